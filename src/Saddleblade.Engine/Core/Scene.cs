@@ -1,0 +1,76 @@
+namespace Saddleblade.Engine.Core;
+
+/// <summary>A loaded (or loading) scene: its root objects in order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+
+    internal Scene(GameHost host, string name, int buildIndex)
+    {
+        Host = host;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public GameHost Host { get; }
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list; -1 for the scene that keeps objects alive across loads.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>True once activated, until unloaded; objects of a scene that is not loaded are inactive.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public int RootCount => roots.Count;
+
+    public SceneObject GetRoot(int index) => roots[index];
+
+    internal List<SceneObject> Roots => roots;
+
+    /// <summary>Adds a new root object to this scene; it comes alive at once if the scene is loaded.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent is not null)
+        {
+            throw new InvalidOperationException($"{root.Name} has a parent; only root objects are added to a scene.");
+        }
+
+        root.Scene?.RemoveRoot(root);
+        AddRoot(root);
+        root.SetSceneRecursive(this);
+        root.RefreshHierarchyState();
+        return root;
+    }
+
+    /// <summary>Creates an empty root object in this scene.</summary>
+    public SceneObject CreateObject(string name) => Add(new SceneObject(name));
+
+    /// <summary>An object by its path from the root ("Canvas/MainMenu/Play").</summary>
+    public SceneObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].Name == rootName && !roots[i].IsDestroyed)
+            {
+                return slash < 0 ? roots[i] : roots[i].Find(path[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddRoot(SceneObject root)
+    {
+        if (!roots.Contains(root))
+        {
+            roots.Add(root);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    public override string ToString() => Name;
+}

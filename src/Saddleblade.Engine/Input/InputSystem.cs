@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Saddleblade.Engine.Input;
+
+/// <summary>
+/// The host's input for the current frame: keys, mouse and gamepad held, pressed this frame and
+/// released this frame, and the text typed. Pointer positions are also given in the 1280x720 canvas.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly InputState current = new();
+    private readonly InputState previous = new();
+    private readonly List<IInputSource> sources = new();
+
+    /// <summary>Maps window pixels to canvas units; set by the UI from the window size.</summary>
+    public Func<Vector2, Vector2> WindowToCanvas { get; set; } = p => p;
+
+    public InputDevice LastDevice { get; private set; }
+
+    public void AddSource(IInputSource source) => sources.Add(source);
+
+    public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    internal void BeginFrame()
+    {
+        previous.CopyFrom(current);
+        current.PressedThisFrame.Clear();
+        current.TypedChars.Clear();
+        current.MouseDelta = Vector2.Zero;
+        current.MouseWheel = 0;
+
+        // Sources report what is held now; several sources (window and script) add up.
+        Array.Clear(current.Keys);
+        Array.Clear(current.MouseButtons);
+        Array.Clear(current.PadButtons);
+        Array.Clear(current.PadAxes);
+        current.GamepadConnected = false;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            sources[i].Poll(current);
+        }
+
+        TrackDevice();
+    }
+
+    private void TrackDevice()
+    {
+        for (var i = 0; i < current.PadButtons.Length; i++)
+        {
+            if (current.PadButtons[i] && !previous.PadButtons[i])
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+
+        if (MathF.Abs(current.PadAxes[(int)GamepadAxis.LeftX]) > 0.5f || MathF.Abs(current.PadAxes[(int)GamepadAxis.LeftY]) > 0.5f)
+        {
+            LastDevice = InputDevice.Gamepad;
+            return;
+        }
+
+        if (current.PressedThisFrame.Count > 0 || current.MouseDelta != Vector2.Zero || current.MouseButtons[0])
+        {
+            LastDevice = InputDevice.KeyboardMouse;
+        }
+    }
+
+    public InputState Current => current;
+
+    public bool HasFocus => current.HasFocus;
+
+    public bool GetKey(Key key) => current.Keys[(int)key];
+
+    /// <summary>True in the frame the key went down (also for a tap shorter than a frame).</summary>
+    public bool GetKeyDown(Key key) =>
+        (current.Keys[(int)key] && !previous.Keys[(int)key]) || current.PressedThisFrame.Contains(key);
+
+    public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+
+    public bool GetMouseButton(MouseButton button) => current.MouseButtons[(int)button];
+
+    public bool GetMouseButtonDown(MouseButton button) =>
+        current.MouseButtons[(int)button] && !previous.MouseButtons[(int)button];
+
+    public bool GetMouseButtonUp(MouseButton button) =>
+        !current.MouseButtons[(int)button] && previous.MouseButtons[(int)button];
+
+    public Vector2 MousePosition => current.MousePosition;
+
+    public Vector2 MouseCanvasPosition => WindowToCanvas(current.MousePosition);
+
+    public Vector2 MouseDelta => current.MouseDelta;
+
+    public float MouseWheel => current.MouseWheel;
+
+    public bool GamepadConnected => current.GamepadConnected;
+
+    public bool GetPadButton(GamepadButton button) => current.PadButtons[(int)button];
+
+    public bool GetPadButtonDown(GamepadButton button) =>
+        current.PadButtons[(int)button] && !previous.PadButtons[(int)button];
+
+    public bool GetPadButtonUp(GamepadButton button) =>
+        !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
+
+    public float GetPadAxis(GamepadAxis axis) => current.PadAxes[(int)axis];
+
+    /// <summary>Code points typed this frame.</summary>
+    public IReadOnlyList<int> TypedChars => current.TypedChars;
+}

@@ -1,0 +1,20 @@
+namespace Saddleblade.Engine.Platform;
+
+/// <summary>What the window layer does for the platform services; a headless host uses none.</summary>
+public interface IPlatformBackend
+{
+    void RequestQuit();
+
+    /// <summary>Hands an already checked http/https address to the system browser.</summary>
+    void OpenBrowser(Uri address);
+
+    void Vibrate(float seconds);
+
+    void ApplyCursor(bool visible, bool locked);
+
+    void ApplyTargetFrameRate(int framesPerSecond);
+
+    void ApplyQuality(int level);
+
+    void ApplySleepTimeout(int timeout);
+}

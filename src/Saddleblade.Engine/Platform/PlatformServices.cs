@@ -1,0 +1,123 @@
+using Saddleblade.Engine.Diagnostics;
+
+namespace Saddleblade.Engine.Platform;
+
+/// <summary>
+/// Quitting, web addresses, vibration, the cursor, the frame-rate cap, the screen's sleep
+/// time-out and the quality level of one host. The values are kept here so that headless runs and
+/// tests can read them; a window backend applies them.
+/// </summary>
+public sealed class PlatformServices
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+    public const int QualityLevelCount = 6;
+
+    private readonly EngineLog log;
+    private readonly List<Uri> openedAddresses = new();
+    private IPlatformBackend? backend;
+    private int targetFrameRate = -1;
+    private int sleepTimeout = SystemSetting;
+    private int qualityLevel = 3;
+    private bool cursorVisible = true;
+    private bool cursorLocked;
+
+    public PlatformServices(EngineLog log) => this.log = log;
+
+    /// <summary>The application identifier, used in store addresses.</summary>
+    public string ApplicationIdentifier { get; set; } = "com.saddleblade.game";
+
+    public bool QuitRequested { get; private set; }
+
+    public int VibrationCount { get; private set; }
+
+    /// <summary>Every address opened in this run, in order; tests read it.</summary>
+    public IReadOnlyList<Uri> OpenedAddresses => openedAddresses;
+
+    public void AttachBackend(IPlatformBackend? platformBackend)
+    {
+        backend = platformBackend;
+        backend?.ApplyTargetFrameRate(targetFrameRate);
+        backend?.ApplyQuality(qualityLevel);
+        backend?.ApplySleepTimeout(sleepTimeout);
+        backend?.ApplyCursor(cursorVisible, cursorLocked);
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        backend?.RequestQuit();
+    }
+
+    /// <summary>Opens an http or https address in the system browser; anything else is refused and logged.</summary>
+    public bool OpenUrl(string? address)
+    {
+        if (!WebAddress.TryValidate(address, out var uri, out var reason))
+        {
+            log.Warning($"Not opening \"{address}\": {reason}.");
+            return false;
+        }
+
+        openedAddresses.Add(uri!);
+        log.Info($"Opening {uri!.AbsoluteUri}");
+        backend?.OpenBrowser(uri);
+        return true;
+    }
+
+    public void Vibrate(float seconds = 0.25f)
+    {
+        VibrationCount++;
+        backend?.Vibrate(seconds);
+    }
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            backend?.ApplyTargetFrameRate(value);
+        }
+    }
+
+    public int SleepTimeout
+    {
+        get => sleepTimeout;
+        set
+        {
+            sleepTimeout = value;
+            backend?.ApplySleepTimeout(value);
+        }
+    }
+
+    /// <summary>Quality level 0 (lowest) to 5 (highest); out-of-range values are clamped.</summary>
+    public int QualityLevel
+    {
+        get => qualityLevel;
+        set
+        {
+            qualityLevel = Math.Clamp(value, 0, QualityLevelCount - 1);
+            backend?.ApplyQuality(qualityLevel);
+        }
+    }
+
+    public bool CursorVisible
+    {
+        get => cursorVisible;
+        set
+        {
+            cursorVisible = value;
+            backend?.ApplyCursor(cursorVisible, cursorLocked);
+        }
+    }
+
+    public bool CursorLocked
+    {
+        get => cursorLocked;
+        set
+        {
+            cursorLocked = value;
+            backend?.ApplyCursor(cursorVisible, cursorLocked);
+        }
+    }
+}
