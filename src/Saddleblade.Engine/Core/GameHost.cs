@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Gui = new Gui(this);
+        Rendering = new RenderWorld();
     }
 
     public GameTime Time { get; }
@@ -74,6 +75,8 @@ public sealed class GameHost : IDisposable
     public UiSystem Ui { get; }
 
     public Gui Gui { get; }
+
+    public RenderWorld Rendering { get; }
 
     public string? DataDirectory { get; }
 

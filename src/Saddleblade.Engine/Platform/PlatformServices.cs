@@ -64,6 +64,14 @@ public sealed class PlatformServices
         return true;
     }
 
+    private readonly Queue<string> screenshots = new();
+
+    /// <summary>Asks the window layer to save the next drawn frame as a PNG file.</summary>
+    public void RequestScreenshot(string path) => screenshots.Enqueue(path);
+
+    /// <summary>Takes the next screenshot request, for the window layer.</summary>
+    public bool TryTakeScreenshotRequest(out string path) => screenshots.TryDequeue(out path!);
+
     public void Vibrate(float seconds = 0.25f)
     {
         VibrationCount++;

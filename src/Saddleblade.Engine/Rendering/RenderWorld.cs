@@ -1,0 +1,57 @@
+namespace Saddleblade.Engine.Rendering;
+
+/// <summary>What is visible in a host right now: its active renderers, cameras and lights.</summary>
+public sealed class RenderWorld
+{
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<DirectionalLight> lights = new();
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<DirectionalLight> Lights => lights;
+
+    /// <summary>Light that reaches every surface, shadowed or not.</summary>
+    public Color AmbientColor { get; set; } = new(110, 110, 120);
+
+    /// <summary>Sky colour used when no camera is active.</summary>
+    public Color FallbackClearColor { get; set; } = new(30, 34, 40);
+
+    /// <summary>Distance beyond which renderers are not drawn; set from the quality level.</summary>
+    public float DrawDistance { get; set; } = 300f;
+
+    /// <summary>The colour grade of the 3D view (the game's colour effect).</summary>
+    public bool ColorGrade { get; set; }
+
+    /// <summary>The active camera of highest depth, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (best is null || cameras[i].Depth >= best.Depth)
+                {
+                    best = cameras[i];
+                }
+            }
+
+            return best;
+        }
+    }
+
+    internal void Add(Renderer r) => renderers.Add(r);
+
+    internal void Remove(Renderer r) => renderers.Remove(r);
+
+    internal void Add(Camera c) => cameras.Add(c);
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(DirectionalLight l) => lights.Add(l);
+
+    internal void Remove(DirectionalLight l) => lights.Remove(l);
+}

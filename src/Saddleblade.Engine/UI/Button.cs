@@ -1,0 +1,29 @@
+namespace Saddleblade.Engine.UI;
+
+/// <summary>A push button; its handlers run when it is clicked while usable.</summary>
+public sealed class Button : Selectable
+{
+    private readonly List<Action> onClick = new();
+
+    public IReadOnlyList<Action> OnClick => onClick;
+
+    public void AddListener(Action handler) => onClick.Add(handler);
+
+    public void RemoveListener(Action handler) => onClick.Remove(handler);
+
+    /// <summary>Clicks the button as a player would: nothing happens unless it is usable.</summary>
+    public bool Press()
+    {
+        if (!IsUsable)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < onClick.Count; i++)
+        {
+            onClick[i]();
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Saddleblade.Engine.UI;
+
+/// <summary>Measures text as the window's font draws it; headless hosts use an estimate.</summary>
+public interface ITextMeasurer
+{
+    Vector2 Measure(string text, float fontSize);
+}
+
+/// <summary>A font-free estimate: about 0.55 of the size per character, one line per size.</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+}

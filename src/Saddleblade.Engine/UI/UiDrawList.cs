@@ -1,0 +1,185 @@
+using System.Numerics;
+using Saddleblade.Engine.Rendering;
+
+namespace Saddleblade.Engine.UI;
+
+public enum UiDrawKind
+{
+    /// <summary>A filled rectangle; <see cref="UiDrawCommand.Roundness"/> 0..1 rounds its corners; Color2 is the bottom colour of a vertical gradient.</summary>
+    Rect,
+
+    /// <summary>A rectangle's outline of <see cref="UiDrawCommand.Thickness"/>.</summary>
+    RectOutline,
+
+    /// <summary>A filled circle in the rect (its centre, radius = half the smaller side).</summary>
+    Circle,
+
+    /// <summary>A ring in the rect, <see cref="UiDrawCommand.Thickness"/> wide, drawn for <see cref="UiDrawCommand.Fill"/> of a full turn clockwise from the top.</summary>
+    Ring,
+
+    /// <summary>A pie in the rect, <see cref="UiDrawCommand.Fill"/> of a full turn clockwise from the top.</summary>
+    Pie,
+
+    /// <summary>Text in the rect with <see cref="UiDrawCommand.FontSize"/> and <see cref="UiDrawCommand.Align"/>.</summary>
+    Text,
+
+    /// <summary>A line from P1 to P2, <see cref="UiDrawCommand.Thickness"/> wide.</summary>
+    Line,
+
+    /// <summary>A filled triangle P1, P2, P3.</summary>
+    Triangle,
+
+    /// <summary>Clip the following commands to the rect, until <see cref="PopClip"/>.</summary>
+    PushClip,
+
+    PopClip,
+}
+
+public enum TextAlign
+{
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
+}
+
+/// <summary>One drawing step of the UI, in canvas units. The window layer only executes these.</summary>
+public struct UiDrawCommand
+{
+    public UiDrawKind Kind;
+    public RectF Rect;
+    public Color Color;
+    public Color Color2;
+    public float Roundness;
+    public float Thickness;
+    public float Fill;
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+    public Vector2 P1;
+    public Vector2 P2;
+    public Vector2 P3;
+}
+
+/// <summary>
+/// The UI of one frame as a list of drawing steps, in canvas units, in back-to-front order. The
+/// list is reused from frame to frame, so building it allocates nothing in steady state.
+/// </summary>
+public sealed class UiDrawList
+{
+    private UiDrawCommand[] items = new UiDrawCommand[256];
+
+    public int Count { get; private set; }
+
+    public ref UiDrawCommand this[int index] => ref items[index];
+
+    public void Clear() => Count = 0;
+
+    public ref UiDrawCommand Add(UiDrawKind kind)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        ref var c = ref items[Count++];
+        c = default;
+        c.Kind = kind;
+        c.Fill = 1f;
+        c.Color = Color.White;
+        c.Color2 = c.Color;
+        return ref c;
+    }
+
+    public void Rect(RectF rect, Color color, float roundness = 0f)
+    {
+        ref var c = ref Add(UiDrawKind.Rect);
+        c.Rect = rect;
+        c.Color = color;
+        c.Color2 = color;
+        c.Roundness = roundness;
+    }
+
+    public void Gradient(RectF rect, Color top, Color bottom, float roundness = 0f)
+    {
+        ref var c = ref Add(UiDrawKind.Rect);
+        c.Rect = rect;
+        c.Color = top;
+        c.Color2 = bottom;
+        c.Roundness = roundness;
+    }
+
+    public void Outline(RectF rect, Color color, float thickness, float roundness = 0f)
+    {
+        ref var c = ref Add(UiDrawKind.RectOutline);
+        c.Rect = rect;
+        c.Color = color;
+        c.Thickness = thickness;
+        c.Roundness = roundness;
+    }
+
+    public void Circle(RectF rect, Color color)
+    {
+        ref var c = ref Add(UiDrawKind.Circle);
+        c.Rect = rect;
+        c.Color = color;
+    }
+
+    public void Ring(RectF rect, Color color, float thickness, float fill = 1f)
+    {
+        ref var c = ref Add(UiDrawKind.Ring);
+        c.Rect = rect;
+        c.Color = color;
+        c.Thickness = thickness;
+        c.Fill = fill;
+    }
+
+    public void Pie(RectF rect, Color color, float fill)
+    {
+        ref var c = ref Add(UiDrawKind.Pie);
+        c.Rect = rect;
+        c.Color = color;
+        c.Fill = fill;
+    }
+
+    public void Text(RectF rect, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    {
+        ref var c = ref Add(UiDrawKind.Text);
+        c.Rect = rect;
+        c.Text = text;
+        c.FontSize = fontSize;
+        c.Color = color;
+        c.Align = align;
+    }
+
+    public void Line(Vector2 a, Vector2 b, Color color, float thickness)
+    {
+        ref var c = ref Add(UiDrawKind.Line);
+        c.P1 = a;
+        c.P2 = b;
+        c.Color = color;
+        c.Thickness = thickness;
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c3, Color color)
+    {
+        ref var c = ref Add(UiDrawKind.Triangle);
+        c.P1 = a;
+        c.P2 = b;
+        c.P3 = c3;
+        c.Color = color;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        ref var c = ref Add(UiDrawKind.PushClip);
+        c.Rect = rect;
+    }
+
+    public void PopClip() => Add(UiDrawKind.PopClip);
+}
