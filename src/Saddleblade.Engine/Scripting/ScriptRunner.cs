@@ -1,38 +1,235 @@
+using System.Globalization;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Engine.Scripting;
 
 /// <summary>
 /// Drives a host from a script of timed lines (<c>SECONDS VERB ARGS</c>), headless or in the window.
-/// A failed expectation or a bad line ends the run with exit code 3 and a message naming the line.
+/// Lines run at the end of the first frame at or after their time (real seconds since the start).
+/// Clicks and keys go through the real input pipeline. A failed expectation or a bad line ends the run
+/// with exit code 3 and a message naming the line.
 /// </summary>
 public sealed class ScriptRunner
 {
     public const int FailureExitCode = 3;
 
-    private ScriptRunner()
+    private readonly IReadOnlyList<ScriptLine> lines;
+    private readonly string sourceName;
+    private GameHost? host;
+    private ScriptedInput? input;
+    private double startTime;
+    private int next;
+
+    private ScriptRunner(IReadOnlyList<ScriptLine> lines, string sourceName, string? parseError)
     {
+        this.lines = lines;
+        this.sourceName = sourceName;
+        if (parseError is not null)
+        {
+            Fail(parseError);
+        }
     }
 
+    /// <summary>True once the script quit or failed.</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>True once every line has run.</summary>
+    public bool Completed => next >= lines.Count;
 
     public int ExitCode { get; private set; }
 
     public string? FailureMessage { get; private set; }
+
+    public int LineCount => lines.Count;
 
     /// <summary>Reads a script; a line that cannot be read is reported through <see cref="FailureMessage"/>.</summary>
     public static ScriptRunner Parse(string text, string sourceName)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(sourceName);
-        return new ScriptRunner();
+        var parsed = ScriptParser.Parse(text, sourceName, out var error);
+        return new ScriptRunner(parsed, sourceName, error);
     }
 
     /// <summary>Hooks the runner to a host; it acts at the end of each frame through <paramref name="input"/>.</summary>
-    public void Attach(GameHost host, ScriptedInput input)
+    public void Attach(GameHost gameHost, ScriptedInput scriptedInput)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(gameHost);
+        ArgumentNullException.ThrowIfNull(scriptedInput);
+        host = gameHost;
+        input = scriptedInput;
+        startTime = gameHost.Time.UnscaledTimeAsDouble;
+        gameHost.FrameEnded += OnFrameEnded;
+        if (Finished)
+        {
+            gameHost.Log.Error(FailureMessage!);
+        }
+    }
+
+    private void OnFrameEnded(GameHost h)
+    {
+        if (Finished)
+        {
+            h.FrameEnded -= OnFrameEnded;
+            return;
+        }
+
+        var elapsed = h.Time.UnscaledTimeAsDouble - startTime;
+        while (next < lines.Count && lines[next].Seconds <= elapsed + 1e-6 && !Finished)
+        {
+            Run(lines[next]);
+            next++;
+        }
+    }
+
+    private void Run(ScriptLine line)
+    {
+        var h = host!;
+        switch (line.Verb)
+        {
+            case ScriptVerb.Click:
+                Click(line);
+                break;
+            case ScriptVerb.Key:
+                WithKey(line, k => input!.Tap(k), b => input!.TapPad(b));
+                break;
+            case ScriptVerb.Down:
+                WithKey(line, k => input!.Hold(k), b => input!.HoldPad(b));
+                break;
+            case ScriptVerb.Up:
+                WithKey(line, k => input!.Release(k), b => input!.ReleasePad(b));
+                break;
+            case ScriptVerb.Type:
+                input!.Type(line.Argument);
+                break;
+            case ScriptVerb.Screenshot:
+                h.Platform.RequestScreenshot(line.Path);
+                break;
+            case ScriptVerb.Expect:
+                Expect(line);
+                break;
+            case ScriptVerb.ExpectActive:
+                ExpectActive(line);
+                break;
+            case ScriptVerb.Quit:
+                Finished = true;
+                ExitCode = 0;
+                h.Log.Info($"{sourceName}: quit at line {line.LineNumber}.");
+                h.Platform.Quit();
+                break;
+        }
+    }
+
+    private void Click(ScriptLine line)
+    {
+        var target = host!.Scenes.FindByPath(line.Path);
+        if (target is null || !target.ActiveInHierarchy)
+        {
+            Fail(At(line, $"no active widget at \"{line.Path}\""));
+            return;
+        }
+
+        var rect = target.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            Fail(At(line, $"\"{line.Path}\" is not a widget"));
+            return;
+        }
+
+        // Point at the widget's centre and click, as a player would.
+        input!.MoveMouse(rect.Rect.Center /* TODO window mapping */);
+        input.Click();
+    }
+
+    private void Expect(ScriptLine line)
+    {
+        var target = host!.Scenes.FindByPath(line.Path);
+        if (target is null)
+        {
+            Fail(At(line, $"nothing at \"{line.Path}\""));
+            return;
+        }
+
+        var shown = ReadText(target);
+        if (shown is null)
+        {
+            Fail(At(line, $"\"{line.Path}\" shows no text"));
+            return;
+        }
+
+        if (!string.Equals(shown, line.Argument, StringComparison.Ordinal))
+        {
+            Fail(At(line, $"expected \"{line.Argument}\" at \"{line.Path}\", found \"{shown}\""));
+        }
+    }
+
+    private void ExpectActive(ScriptLine line)
+    {
+        var target = host!.Scenes.FindByPath(line.Path);
+        var active = target is { ActiveInHierarchy: true };
+        var wanted = line.Argument == "true";
+        if (target is null && wanted)
+        {
+            Fail(At(line, $"nothing at \"{line.Path}\""));
+            return;
+        }
+
+        if (active != wanted)
+        {
+            Fail(At(line, $"expected \"{line.Path}\" to be {(wanted ? "active" : "inactive")}, it is {(active ? "active" : "inactive")}"));
+        }
+    }
+
+    /// <summary>The text an object shows: its text, its entry field's text, or its first child's text.</summary>
+    public static string? ReadText(SceneObject target)
+    {
+        var field = target.GetComponent<InputField>();
+        if (field is not null)
+        {
+            return field.Text;
+        }
+
+        var text = target.GetComponent<Text>();
+        if (text is not null)
+        {
+            return text.Value;
+        }
+
+        for (var i = 0; i < target.ChildCount; i++)
+        {
+            var childText = target.GetChild(i).GetComponent<Text>();
+            if (childText is not null)
+            {
+                return childText.Value;
+            }
+        }
+
+        return null;
+    }
+
+    private void WithKey(ScriptLine line, Action<Key> onKey, Action<GamepadButton> onPad)
+    {
+        KeyNames.TryParse(line.Path, out var key, out var pad);
+        if (pad is GamepadButton b)
+        {
+            onPad(b);
+        }
+        else
+        {
+            onKey(key);
+        }
+    }
+
+    private string At(ScriptLine line, string what) =>
+        $"{sourceName} line {line.LineNumber} ({line.Seconds.ToString(CultureInfo.InvariantCulture)} s): {what}";
+
+    private void Fail(string message)
+    {
+        Finished = true;
+        ExitCode = FailureExitCode;
+        FailureMessage = message;
+        host?.Log.Error(message);
     }
 }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Testing;
+
+namespace Saddleblade.Bench;
+
+/// <summary>
+/// Runs a scene of the real game headless and reports the mean and 99th-percentile cost of a frame
+/// and the bytes allocated per frame on the main thread.
+/// </summary>
+public static class FrameCost
+{
+    public static int Run(string[] args)
+    {
+        var scene = GameBoot.MenuSceneName;
+        var frames = 600;
+        var warmup = 120;
+        var dt = 1f / 30f;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--scene" when value is not null:
+                    scene = value;
+                    i++;
+                    break;
+                case "--frames" when value is not null && int.TryParse(value, out var f) && f > 0:
+                    frames = f;
+                    i++;
+                    break;
+                case "--warmup" when value is not null && int.TryParse(value, out var w) && w >= 0:
+                    warmup = w;
+                    i++;
+                    break;
+                case "--dt" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0:
+                    dt = d;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"frames: bad argument \"{args[i]}\"");
+                    return 2;
+            }
+        }
+
+        using var game = new HeadlessGame(frameSeconds: dt);
+        if (scene != GameBoot.StartUpSceneName)
+        {
+            if (!game.RunUntilScene(GameBoot.MenuSceneName, 60f))
+            {
+                Console.Error.WriteLine("frames: the menu scene never came up");
+                return 1;
+            }
+
+            if (scene != GameBoot.MenuSceneName)
+            {
+                if (game.Host.Scenes.GetBuildIndex(scene) < 0)
+                {
+                    Console.Error.WriteLine($"frames: no scene named \"{scene}\"");
+                    return 2;
+                }
+
+                game.Host.Scenes.LoadScene(scene);
+                game.Step();
+            }
+        }
+
+        game.Step(warmup);
+        var costs = new double[frames];
+        long allocated = 0;
+        var startScene = game.ActiveScene.Name;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            game.Step();
+            var t1 = Stopwatch.GetTimestamp();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            costs[i] = (t1 - t0) * 1_000_000.0 / Stopwatch.Frequency;
+        }
+
+        Array.Sort(costs);
+        var mean = costs.Average();
+        var p99 = costs[Math.Min(costs.Length - 1, (int)Math.Ceiling(costs.Length * 0.99) - 1)];
+        Console.WriteLine($"scene {startScene}: {frames} frames of {dt.ToString("0.####", CultureInfo.InvariantCulture)} s after {warmup} warm-up frames");
+        Console.WriteLine($"mean {mean:0.0} us, p99 {p99:0.0} us, {(double)allocated / frames:0.0} bytes allocated per frame");
+        if (game.ActiveScene.Name != startScene)
+        {
+            Console.WriteLine($"note: the scene changed to {game.ActiveScene.Name} during the measurement");
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,18 @@
+using BenchmarkDotNet.Running;
+using Saddleblade.Bench;
+
+// frames: the per-frame cost of a real scene, headless; micro: engine micro benchmarks.
+if (args.Length > 0 && args[0] == "frames")
+{
+    return FrameCost.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "micro")
+{
+    BenchmarkSwitcher.FromAssembly(typeof(FrameCost).Assembly).Run(args[1..]);
+    return 0;
+}
+
+Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S]");
+Console.Error.WriteLine("       Saddleblade.Bench micro [BenchmarkDotNet options, e.g. --filter *]");
+return 2;

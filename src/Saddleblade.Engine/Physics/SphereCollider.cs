@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Saddleblade.Engine.Physics;
+
+/// <summary>A sphere around <see cref="Center"/>; its radius grows with the largest scale axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+
+    public float Radius { get; set; } = 0.5f;
+
+    internal override void BuildShape(out WorldShape worldShape)
+    {
+        var t = Transform;
+        var s = t.LossyScale;
+        worldShape = default;
+        worldShape.Kind = ShapeKind.Capsule;
+        worldShape.A = worldShape.B = t.TransformPoint(Center);
+        worldShape.Radius = MathF.Abs(Radius) * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
+    }
+}

@@ -1,0 +1,157 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Persistence;
+using Saddleblade.Engine.Platform;
+using Saddleblade.Engine.Scripting;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Boot;
+
+namespace Saddleblade.Game.Testing;
+
+/// <summary>
+/// The real game in a host without a window: the real scenes, a scripted input, a manual local
+/// clock and a seeded random source, stepped by frames of a chosen length. Tests press buttons by
+/// their scene path and read widgets, saved values and the log.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    /// <summary>2026-06-01 12:00 local, a fixed moment for runs that must repeat.</summary>
+    public const long DefaultClockTicks = 639_159_120_000_000_000;
+
+    private readonly bool ownsDataDirectory;
+
+    public HeadlessGame(string? dataDirectory = null, long clockTicks = DefaultClockTicks, int seed = 1, float frameSeconds = 1f / 30f, bool boot = true)
+    {
+        ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("saddleblade-test-").FullName;
+        Clock = new ManualLocalClock(clockTicks);
+        Host = new GameHost(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock });
+        Input = new ScriptedInput();
+        Host.Input.AddSource(Input);
+        FrameSeconds = frameSeconds;
+        if (boot)
+        {
+            GameBoot.Install(Host);
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; }
+
+    public ManualLocalClock Clock { get; }
+
+    public string DataDirectory { get; }
+
+    public float FrameSeconds { get; set; }
+
+    public PreferenceStore Prefs => Host.Prefs;
+
+    public EngineLog Log => Host.Log;
+
+    public Scene ActiveScene => Host.Scenes.ActiveScene;
+
+    /// <summary>Steps frames of <see cref="FrameSeconds"/>; the local clock moves with them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.LocalNowTicks += (long)(FrameSeconds * TimeSpan.TicksPerSecond);
+            Host.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false if it did not within the time given.</summary>
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 30f)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Steps until the named scene is the active one.</summary>
+    public bool RunUntilScene(string sceneName, float timeoutSeconds = 30f) =>
+        RunUntil(() => Host.Scenes.ActiveScene.Name == sceneName, timeoutSeconds);
+
+    public SceneObject? Find(string path) => Host.Scenes.FindByPath(path);
+
+    public T? Find<T>(string path)
+        where T : class => Find(path)?.GetComponent<T>();
+
+    public bool IsActive(string path) => Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>The text shown at a path (a text, an entry field, or a widget's label).</summary>
+    public string? ReadText(string path) => Find(path) is { } o ? ScriptRunner.ReadText(o) : null;
+
+    /// <summary>Points at the widget and clicks it through the input pipeline, then lets the click land.</summary>
+    public void Click(string path)
+    {
+        var target = Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
+        var rect = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
+        Input.MoveMouse(rect.Rect.Center /* TODO window mapping */);
+        Step();
+        Input.Click();
+        Step(2);
+    }
+
+    /// <summary>Presses a button directly; false if it is missing, hidden or not interactable.</summary>
+    public bool Press(string path) => Find<Button>(path)?.Press() ?? false;
+
+    public void TapKey(Key key)
+    {
+        Input.Tap(key);
+        Step();
+    }
+
+    /// <summary>Runs a script to its end (or its failure) and returns the runner.</summary>
+    public ScriptRunner RunScript(string text, float timeoutSeconds = 600f)
+    {
+        var runner = ScriptRunner.Parse(text, "script");
+        runner.Attach(Host, Input);
+        RunUntil(() => runner.Finished || runner.Completed, timeoutSeconds);
+        return runner;
+    }
+
+    /// <summary>Warnings and errors of the engine log, one per line, for assertion messages.</summary>
+    public string Problems()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var e in Log.Entries)
+        {
+            if (e.Level != LogLevel.Info)
+            {
+                sb.Append(e.Level).Append(": ").AppendLine(e.Message);
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
