@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Engine.Core;
 
 namespace Saddleblade.Engine.Physics;
 
@@ -15,9 +16,18 @@ public sealed class Collision
     /// <summary>The other party of the contact.</summary>
     public Collider Collider { get; }
 
-    public Core.SceneObject SceneObject => Collider.SceneObject;
+    public SceneObject SceneObject => Collider.SceneObject;
+
+    /// <summary>The other party's body, if it has one.</summary>
+    public Rigidbody? Rigidbody { get; init; }
+
+    public Transform Transform => Collider.Transform;
 
     public Vector3 Point { get; }
 
+    /// <summary>Points out of the other collider, towards this one.</summary>
     public Vector3 Normal { get; }
+
+    /// <summary>This side's velocity minus the other's, at the moment of contact.</summary>
+    public Vector3 RelativeVelocity { get; init; }
 }
