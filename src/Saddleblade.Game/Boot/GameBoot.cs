@@ -1,4 +1,7 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Scenes;
+using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Boot;
 
@@ -9,9 +12,30 @@ public static class GameBoot
     public const string MenuSceneName = "Menus";
     public const string LevelSceneName = "StoryOne_Levels";
 
-    /// <summary>Registers the build list, binds the saved state and loads the start-up scene.</summary>
-    public static void Install(GameHost host)
+    /// <summary>
+    /// Binds the saved state, loads and checks the content, registers the build list and loads the
+    /// start-up scene. A bad content file is logged as an error and its <see cref="ContentException"/>
+    /// is thrown on, so the program can say what is wrong and stop.
+    /// </summary>
+    public static void Install(GameHost host, GameBootOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        options ??= new GameBootOptions();
+        PlayerPrefsManager.Bind(host.Prefs);
+
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(options.ContentDirectory ?? GameContent.DefaultDirectory);
+        }
+        catch (ContentException ex)
+        {
+            host.Log.Error(ex.Message);
+            throw;
+        }
+
+        GameContent.Install(host, content);
+        GameScenes.Register(host.Scenes, options.DeleteAllWhenStart);
+        host.Scenes.LoadScene(0);
     }
 }
