@@ -62,14 +62,14 @@ public class EngineBenchmarks
     {
         private float angle;
 
-        protected internal override void Update() => angle += Time.DeltaTime;
+        protected override void Update() => angle += Time.DeltaTime;
     }
 
     private sealed class Rescheduler : Component
     {
         private int fired;
 
-        protected internal override void Start()
+        protected override void Start()
         {
             for (var i = 0; i < 50; i++)
             {

@@ -124,6 +124,7 @@ public sealed class GameHost : IDisposable
         BeforeRender?.Invoke(this);
         Gui.BeginFrame();
         Lifecycle.RunGui(Gui);
+        Ui.BuildFrame();
         Renderer?.Render(this);
 
         Prefs.FlushIfDirty();

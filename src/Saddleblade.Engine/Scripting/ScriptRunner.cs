@@ -131,15 +131,21 @@ public sealed class ScriptRunner
             return;
         }
 
-        var rect = target.GetComponent<RectTransform>();
-        if (rect is null)
+        if (target.GetComponent<RectTransform>() is null)
         {
             Fail(At(line, $"\"{line.Path}\" is not a widget"));
             return;
         }
 
+        // A player can click a locked control (nothing happens), but not one that something covers.
+        if (!host.Ui.IsClickable(target, out var blocker) && blocker is not null)
+        {
+            Fail(At(line, $"\"{line.Path}\" cannot be clicked: \"{blocker.Path}\" covers it"));
+            return;
+        }
+
         // Point at the widget's centre and click, as a player would.
-        input!.MoveMouse(rect.Rect.Center /* TODO window mapping */);
+        input!.MoveMouse(host.Ui.WindowCenterOf(target));
         input.Click();
     }
 
@@ -152,7 +158,7 @@ public sealed class ScriptRunner
             return;
         }
 
-        var shown = ReadText(target);
+        var shown = UiSystem.ReadText(target);
         if (shown is null)
         {
             Fail(At(line, $"\"{line.Path}\" shows no text"));
@@ -180,33 +186,6 @@ public sealed class ScriptRunner
         {
             Fail(At(line, $"expected \"{line.Path}\" to be {(wanted ? "active" : "inactive")}, it is {(active ? "active" : "inactive")}"));
         }
-    }
-
-    /// <summary>The text an object shows: its text, its entry field's text, or its first child's text.</summary>
-    public static string? ReadText(SceneObject target)
-    {
-        var field = target.GetComponent<InputField>();
-        if (field is not null)
-        {
-            return field.Text;
-        }
-
-        var text = target.GetComponent<Text>();
-        if (text is not null)
-        {
-            return text.Value;
-        }
-
-        for (var i = 0; i < target.ChildCount; i++)
-        {
-            var childText = target.GetChild(i).GetComponent<Text>();
-            if (childText is not null)
-            {
-                return childText.Value;
-            }
-        }
-
-        return null;
     }
 
     private void WithKey(ScriptLine line, Action<Key> onKey, Action<GamepadButton> onPad)

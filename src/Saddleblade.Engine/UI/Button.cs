@@ -11,6 +11,8 @@ public sealed class Button : Selectable
 
     public void RemoveListener(Action handler) => onClick.Remove(handler);
 
+    public void RemoveAllListeners() => onClick.Clear();
+
     /// <summary>Clicks the button as a player would: nothing happens unless it is usable.</summary>
     public bool Press()
     {
@@ -19,11 +21,9 @@ public sealed class Button : Selectable
             return false;
         }
 
-        for (var i = 0; i < onClick.Count; i++)
-        {
-            onClick[i]();
-        }
-
+        UiCallbacks.Invoke(this, onClick);
         return true;
     }
+
+    internal override void Activate(UiSystem ui, bool byGamepad) => Press();
 }

@@ -10,4 +10,8 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases of higher order are drawn later, above the others, and get the pointer first.</summary>
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnable() => SceneObject.Host?.Ui.Register(this);
+
+    protected internal override void OnDisable() => SceneObject.Host?.Ui.Unregister(this);
 }

@@ -26,10 +26,10 @@ public enum UiDrawKind
     /// <summary>A line from P1 to P2, <see cref="UiDrawCommand.Thickness"/> wide.</summary>
     Line,
 
-    /// <summary>A filled triangle P1, P2, P3.</summary>
+    /// <summary>A filled triangle P1, P2, P3, always wound counter-clockwise as seen on screen (y down).</summary>
     Triangle,
 
-    /// <summary>Clip the following commands to the rect, until <see cref="PopClip"/>.</summary>
+    /// <summary>Clip the following commands to the rect (canvas units; the window layer scales it), until <see cref="PopClip"/>. Clips do not nest.</summary>
     PushClip,
 
     PopClip,
@@ -168,12 +168,27 @@ public sealed class UiDrawList
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c3, Color color)
     {
+        // The window layer culls back faces; a positive cross product in y-down space is clockwise on screen.
+        var cross = ((b.X - a.X) * (c3.Y - a.Y)) - ((b.Y - a.Y) * (c3.X - a.X));
+        if (cross > 0)
+        {
+            (b, c3) = (c3, b);
+        }
+
         ref var c = ref Add(UiDrawKind.Triangle);
         c.P1 = a;
         c.P2 = b;
         c.P3 = c3;
         c.Color = color;
     }
+
+    /// <summary>A filled circle of <paramref name="radius"/> around <paramref name="center"/>.</summary>
+    public void CircleAt(Vector2 center, float radius, Color color) =>
+        Circle(new RectF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), color);
+
+    /// <summary>A ring of outer <paramref name="radius"/> around <paramref name="center"/>.</summary>
+    public void RingAt(Vector2 center, float radius, float thickness, Color color, float fill = 1f) =>
+        Ring(new RectF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), color, thickness, fill);
 
     public void PushClip(RectF rect)
     {

@@ -1,17 +1,234 @@
+using System.Numerics;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
 
 namespace Saddleblade.Engine.UI;
 
-/// <summary>The host's canvases and event system.</summary>
-public sealed class UiSystem
+/// <summary>
+/// The host's canvases, overlays and event system: maps the window to the 1280x720 canvas, builds
+/// the frame's draw lists and routes pointer, keys and gamepad to the widgets.
+/// </summary>
+public sealed partial class UiSystem
 {
-    private readonly GameHost host;
+    /// <summary>The measurer used until the window layer sets its font's.</summary>
+    public static readonly ITextMeasurer DefaultMeasurer = new EstimatedTextMeasurer();
 
-    internal UiSystem(GameHost host) => this.host = host;
+    private readonly GameHost host;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> sorted = new();
+    private readonly List<IUiOverlay> overlays = new();
+    private readonly List<IUiOverlay> sortedOverlays = new();
+    private readonly LetterGrid letterGrid;
+    private ITextMeasurer textMeasurer = DefaultMeasurer;
+
+    internal UiSystem(GameHost host)
+    {
+        this.host = host;
+        host.Input.WindowToCanvas = WindowToCanvas;
+        letterGrid = new LetterGrid(this);
+        overlays.Add(letterGrid);
+    }
 
     internal GameHost Host => host;
 
-    internal void ProcessEvents()
+    public InputSystem Input => host.Input;
+
+    public GameTime Time => host.Time;
+
+    // Window and canvas.
+    public int WindowWidth { get; private set; } = (int)Canvas.ReferenceWidth;
+
+    public int WindowHeight { get; private set; } = (int)Canvas.ReferenceHeight;
+
+    /// <summary>Window pixels per canvas unit: the canvas fits the window, letterboxed.</summary>
+    public float CanvasScale { get; private set; } = 1f;
+
+    /// <summary>Where the canvas's top-left corner sits in the window, in pixels.</summary>
+    public Vector2 CanvasOffset { get; private set; }
+
+    /// <summary>Measures text as the window's font draws it; null restores the estimate.</summary>
+    public ITextMeasurer TextMeasurer
     {
+        get => textMeasurer;
+        set => textMeasurer = value ?? DefaultMeasurer;
+    }
+
+    /// <summary>The window's size in pixels; the window layer calls it every frame. A zero size (minimised) is ignored.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (width == WindowWidth && height == WindowHeight))
+        {
+            return;
+        }
+
+        WindowWidth = width;
+        WindowHeight = height;
+        var scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        CanvasScale = scale;
+        CanvasOffset = new Vector2((width - (Canvas.ReferenceWidth * scale)) / 2f, (height - (Canvas.ReferenceHeight * scale)) / 2f);
+    }
+
+    public Vector2 WindowToCanvas(Vector2 windowPoint) => (windowPoint - CanvasOffset) / CanvasScale;
+
+    public Vector2 CanvasToWindow(Vector2 canvasPoint) => (canvasPoint * CanvasScale) + CanvasOffset;
+
+    public RectF CanvasToWindow(RectF canvasRect)
+    {
+        var p = CanvasToWindow(new Vector2(canvasRect.X, canvasRect.Y));
+        return new RectF(p.X, p.Y, canvasRect.Width * CanvasScale, canvasRect.Height * CanvasScale);
+    }
+
+    // Draw lists.
+
+    /// <summary>Every active canvas by sort order, its tree in hierarchy order, then the focus highlight; canvas units.</summary>
+    public UiDrawList CanvasDrawList { get; } = new();
+
+    /// <summary>The immediate-mode labels and boxes of OnGui; window pixels.</summary>
+    public UiDrawList ScreenDrawList { get; } = new();
+
+    /// <summary>The overlays, drawn last; canvas units.</summary>
+    public UiDrawList OverlayDrawList { get; } = new();
+
+    // Canvases and overlays.
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public void AddOverlay(IUiOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        if (!overlays.Contains(overlay))
+        {
+            overlays.Add(overlay);
+        }
+    }
+
+    public void RemoveOverlay(IUiOverlay overlay)
+    {
+        if (!ReferenceEquals(overlay, letterGrid))
+        {
+            overlays.Remove(overlay);
+        }
+    }
+
+    /// <summary>Builds the canvas and overlay lists of this frame (the screen list is filled by OnGui).</summary>
+    public void BuildFrame()
+    {
+        CanvasDrawList.Clear();
+        OverlayDrawList.Clear();
+        SortCanvases();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var canvas = sorted[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawTree(canvas.SceneObject, true);
+            }
+        }
+
+        DrawFocus(CanvasDrawList);
+
+        SortOverlays();
+        for (var i = 0; i < sortedOverlays.Count; i++)
+        {
+            var overlay = sortedOverlays[i];
+            if (!overlay.IsVisible)
+            {
+                continue;
+            }
+
+            try
+            {
+                overlay.Draw(OverlayDrawList);
+            }
+            catch (Exception ex)
+            {
+                host.ReportException(ex);
+            }
+        }
+    }
+
+    private void DrawTree(SceneObject obj, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy || (!isRoot && obj.GetComponent<Canvas>() is not null))
+        {
+            // A nested canvas is drawn in its own turn, by its own sort order.
+            return;
+        }
+
+        var list = CanvasDrawList;
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.GetComponentAt(i);
+            if (c.IsDestroyed || !c.Enabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (c is Graphic g)
+                {
+                    g.Draw(list, this);
+                }
+                else if (c is Selectable s)
+                {
+                    s.Draw(list, this);
+                }
+            }
+            catch (Exception ex)
+            {
+                host.ReportException(ex);
+            }
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            DrawTree(obj.GetChild(i), false);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            // Insertion keeps canvases of equal order in the order they came alive.
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortOrder > c.SortOrder)
+            {
+                at--;
+            }
+
+            sorted.Insert(at, c);
+        }
+    }
+
+    private void SortOverlays()
+    {
+        sortedOverlays.Clear();
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            var o = overlays[i];
+            var at = sortedOverlays.Count;
+            while (at > 0 && sortedOverlays[at - 1].Order > o.Order)
+            {
+                at--;
+            }
+
+            sortedOverlays.Insert(at, o);
+        }
     }
 }

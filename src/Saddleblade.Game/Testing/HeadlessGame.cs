@@ -94,14 +94,14 @@ public sealed class HeadlessGame : IDisposable
     public bool IsActive(string path) => Find(path) is { ActiveInHierarchy: true };
 
     /// <summary>The text shown at a path (a text, an entry field, or a widget's label).</summary>
-    public string? ReadText(string path) => Find(path) is { } o ? ScriptRunner.ReadText(o) : null;
+    public string? ReadText(string path) => Find(path) is { } o ? UiSystem.ReadText(o) : null;
 
     /// <summary>Points at the widget and clicks it through the input pipeline, then lets the click land.</summary>
     public void Click(string path)
     {
         var target = Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
-        var rect = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
-        Input.MoveMouse(rect.Rect.Center /* TODO window mapping */);
+        _ = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
+        Input.MoveMouse(Host.Ui.WindowCenterOf(target));
         Step();
         Input.Click();
         Step(2);

@@ -1,0 +1,31 @@
+namespace Saddleblade.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; everything not given stays null or default.</summary>
+public sealed class CommandLineOptions
+{
+    public const float DefaultHeadlessDelta = 1f / 30f;
+
+    public bool ShowHelp { get; set; }
+
+    public string? DataDirectory { get; set; }
+
+    public WindowModeChoice WindowMode { get; set; }
+
+    public int? Width { get; set; }
+
+    public int? Height { get; set; }
+
+    public int? Seed { get; set; }
+
+    /// <summary>Quit cleanly after this many frames.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Every frame advances exactly this many seconds.</summary>
+    public float? FixedDelta { get; set; }
+
+    public List<ScreenshotRequest> Screenshots { get; } = new();
+
+    public bool Headless { get; set; }
+
+    public string? ScriptPath { get; set; }
+}

@@ -1,0 +1,21 @@
+namespace Saddleblade.Desktop.CommandLine;
+
+/// <summary>The process exit codes, so scripts and tests can tell the failures apart.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>Something outside the game is missing: a folder that cannot be made, for one.</summary>
+    public const int CannotStart = 1;
+
+    /// <summary>No display to open a window on (or no X11 library).</summary>
+    public const int NoDisplay = CannotStart;
+
+    public const int BadArguments = 2;
+
+    /// <summary>A script's expectation failed or one of its lines could not be read.</summary>
+    public const int ScriptFailed = 3;
+
+    /// <summary>The game stopped on an unexpected error.</summary>
+    public const int Crashed = 70;
+}

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Saddleblade.Desktop.Fonts;
+
+/// <summary>
+/// Null-terminated UTF-8 copies of the strings drawn, kept while they are in use, so drawing the
+/// same text every frame allocates nothing.
+/// </summary>
+internal sealed unsafe class Utf8TextCache : IDisposable
+{
+    private const int KeepFrames = 120;
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly List<string> stale = new();
+    private int frame;
+
+    private sealed class Entry
+    {
+        public byte* Bytes;
+        public int LastUsed;
+    }
+
+    public int Count => entries.Count;
+
+    public sbyte* Get(string text)
+    {
+        if (!entries.TryGetValue(text, out var entry))
+        {
+            var length = Encoding.UTF8.GetByteCount(text);
+            var bytes = (byte*)NativeMemory.Alloc((nuint)length + 1);
+            fixed (char* chars = text)
+            {
+                Encoding.UTF8.GetBytes(chars, text.Length, bytes, length);
+            }
+
+            bytes[length] = 0;
+            entry = new Entry { Bytes = bytes };
+            entries.Add(text, entry);
+        }
+
+        entry.LastUsed = frame;
+        return (sbyte*)entry.Bytes;
+    }
+
+    /// <summary>Once a frame: forgets texts not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % KeepFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var pair in entries)
+        {
+            if (frame - pair.Value.LastUsed > KeepFrames)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            NativeMemory.Free(entries[stale[i]].Bytes);
+            entries.Remove(stale[i]);
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var pair in entries)
+        {
+            NativeMemory.Free(pair.Value.Bytes);
+        }
+
+        entries.Clear();
+    }
+}

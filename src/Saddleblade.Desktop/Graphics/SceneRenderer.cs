@@ -1,0 +1,196 @@
+using System.Numerics;
+using Raylib_cs;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
+using EngineColor = Saddleblade.Engine.Rendering.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Saddleblade.Desktop.Graphics;
+
+/// <summary>Draws the 3D view of the main camera with the lit shader.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int EvictEveryFrames = 300;
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
+    private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
+    private readonly Shader shader;
+    private readonly RlTexture whiteTexture;
+    private RlMaterial material;
+    private readonly int locAmbient;
+    private readonly int locLightCount;
+    private readonly int locLightDir;
+    private readonly int locLightColor;
+    private readonly int locUnlit;
+    private readonly int locViewPos;
+    private readonly int locFogColor;
+    private readonly int locFogRange;
+    private readonly int locGrade;
+    private int frame;
+
+    public SceneRenderer(Saddleblade.Engine.Diagnostics.EngineLog log)
+    {
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            log.Error("The 3D shader did not compile; the 3D view is drawn with raylib's plain shader.");
+        }
+
+        material = Raylib.LoadMaterialDefault();
+        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (Raylib.IsShaderValid(shader))
+        {
+            material.Shader = shader;
+        }
+
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        locGrade = Raylib.GetShaderLocation(shader, "grade");
+    }
+
+    /// <summary>The camera's clear colour as drawn, graded like the scene so fog meets the sky.</summary>
+    public static Raylib_cs.Color SkyColor(EngineColor clear, bool grade)
+    {
+        if (!grade)
+        {
+            return new Raylib_cs.Color(clear.R, clear.G, clear.B, (byte)255);
+        }
+
+        var c = ColorGrading.Apply(new Vector3(clear.R, clear.G, clear.B) / 255f) * 255f;
+        return new Raylib_cs.Color((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)255);
+    }
+
+    public void Draw(GameHost host, Camera camera, Vector2 shake, Raylib_cs.Color sky)
+    {
+        frame++;
+        var world = host.Rendering;
+        var t = camera.Transform;
+        var forward = SafeNormalize(t.Forward, Vector3.UnitZ);
+        var up = SafeNormalize(t.Up, Vector3.UnitY);
+        var position = t.Position + (t.Right * shake.X) + (up * shake.Y);
+        var near = MathF.Max(0.01f, camera.NearClip);
+        var far = MathF.Max(near + 0.1f, camera.FarClip);
+        var drawDistance = MathF.Min(world.DrawDistance, far);
+
+        var view = new Camera3D(position, position + forward, up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
+        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FovY * (MathF.PI / 180f), aspect, near, far));
+
+        SetFrameUniforms(host, position, sky, drawDistance);
+
+        // Meshes come from several builders; drawing both faces keeps any winding visible.
+        Rlgl.DisableBackfaceCulling();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            DrawRenderer(renderers[i], position, forward, drawDistance);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+
+        if (frame % EvictEveryFrames == 0)
+        {
+            meshes.EvictUnused(frame);
+            textures.EvictUnused(frame);
+        }
+    }
+
+    private void SetFrameUniforms(GameHost host, Vector3 viewPosition, Raylib_cs.Color sky, float drawDistance)
+    {
+        var world = host.Rendering;
+        var ambient = ToVector(world.AmbientColor);
+        var lights = world.Lights;
+        var count = 0;
+        for (var i = 0; i < lights.Count && count < LitShaderSource.MaxLights; i++)
+        {
+            var light = lights[i];
+            lightDirections[count] = SafeNormalize(light.Transform.Forward, -Vector3.UnitY);
+            lightColors[count] = ToVector(light.Color) * MathF.Max(0f, light.Intensity);
+            count++;
+        }
+
+        var fogColor = new Vector3(sky.R, sky.G, sky.B) / 255f;
+        var fogRange = new Vector2(drawDistance * 0.55f, drawDistance);
+        var grade = world.ColorGrade ? 1 : 0;
+        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(shader, locLightDir, lightDirections.AsSpan(), ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
+        Raylib.SetShaderValueV(shader, locLightColor, lightColors.AsSpan(), ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
+        Raylib.SetShaderValue(shader, locViewPos, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locGrade, grade, ShaderUniformDataType.Int);
+    }
+
+    private void DrawRenderer(Renderer renderer, Vector3 viewPosition, Vector3 forward, float drawDistance)
+    {
+        if (!renderer.Visible || renderer.SharedMesh is not { } mesh)
+        {
+            return;
+        }
+
+        var toWorld = renderer.LocalToWorld;
+        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld);
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(toWorld);
+        var offset = center - viewPosition;
+        var distance = offset.Length();
+        if (distance - radius > drawDistance || Vector3.Dot(offset, forward) < -radius)
+        {
+            return;
+        }
+
+        if (!meshes.TryGet(mesh, frame, out var uploaded))
+        {
+            return;
+        }
+
+        var materials = renderer.Materials;
+        var source = materials.Length > 0 ? materials[0] : null;
+        var color = source?.Color ?? EngineColor.White;
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
+        map.Texture = source?.MainTexture is { } texture ? textures.Get(texture, frame) : whiteTexture;
+        var unlit = source is { Unlit: true } ? 1f : 0f;
+        Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(uploaded, material, Matrix4x4.Transpose(toWorld));
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        if (Raylib.IsShaderValid(shader))
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        Raylib.MemFree(material.Maps);
+        material = default;
+    }
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private static Vector3 ToVector(EngineColor c) => new Vector3(c.R, c.G, c.B) / 255f;
+
+    private static Vector3 SafeNormalize(Vector3 v, Vector3 fallback)
+    {
+        var length = v.Length();
+        return length > 1e-6f && float.IsFinite(length) ? v / length : fallback;
+    }
+}

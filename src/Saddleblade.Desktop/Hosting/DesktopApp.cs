@@ -1,0 +1,125 @@
+using Saddleblade.Desktop.CommandLine;
+using Saddleblade.Desktop.Native;
+using Saddleblade.Desktop.Os;
+using Saddleblade.Desktop.Settings;
+using Saddleblade.Desktop.Windowing;
+using Saddleblade.Engine.Core;
+using Saddleblade.Game.Boot;
+
+namespace Saddleblade.Desktop.Hosting;
+
+/// <summary>The composition root: reads the command line, builds the host and runs it in a window or headless.</summary>
+public static class DesktopApp
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            error.WriteLine(parsed.Error);
+            return ExitCodes.BadArguments;
+        }
+
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLineParser.HelpText);
+            return ExitCodes.Success;
+        }
+
+        string? scriptText = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                scriptText = File.ReadAllText(scriptPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"--script: cannot read {scriptPath}: {ex.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
+
+        // Checked before anything else is set up: raylib crashes the process without a display.
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCodes.NoDisplay;
+        }
+
+        var folders = DataFolders.ForCurrentUser(options.DataDirectory);
+        if (CreateFolders(folders, options, error) is int failed)
+        {
+            return failed;
+        }
+
+        var host = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = options.Seed });
+        var logs = LogFiles.Attach(host.Log, folders.Logs, error);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(host, options, scriptText)
+                : RunWindow(host, options, folders, scriptText);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            host.Log.Error($"Saddleblade stopped on an error: {ex}");
+            error.WriteLine($"Saddleblade stopped on an error: {ex.Message} (details in {Path.Combine(folders.Logs, LogFiles.FileName)})");
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            // The host flushes the log as it goes, so the log files close after it.
+            host.Dispose();
+            logs.Dispose();
+        }
+    }
+
+    private static int RunHeadless(GameHost host, CommandLineOptions options, string? scriptText)
+    {
+        try
+        {
+            GameBoot.Install(host);
+            var script = AttachScript(host, options, scriptText, Console.Error);
+            return HeadlessRunner.Run(host, options, script);
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText)
+    {
+        var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
+        var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
+        var window = new WindowRunner(host, options, settings, settingsPath);
+        return window.Run(static h => GameBoot.Install(h), h => AttachScript(h, options, scriptText, Console.Error));
+    }
+
+    private static ScriptSession? AttachScript(GameHost host, CommandLineOptions options, string? scriptText, TextWriter error) =>
+        scriptText is null ? null : ScriptSession.Attach(host, scriptText, options.ScriptPath!, error);
+
+    private static int? CreateFolders(DataFolders folders, CommandLineOptions options, TextWriter error)
+    {
+        string[] all = [folders.SavedState, folders.Settings, folders.Logs];
+        foreach (var folder in all)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                var from = options.DataDirectory is not null ? "--data-dir: " : string.Empty;
+                error.WriteLine($"{from}cannot create the folder {folder}: {ex.Message}");
+                return options.DataDirectory is not null ? ExitCodes.BadArguments : ExitCodes.CannotStart;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Saddleblade.Desktop.Settings;
+
+public enum WindowMode
+{
+    Windowed,
+
+    /// <summary>A borderless window that covers the whole monitor.</summary>
+    Borderless,
+}

@@ -1,0 +1,196 @@
+using Raylib_cs;
+using Saddleblade.Desktop.CommandLine;
+using Saddleblade.Desktop.Fonts;
+using Saddleblade.Desktop.Graphics;
+using Saddleblade.Desktop.Hosting;
+using Saddleblade.Desktop.InputDevices;
+using Saddleblade.Desktop.Settings;
+using Saddleblade.Desktop.Sound;
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+
+namespace Saddleblade.Desktop.Windowing;
+
+/// <summary>Opens the window, runs the frame loop in it and closes everything in order at the end.</summary>
+internal sealed class WindowRunner
+{
+    public const string Title = "Saddleblade";
+
+    private readonly GameHost host;
+    private readonly CommandLineOptions options;
+    private readonly DesktopSettings settings;
+    private readonly string settingsPath;
+    private bool audioReady;
+    private bool muted;
+
+    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath)
+    {
+        this.host = host;
+        this.options = options;
+        this.settings = settings;
+        this.settingsPath = settingsPath;
+    }
+
+    /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
+    public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
+    {
+        OpenWindow();
+        var shake = new CameraShake();
+        var font = UiFont.Load(host.Log);
+        var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
+        try
+        {
+            host.Ui.TextMeasurer = font;
+            host.Renderer = renderer;
+            host.Input.AddSource(new RaylibInputSource());
+            host.Platform.AttachBackend(new RaylibPlatformBackend(host.Log, shake));
+            OpenAudio();
+            install(host);
+            var script = attachScript(host);
+            return Loop(script);
+        }
+        finally
+        {
+            // The saved state is flushed while the sound device and the window still exist.
+            host.Shutdown();
+            host.Audio.Output = new NullAudioOutput();
+            host.Renderer = null;
+            host.Platform.AttachBackend(null);
+            renderer.Dispose();
+            SaveWindowSettings();
+            if (audioReady)
+            {
+                Raylib.CloseAudioDevice();
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // No MSAA: it costs a lot under software GL, and screenshots come back aliased anyway.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        Raylib.SetWindowMinSize(CommandLineParser.MinimumWidth, CommandLineParser.MinimumHeight);
+
+        // Escape is the game's back button, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(RaylibPlatformBackend.DefaultFrameRate);
+        if (settings.WindowMode == WindowMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        audioReady = Raylib.IsAudioDeviceReady();
+        if (audioReady)
+        {
+            host.Audio.Output = new RaylibAudioOutput(host.Log);
+            Raylib.SetMasterVolume(settings.MasterVolume);
+        }
+        else
+        {
+            host.Log.Info("No sound device could be opened; the game plays silently.");
+        }
+    }
+
+    private int Loop(ScriptSession? script)
+    {
+        var frame = 0;
+        var shots = options.Screenshots;
+        var fixedDelta = options.FixedDelta;
+        while (!Raylib.WindowShouldClose() && !host.Platform.QuitRequested)
+        {
+            if (options.Frames is int limit && frame >= limit)
+            {
+                break;
+            }
+
+            frame++;
+            for (var i = 0; i < shots.Count; i++)
+            {
+                if (shots[i].Frame == frame)
+                {
+                    host.Platform.RequestScreenshot(shots[i].Path);
+                }
+            }
+
+            host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.Step(fixedDelta ?? Raylib.GetFrameTime());
+            if (audioReady)
+            {
+                host.Audio.Output.Update();
+                MuteWhileUnfocused();
+            }
+
+            if (script is not null && script.CheckFinished(out var code))
+            {
+                return code;
+            }
+
+            HandleWindowKeys();
+        }
+
+        return ExitCodes.Success;
+    }
+
+    // Losing focus pauses the game; the sound goes quiet with it.
+    private void MuteWhileUnfocused()
+    {
+        var shouldMute = !host.Input.HasFocus;
+        if (shouldMute != muted)
+        {
+            muted = shouldMute;
+            Raylib.SetMasterVolume(muted ? 0f : settings.MasterVolume);
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            if (!IsBorderless())
+            {
+                RememberWindowedSize();
+            }
+
+            Raylib.ToggleBorderlessWindowed();
+        }
+        else if (Raylib.IsWindowResized() && !IsBorderless())
+        {
+            RememberWindowedSize();
+        }
+    }
+
+    private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void RememberWindowedSize()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        settings.Width = Math.Clamp(Raylib.GetScreenWidth(), CommandLineParser.MinimumWidth, CommandLineParser.MaximumSide);
+        settings.Height = Math.Clamp(Raylib.GetScreenHeight(), CommandLineParser.MinimumHeight, CommandLineParser.MaximumSide);
+    }
+
+    private void SaveWindowSettings()
+    {
+        var borderless = IsBorderless();
+        if (!borderless)
+        {
+            RememberWindowedSize();
+        }
+
+        settings.WindowMode = borderless ? WindowMode.Borderless : WindowMode.Windowed;
+        DesktopSettingsStore.Save(settingsPath, settings, host.Log);
+    }
+}

@@ -1,0 +1,158 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
+
+namespace Saddleblade.Engine.UI;
+
+/// <summary>
+/// Builds widgets in the default look, tersely: each call makes one named scene object under a
+/// parent, with a RectTransform at <c>rect</c> (canvas units from the parent's top-left corner) and
+/// its widget. The names make the paths that scripts click ("Canvas/MainMenu/Play").
+/// </summary>
+public static class UiFactory
+{
+    /// <summary>A root object with a full-window canvas.</summary>
+    public static Canvas Canvas(Scene scene, string name = "Canvas", int sortOrder = 0)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var obj = new SceneObject(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        var canvas = new Canvas { SortOrder = sortOrder };
+        obj.AddComponent(canvas);
+        scene.Add(obj);
+        return canvas;
+    }
+
+    /// <summary>An empty object with a rectangle, to group widgets.</summary>
+    public static SceneObject Create(SceneObject parent, string name, RectF rect)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().SetRect(rect.X, rect.Y, rect.Width, rect.Height);
+        return obj;
+    }
+
+    /// <summary>A dark slate panel with rounded corners.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, RectF rect, Color? color = null)
+    {
+        var obj = Create(parent, name, rect);
+        obj.AddComponent(new Image { Sprite = UiTheme.PanelSprite, Color = color ?? UiTheme.Panel });
+        return obj;
+    }
+
+    /// <summary>A full-size dimming layer that blocks clicks to everything beneath it (for dialogs).</summary>
+    public static SceneObject Backdrop(SceneObject parent, string name = "Backdrop", Color? color = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().Stretch();
+        obj.AddComponent(new Image { Color = color ?? UiTheme.Backdrop });
+        return obj;
+    }
+
+    public static Text Label(SceneObject parent, string name, RectF rect, string text, float size = UiTheme.BodySize, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var obj = Create(parent, name, rect);
+        return obj.AddComponent(new Text { Value = text, FontSize = size, Alignment = align, Color = color ?? UiTheme.Parchment, ShadowColor = UiTheme.Shadow });
+    }
+
+    public static Image Image(SceneObject parent, string name, RectF rect, Color color, Sprite? sprite = null)
+    {
+        var obj = Create(parent, name, rect);
+        return obj.AddComponent(new Image { Color = color, Sprite = sprite });
+    }
+
+    /// <summary>A drawn icon; it lets clicks through.</summary>
+    public static Image Icon(SceneObject parent, string name, RectF rect, UiIcon icon, Color? color = null)
+    {
+        var image = Image(parent, name, rect, color ?? UiTheme.GoldLight, Sprite.ForIcon(icon));
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A gold button with a label (child "Text") and, optionally, an icon before it (child "Icon").</summary>
+    public static Button Button(SceneObject parent, string name, RectF rect, string label, Action? onClick = null, UiIcon icon = UiIcon.None)
+    {
+        var obj = Create(parent, name, rect);
+        obj.AddComponent(new Image { Sprite = UiTheme.ButtonSprite, Color = UiTheme.GoldLight });
+        var button = obj.AddComponent(new Button());
+        var textLeft = 0f;
+        if (icon != UiIcon.None)
+        {
+            var side = rect.Height * 0.6f;
+            var iconLeft = label.Length == 0 ? (rect.Width - side) / 2f : rect.Height * 0.25f;
+            Icon(obj, "Icon", new RectF(iconLeft, (rect.Height - side) / 2f, side, side), icon, UiTheme.Ink);
+            textLeft = label.Length == 0 ? 0f : iconLeft + side;
+        }
+
+        if (label.Length > 0)
+        {
+            var text = Label(obj, "Text", new RectF(textLeft, 0, rect.Width - textLeft, rect.Height), label, MathF.Min(UiTheme.HeadingSize, rect.Height * 0.5f), TextAlign.Center, UiTheme.Ink);
+            text.ShadowColor = Color.Transparent;
+        }
+
+        if (onClick is not null)
+        {
+            button.AddListener(onClick);
+        }
+
+        return button;
+    }
+
+    /// <summary>A round button that shows only an icon.</summary>
+    public static Button IconButton(SceneObject parent, string name, RectF rect, UiIcon icon, Action? onClick = null)
+    {
+        var obj = Create(parent, name, rect);
+        obj.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = UiTheme.Gold });
+        var button = obj.AddComponent(new Button());
+        Icon(obj, "Icon", new RectF(rect.Width * 0.2f, rect.Height * 0.2f, rect.Width * 0.6f, rect.Height * 0.6f), icon, UiTheme.Ink);
+        if (onClick is not null)
+        {
+            button.AddListener(onClick);
+        }
+
+        return button;
+    }
+
+    public static Toggle Toggle(SceneObject parent, string name, RectF rect, string label, bool isOn = false, Action<bool>? onChanged = null, ToggleStyle style = ToggleStyle.CheckBox)
+    {
+        var obj = Create(parent, name, rect);
+        var toggle = obj.AddComponent(new Toggle { Label = label, Style = style, FontSize = MathF.Min(UiTheme.BodySize, rect.Height * 0.7f) });
+        toggle.SetIsOnWithoutNotify(isOn);
+        if (onChanged is not null)
+        {
+            toggle.AddListener(onChanged);
+        }
+
+        return toggle;
+    }
+
+    public static Slider Slider(SceneObject parent, string name, RectF rect, float min, float max, float value, bool wholeNumbers = false, Action<float>? onChanged = null)
+    {
+        var obj = Create(parent, name, rect);
+        var slider = obj.AddComponent(new Slider { MinValue = min, MaxValue = max, WholeNumbers = wholeNumbers });
+        slider.SetValueWithoutNotify(value);
+        if (onChanged is not null)
+        {
+            slider.AddListener(onChanged);
+        }
+
+        return slider;
+    }
+
+    /// <summary>A text entry with its entry (child "Text") and placeholder (child "Placeholder") widgets.</summary>
+    public static InputField InputField(SceneObject parent, string name, RectF rect, string placeholder = "", int characterLimit = 0)
+    {
+        var obj = Create(parent, name, rect);
+        var field = obj.AddComponent(new InputField { CharacterLimit = characterLimit });
+        var size = MathF.Min(UiTheme.BodySize + 4f, rect.Height * 0.5f);
+        var inner = new RectF(14f, 4f, MathF.Max(0, rect.Width - 28f), MathF.Max(0, rect.Height - 8f));
+        var hint = Label(obj, "Placeholder", inner, placeholder, size, TextAlign.Left, UiTheme.ParchmentMuted);
+        hint.ShadowColor = Color.Transparent;
+        var entry = Label(obj, "Text", inner, string.Empty, size, TextAlign.Left, UiTheme.Parchment);
+        entry.ShadowColor = Color.Transparent;
+        field.Placeholder = hint;
+        field.TextComponent = entry;
+        field.FontSize = size;
+        return field;
+    }
+}

@@ -1,0 +1,154 @@
+using Saddleblade.Desktop.CommandLine;
+using Saddleblade.Desktop.Hosting;
+
+namespace Saddleblade.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveDefaults()
+    {
+        var result = CommandLineParser.Parse([]);
+
+        Assert.True(result.IsValid);
+        var o = result.Options!;
+        Assert.False(o.ShowHelp);
+        Assert.False(o.Headless);
+        Assert.Equal(WindowModeChoice.Saved, o.WindowMode);
+        Assert.Null(o.Width);
+        Assert.Null(o.Frames);
+        Assert.Null(o.FixedDelta);
+        Assert.Null(o.DataDirectory);
+        Assert.Empty(o.Screenshots);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var result = CommandLineParser.Parse(
+        [
+            "--data-dir", "/tmp/sb", "--fullscreen", "--size", "1600x900", "--seed", "-7", "--frames", "120",
+            "--fixed-dt", "0.05", "--screenshot", "10:a.png", "--screenshot=100:/x/b.PNG", "--script", "run.txt",
+        ]);
+
+        Assert.True(result.IsValid, result.Error);
+        var o = result.Options!;
+        Assert.Equal("/tmp/sb", o.DataDirectory);
+        Assert.Equal(WindowModeChoice.Fullscreen, o.WindowMode);
+        Assert.Equal((1600, 900), (o.Width, o.Height));
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.05f, o.FixedDelta);
+        Assert.Equal([new ScreenshotRequest(10, "a.png"), new ScreenshotRequest(100, "/x/b.PNG")], o.Screenshots);
+        Assert.Equal("run.txt", o.ScriptPath);
+    }
+
+    [Theory]
+    [InlineData("--windowed", WindowModeChoice.Windowed)]
+    [InlineData("--fullscreen", WindowModeChoice.Fullscreen)]
+    public void WindowModes(string arg, WindowModeChoice expected)
+    {
+        Assert.Equal(expected, CommandLineParser.Parse([arg]).Options!.WindowMode);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string arg)
+    {
+        Assert.True(CommandLineParser.Parse([arg]).Options!.ShowHelp);
+    }
+
+    [Fact]
+    public void HeadlessTakesTheFixedDeltaOrThirtiethOfASecond()
+    {
+        var o = CommandLineParser.Parse(["--headless", "--frames=30"]).Options!;
+        Assert.True(o.Headless);
+        Assert.Equal(30, o.Frames);
+        Assert.Null(o.FixedDelta);
+        Assert.Equal(1f / 30f, CommandLineOptions.DefaultHeadlessDelta);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "analytics" }, "analytics")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed")]
+    [InlineData(new[] { "--size", "1280" }, "--size")]
+    [InlineData(new[] { "--size", "x720" }, "--size")]
+    [InlineData(new[] { "--size", "100x100" }, "--size")]
+    [InlineData(new[] { "--size", "99999x720" }, "--size")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "-0.1" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "2" }, "--fixed-dt")]
+    [InlineData(new[] { "--fixed-dt", "0,05" }, "--fixed-dt")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "0:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "5:" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "5:shot.jpg" }, "--screenshot")]
+    [InlineData(new[] { "--frames", "10", "--screenshot", "11:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--headless", "--screenshot", "1:shot.png" }, "--screenshot")]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir")]
+    [InlineData(new[] { "--script" }, "--script")]
+    [InlineData(new[] { "--headless=yes" }, "--headless")]
+    public void BadArgumentsAreNamed(string[] args, string named)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.IsValid);
+        Assert.Contains(named, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void BadArgumentsExitWithCodeTwoAndOneLine()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopApp.Run(["--size", "huge"], output, error);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Equal(2, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("--size", lines[0], StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void MissingScriptFileIsABadArgument()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var missing = Path.Combine(Path.GetTempPath(), "sb-no-such-script-" + Guid.NewGuid().ToString("N") + ".txt");
+
+        var code = DesktopApp.Run(["--headless", "--script", missing], output, error);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("--script", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopApp.Run(["--help"], output, error);
+
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--seed", "--frames", "--fixed-dt", "--screenshot", "--headless", "--script", "--help", "SADDLEBLADE_DATA_DIR" })
+        {
+            Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
+    }
+}

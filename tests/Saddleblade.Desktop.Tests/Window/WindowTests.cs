@@ -1,0 +1,50 @@
+namespace Saddleblade.Desktop.Tests.Window;
+
+/// <summary>The real game in a real window, on the test display.</summary>
+public sealed class WindowTests : IClassFixture<DisplayFixture>
+{
+    private readonly DisplayFixture display;
+
+    public WindowTests(DisplayFixture display) => this.display = display;
+
+    private string Display => display.Display ?? throw new InvalidOperationException("Xvfb did not start a display.");
+
+    [WindowFact]
+    public void RunsTheFramesAndSavesAScreenshotThatIsNotBlank()
+    {
+        using var data = new TempFolder();
+        var shot = data.File("shots/frame60.png");
+
+        var run = GameProcess.Run(Display, "--frames", "90", "--screenshot", "60:" + shot, "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("[error]", run.Error, StringComparison.Ordinal);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 1, "the screenshot is one flat colour");
+        Assert.True(File.Exists(data.File("saddleblade.log")), "no log file in the data folder");
+        Assert.Contains("\"windowMode\": \"windowed\"", File.ReadAllText(data.File("settings.json")), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void HonoursTheSizeAndTakesEveryScreenshotAskedFor()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.Run(
+            Display,
+            "--size", "1000x700", "--fixed-dt", "0.05", "--frames", "12",
+            "--screenshot", "3:" + data.File("a.png"), "--screenshot", "12:" + data.File("b.png"), "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        foreach (var name in new[] { "a.png", "b.png" })
+        {
+            var png = PngImage.Read(data.File(name));
+            Assert.Equal((1000, 700), (png.Width, png.Height));
+        }
+
+        var settings = File.ReadAllText(data.File("settings.json"));
+        Assert.Contains("\"width\": 1000", settings, StringComparison.Ordinal);
+        Assert.Contains("\"height\": 700", settings, StringComparison.Ordinal);
+    }
+}
