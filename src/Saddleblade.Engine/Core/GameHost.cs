@@ -17,12 +17,16 @@ namespace Saddleblade.Engine.Core;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    private readonly Action<Exception> reportException;
     private bool lastFocus = true;
     private bool disposed;
 
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
+
+        // Made once: a method group converted on every frame would allocate a delegate each time.
+        reportException = ReportException;
         Log = new EngineLog();
         Time = new GameTime();
         Log.SetFrameSource(() => Time.FrameCount);
@@ -107,7 +111,7 @@ public sealed class GameHost : IDisposable
             SetApplicationPaused(!lastFocus);
         }
 
-        MainThread.Drain(ReportException);
+        MainThread.Drain(reportException);
 
         // Components start before their first fixed step as well as before their first update.
         Lifecycle.RunStarts();
@@ -115,8 +119,8 @@ public sealed class GameHost : IDisposable
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        DelayedCalls.RunDue(ReportException);
-        Routines.Step(ReportException);
+        DelayedCalls.RunDue(reportException);
+        Routines.Step(reportException);
         Lifecycle.RunLateUpdates();
         Ui.ProcessEvents();
         Scenes.Process();
