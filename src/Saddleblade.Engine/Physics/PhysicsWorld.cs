@@ -13,6 +13,8 @@ public sealed class PhysicsWorld
     public const int AllLayers = ~0;
 
     private readonly GameHost host;
+    private Collision? collisionForA;
+    private Collision? collisionForB;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<(Collider A, Collider B)> candidates = new();
@@ -493,9 +495,10 @@ public sealed class PhysicsWorld
             if (e.Kind == PairEventKind.CollisionEnter)
             {
                 var relative = Velocity(p.BodyA) - Velocity(p.BodyB);
-                var seenByA = new Collision(p.B, p.Contact.Point, p.Contact.Normal) { Rigidbody = p.BodyB, RelativeVelocity = relative };
-                var seenByB = new Collision(p.A, p.Contact.Point, -p.Contact.Normal) { Rigidbody = p.BodyA, RelativeVelocity = -relative };
+                // Two reused instances: contacts start often while characters move.
+                var seenByA = (collisionForA ??= new Collision(p.B, p.Contact.Point, p.Contact.Normal)).Set(p.B, p.BodyB, p.Contact.Point, p.Contact.Normal, relative);
                 PairDispatch.Collision(p.A, p.BodyA, seenByA, host);
+                var seenByB = (collisionForB ??= new Collision(p.A, p.Contact.Point, -p.Contact.Normal)).Set(p.A, p.BodyA, p.Contact.Point, -p.Contact.Normal, -relative);
                 PairDispatch.Collision(p.B, p.BodyB, seenByB, host);
             }
             else
