@@ -1,0 +1,30 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Engine.UI;
+using Saddleblade.Kits.Minimap;
+
+namespace Saddleblade.Kits.Arena;
+
+/// <summary>The arena's screen: the list of controls in the top-left corner and the minimap in the top-right one.</summary>
+public static class ArenaHud
+{
+    public const string Controls =
+        "Keyboard and mouse\n" +
+        "WASD / arrows: move   Shift: run (gallop on a horse)\n" +
+        "Mouse: look   Left button: attack   Right button: block\n" +
+        "Space: jump   E: action (climb the ladder)   F: mount or dismount\n" +
+        "\n" +
+        "Gamepad\n" +
+        "Left stick: move   Right stick: look   LB: run (gallop)\n" +
+        "X / RT: attack   LT: block   A: jump   Y: action   B: mount or dismount";
+
+    public static MiniMap Build(Scene scene)
+    {
+        var canvas = UiFactory.Canvas(scene, "HUD");
+        var panel = UiFactory.Panel(canvas.SceneObject, "Controls", new RectF(16, 16, 600, 214), new Color(20, 24, 30, 170));
+        var text = UiFactory.Label(panel, "Text", new RectF(14, 10, 572, 194), Controls, UiTheme.SmallSize, TextAlign.TopLeft);
+        text.Wrap = true;
+        var map = UiFactory.Create(canvas.SceneObject, "MiniMap", new RectF(1084, 16, 180, 180));
+        return map.AddComponent(new MiniMap { worldRadius = 45f, waterLevel = -ArenaTerrain.PondDepth + 2.2f });
+    }
+}

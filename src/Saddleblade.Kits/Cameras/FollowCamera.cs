@@ -1,0 +1,249 @@
+using System.Numerics;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Kits.Character;
+
+namespace Saddleblade.Kits.Cameras;
+
+/// <summary>
+/// The third-person camera: it orbits a target with the mouse (cursor locked while playing) or the
+/// right stick, keeps behind and above it, pulls in so it never sinks into the terrain or looks
+/// through walls, and moves over the right shoulder while the target aims.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    /// <summary>Sensitivity 5 is the normal turn speed.</summary>
+    public const float NormalSensitivity = 5f;
+
+    private const float BaseTurnSpeed = 180f;
+
+    public Transform? target;
+
+    /// <summary>Degrees per second at full stick; the mouse turns by a share of it per pixel.</summary>
+    public float turnSpeed = BaseTurnSpeed;
+
+    public float distance = 4.5f;
+
+    /// <summary>Height above the target's feet that the camera looks at.</summary>
+    public float pivotHeight = 1.6f;
+
+    public float minPitch = -25f;
+    public float maxPitch = 65f;
+
+    /// <summary>How quickly the camera catches up with the target (per second).</summary>
+    public float followSharpness = 14f;
+
+    /// <summary>Over the shoulder while set (or while the target's shooter aims).</summary>
+    public bool aiming;
+
+    public float aimDistance = 2.2f;
+    public float aimShoulderOffset = 0.65f;
+    public float aimFieldOfView = 48f;
+
+    public bool invertY;
+
+    /// <summary>Reads the mouse and right stick while set.</summary>
+    public bool inputEnabled = true;
+
+    /// <summary>Locks and hides the cursor while playing (time running, window focused); Alt held frees it.</summary>
+    public bool lockCursor = true;
+
+    private readonly List<RaycastHit> hits = new(8);
+    private readonly List<TerrainCollider> terrains = new(2);
+    private Shooter? targetShooter;
+    private Camera? cam;
+    private float yaw;
+    private float pitch = 15f;
+    private float currentDistance;
+    private float aimBlend;
+    private float baseFieldOfView = 60f;
+    private Vector3 smoothedPivot;
+    private bool placed;
+    private bool cursorIsLocked;
+    private float terrainRefresh;
+
+    public float Yaw => yaw;
+
+    public float Pitch => pitch;
+
+    /// <summary>The view's forward direction on the ground plane, for moving relative to the camera.</summary>
+    public Vector3 FlatForward => new(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
+
+    /// <summary>The view's full forward direction, for aiming.</summary>
+    public Vector3 ViewForward => Transform.Forward;
+
+    public bool IsAiming => aiming || targetShooter is { IsAiming: true };
+
+    public void SetTarget(Transform? newTarget)
+    {
+        target = newTarget;
+        targetShooter = newTarget?.SceneObject.GetComponent<Shooter>();
+        placed = false;
+        if (newTarget is not null)
+        {
+            yaw = MathUtil.YawDegrees(newTarget.Forward);
+        }
+    }
+
+    /// <summary>Sets the turn speed from a sensitivity value; 5 is normal, 10 twice as fast.</summary>
+    public void SetSensitivity(float s) => turnSpeed = BaseTurnSpeed * MathF.Max(0.05f, s) / NormalSensitivity;
+
+    /// <summary>Turns the view to an angle at once (a cut-scene, a respawn).</summary>
+    public void SetAngles(float newYaw, float newPitch)
+    {
+        yaw = newYaw;
+        pitch = Math.Clamp(newPitch, minPitch, maxPitch);
+    }
+
+    protected override void Awake()
+    {
+        cam = GetComponent<Camera>();
+        if (cam is not null)
+        {
+            baseFieldOfView = cam.FieldOfView;
+        }
+
+        currentDistance = distance;
+        if (target is not null)
+        {
+            SetTarget(target);
+        }
+    }
+
+    protected override void OnDisable() => SetCursorLocked(false);
+
+    protected override void LateUpdate()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        var playing = Time.TimeScale > 0.01f;
+        SetCursorLocked(lockCursor && playing && target is not null && Input.HasFocus && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt));
+        if (target is null || target.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (targetShooter is null || targetShooter.IsDestroyed)
+        {
+            targetShooter = target.SceneObject.GetComponent<Shooter>();
+        }
+
+        if (inputEnabled && playing)
+        {
+            ReadInput(dt);
+        }
+
+        aimBlend = MathUtil.MoveTowards(aimBlend, IsAiming ? 1f : 0f, dt * 6f);
+        if (cam is not null)
+        {
+            cam.FieldOfView = MathUtil.Lerp(baseFieldOfView, aimFieldOfView, Smooth(aimBlend));
+        }
+
+        Place(dt);
+    }
+
+    private static float Smooth(float t) => t * t * (3f - (2f * t));
+
+    private void ReadInput(float dt)
+    {
+        var look = Vector2.Zero;
+        if (cursorIsLocked)
+        {
+            // A pixel of mouse movement turns by a fixed share of the turn speed.
+            look += Input.MouseDelta * (turnSpeed / 1200f);
+        }
+
+        var stick = new Vector2(Input.GetPadAxis(GamepadAxis.RightX), Input.GetPadAxis(GamepadAxis.RightY));
+        if (stick.LengthSquared() > 0.02f)
+        {
+            look += stick * (turnSpeed * dt);
+        }
+
+        // Turning right lowers the yaw: at yaw 0 the view looks along +Z and its right is -X.
+        yaw -= look.X;
+        pitch = Math.Clamp(pitch + ((invertY ? -1f : 1f) * look.Y), minPitch, maxPitch);
+    }
+
+    private void Place(float dt)
+    {
+        var t = target!;
+        var pivot = t.Position + new Vector3(0, pivotHeight - (0.1f * aimBlend), 0);
+        var follow = placed ? 1f - MathF.Exp(-followSharpness * dt) : 1f;
+        smoothedPivot = placed ? Vector3.Lerp(smoothedPivot, pivot, follow) : pivot;
+
+        var rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, 0);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var blend = Smooth(aimBlend);
+        var focus = smoothedPivot + (right * (aimShoulderOffset * blend));
+        var wanted = MathUtil.Lerp(distance, aimDistance, blend);
+
+        // Pull in at once when something is in the way; ease back out when it is gone.
+        var allowed = ClearDistance(focus, -forward, wanted);
+        currentDistance = allowed < currentDistance || !placed ? allowed : MathUtil.MoveTowards(currentDistance, allowed, dt * 6f);
+        var position = focus - (forward * currentDistance);
+        position.Y = MathF.Max(position.Y, GroundUnder(position) + 0.35f);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        placed = true;
+    }
+
+    // The distance the camera can back away from the focus before something static blocks the view.
+    private float ClearDistance(Vector3 focus, Vector3 back, float wanted)
+    {
+        Host.Physics.RaycastAll(focus, back, wanted + 0.3f, hits);
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var c = hits[i].Collider;
+
+            // Characters, horses and other moving bodies never push the camera in.
+            if (c.AttachedRigidbody is not null || c is TerrainCollider)
+            {
+                continue;
+            }
+
+            return MathF.Max(0.6f, hits[i].Distance - 0.3f);
+        }
+
+        return wanted;
+    }
+
+    private float GroundUnder(Vector3 point)
+    {
+        terrainRefresh -= Time.UnscaledDeltaTime;
+        if (terrainRefresh <= 0)
+        {
+            terrainRefresh = 1f;
+            terrains.Clear();
+            FindObjectsOfType(terrains);
+        }
+
+        var best = float.MinValue;
+        for (var i = 0; i < terrains.Count; i++)
+        {
+            var terrain = terrains[i];
+            if (!terrain.IsActiveAndEnabled || !terrain.Covers(point.X, point.Z))
+            {
+                continue;
+            }
+
+            best = MathF.Max(best, terrain.SampleHeight(point.X, point.Z));
+        }
+
+        return best;
+    }
+
+    private void SetCursorLocked(bool locked)
+    {
+        if (cursorIsLocked == locked || SceneObject.Host is null)
+        {
+            return;
+        }
+
+        cursorIsLocked = locked;
+        Platform.CursorLocked = locked;
+        Platform.CursorVisible = !locked;
+    }
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+using Saddleblade.Kits.Cameras;
+
+namespace Saddleblade.Kits.Character;
+
+/// <summary>
+/// The player's hands on the character. Keyboard and mouse: WASD or arrows to move (relative to the
+/// camera), Shift to run, Space to jump, left mouse to attack or shoot, right mouse to block or aim,
+/// E for the action button. Gamepad: left stick, left shoulder, South, West, left trigger, North.
+/// On-screen controls drive the same actions through the public methods.
+/// </summary>
+public sealed class ThirdPersonController : Component
+{
+    /// <summary>When false, devices are ignored (cut-scenes, menus); on-screen calls still work.</summary>
+    public bool inputEnabled = true;
+
+    /// <summary>Stick movements smaller than this are ignored.</summary>
+    public float stickDeadZone = 0.2f;
+
+    private CharacterMotor? motor;
+    private MeleeCombat? melee;
+    private ItemManager? items;
+    private Shooter? shooter;
+    private CharacterHealth? health;
+    private ActionButtonNotifier? actions;
+    private FollowCamera? followCamera;
+    private Vector2 virtualMove;
+    private bool virtualRun;
+    private bool virtualBlock;
+    private bool virtualAttackHeld;
+    private bool attackHeldLastFrame;
+    private float cameraSearch;
+
+    /// <summary>Raised when the action button was pressed and something used it.</summary>
+    public event Action? onAction;
+
+    /// <summary>The camera whose view the movement follows (found automatically when not set).</summary>
+    public FollowCamera? FollowCamera
+    {
+        get => followCamera;
+        set => followCamera = value;
+    }
+
+    /// <summary>The on-screen joystick: x right, y forward, each -1 to 1; it holds until set again.</summary>
+    public void SetMoveAxis(Vector2 axis) => virtualMove = axis.LengthSquared() > 1f ? Vector2.Normalize(axis) : axis;
+
+    /// <summary>An on-screen run switch.</summary>
+    public void SetRun(bool run) => virtualRun = run;
+
+    /// <summary>An on-screen block or aim button held or let go.</summary>
+    public void SetBlock(bool held) => virtualBlock = held;
+
+    /// <summary>An on-screen attack button held (bow: draw) or let go (bow: shoot).</summary>
+    public void SetAttackHeld(bool held)
+    {
+        if (held && !virtualAttackHeld)
+        {
+            AttackDown();
+        }
+        else if (!held && virtualAttackHeld)
+        {
+            AttackUp();
+        }
+
+        virtualAttackHeld = held;
+    }
+
+    public void PressJump() => motor?.Jump();
+
+    /// <summary>One tap of attack: a swing with a melee weapon, a full-power shot with the bow.</summary>
+    public void PressAttack()
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        if (shooter is not null && IsBowOut)
+        {
+            shooter.ShootNow();
+        }
+        else
+        {
+            melee?.Attack();
+        }
+    }
+
+    /// <summary>The action button: uses the trigger the player stands in, or takes hold of a ladder nearby.</summary>
+    public void PressAction()
+    {
+        if (IsDead || motor is null)
+        {
+            return;
+        }
+
+        if (motor.Climbing)
+        {
+            return;
+        }
+
+        if (actions is not null && actions.Use())
+        {
+            onAction?.Invoke();
+            return;
+        }
+
+        if (motor.StartClimb())
+        {
+            onAction?.Invoke();
+        }
+    }
+
+    private bool IsDead => health is { IsDead: true };
+
+    private bool IsBowOut => items?.GetEquipped(ItemManager.LeftHand)?.kind == ItemKind.Bow;
+
+    protected override void Awake()
+    {
+        motor = GetComponent<CharacterMotor>();
+        melee = GetComponent<MeleeCombat>();
+        items = GetComponent<ItemManager>();
+        shooter = GetComponent<Shooter>();
+        health = GetComponent<CharacterHealth>();
+        actions = GetComponent<ActionButtonNotifier>();
+        if (health is not null)
+        {
+            health.onDead += OnDead;
+        }
+    }
+
+    private void OnDead()
+    {
+        virtualMove = Vector2.Zero;
+        if (motor is not null)
+        {
+            motor.MoveInput = Vector3.Zero;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (motor is null)
+        {
+            return;
+        }
+
+        FindCamera();
+        if (IsDead)
+        {
+            motor.MoveInput = Vector3.Zero;
+            return;
+        }
+
+        var device = inputEnabled;
+        var axis = virtualMove;
+        var run = virtualRun;
+        var block = virtualBlock;
+        if (device)
+        {
+            axis += KeyboardAxis() + StickAxis();
+            run |= Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetPadButton(GamepadButton.LeftShoulder);
+            block |= Input.GetMouseButton(MouseButton.Right) || Input.GetPadButton(GamepadButton.LeftTrigger) || Input.GetPadAxis(GamepadAxis.LeftTrigger) > 0.5f;
+            if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(GamepadButton.South))
+            {
+                motor.Jump();
+            }
+
+            if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(GamepadButton.North))
+            {
+                PressAction();
+            }
+        }
+
+        if (axis.LengthSquared() > 1f)
+        {
+            axis = Vector2.Normalize(axis);
+        }
+
+        motor.Run = run;
+        motor.MoveInput = WorldMove(axis);
+        if (melee is not null)
+        {
+            melee.Blocking = block && !IsBowOut;
+        }
+
+        if (shooter is not null)
+        {
+            shooter.SetAimHeld(block && IsBowOut);
+            if (followCamera is not null)
+            {
+                shooter.SetAim(followCamera.Transform.Position, followCamera.ViewForward);
+            }
+        }
+
+        if (device)
+        {
+            var attackHeld = Input.GetMouseButton(MouseButton.Left) || Input.GetPadButton(GamepadButton.West) || Input.GetPadButton(GamepadButton.RightTrigger);
+            if (attackHeld && !attackHeldLastFrame)
+            {
+                AttackDown();
+            }
+            else if (!attackHeld && attackHeldLastFrame)
+            {
+                AttackUp();
+            }
+
+            attackHeldLastFrame = attackHeld;
+        }
+    }
+
+    private void AttackDown()
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        if (shooter is not null && IsBowOut)
+        {
+            shooter.BeginDraw();
+        }
+        else
+        {
+            melee?.Attack();
+        }
+    }
+
+    private void AttackUp() => shooter?.Release();
+
+    private Vector2 KeyboardAxis()
+    {
+        var x = 0f;
+        var y = 0f;
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
+        {
+            y += 1f;
+        }
+
+        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
+        {
+            y -= 1f;
+        }
+
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
+        {
+            x += 1f;
+        }
+
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
+        {
+            x -= 1f;
+        }
+
+        return new Vector2(x, y);
+    }
+
+    private Vector2 StickAxis()
+    {
+        // Pads report +Y for the stick pushed down; forward is up.
+        var stick = new Vector2(Input.GetPadAxis(GamepadAxis.LeftX), -Input.GetPadAxis(GamepadAxis.LeftY));
+        var len = stick.Length();
+        if (len < stickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        // Rescale past the dead zone so a gentle push walks slowly instead of jumping to a third of full speed.
+        var scaled = Math.Clamp((len - stickDeadZone) / (1f - stickDeadZone), 0f, 1f);
+        return stick / len * scaled;
+    }
+
+    private Vector3 WorldMove(Vector2 axis)
+    {
+        if (axis.LengthSquared() < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        if (motor is { Climbing: true, ClimbingSurface: { } surface })
+        {
+            // On a ladder, forward climbs and sideways shuffles along it, whatever the camera does.
+            return (-surface.Outward * axis.Y) + (surface.Across * axis.X);
+        }
+
+        var forward = followCamera?.FlatForward ?? Vector3.UnitZ;
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        return (forward * axis.Y) + (right * axis.X);
+    }
+
+    private void FindCamera()
+    {
+        if (followCamera is not null && !followCamera.IsDestroyed)
+        {
+            return;
+        }
+
+        followCamera = null;
+        cameraSearch -= Time.UnscaledDeltaTime;
+        if (cameraSearch > 0)
+        {
+            return;
+        }
+
+        cameraSearch = 0.5f;
+        var found = FindObjectOfType<FollowCamera>();
+        if (found is not null && (found.target is null || ReferenceEquals(found.target, Transform)))
+        {
+            followCamera = found;
+        }
+    }
+}

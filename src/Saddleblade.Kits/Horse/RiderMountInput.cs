@@ -1,0 +1,40 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+
+namespace Saddleblade.Kits.Horse;
+
+/// <summary>
+/// Lets the player get on and off a horse with a key: F or the gamepad's right face button mounts
+/// the nearest free horse in reach, or dismounts when riding. On-screen buttons call
+/// <see cref="MountOrDismount"/>, <see cref="MountNearest"/> or <see cref="DismountNow"/>.
+/// </summary>
+public sealed class RiderMountInput : Component
+{
+    public Key mountKey = Key.F;
+    public GamepadButton mountButton = GamepadButton.East;
+
+    /// <summary>Keys are read only while this is set (off during menus and cut-scenes).</summary>
+    public bool inputEnabled = true;
+
+    public bool IsRiding => HorseMount.MountedBy(SceneObject) is not null;
+
+    protected override void Update()
+    {
+        if (inputEnabled && (Input.GetKeyDown(mountKey) || Input.GetPadButtonDown(mountButton)))
+        {
+            MountOrDismount();
+        }
+    }
+
+    public void MountOrDismount()
+    {
+        if (!DismountNow())
+        {
+            MountNearest();
+        }
+    }
+
+    public bool MountNearest() => HorseMount.TryMountNearest(SceneObject) is not null;
+
+    public bool DismountNow() => HorseMount.MountedBy(SceneObject)?.Dismount() ?? false;
+}

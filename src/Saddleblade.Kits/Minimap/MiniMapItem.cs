@@ -1,0 +1,42 @@
+using Saddleblade.Engine.Core;
+
+namespace Saddleblade.Kits.Minimap;
+
+/// <summary>
+/// Marks a world object on the minimap. An item is drawn only while it is shown and its object is
+/// active; a destroyed object's item disappears with it. Items start hidden unless
+/// <see cref="showOnStart"/> is set, so the level decides when they appear.
+/// </summary>
+public sealed class MiniMapItem : Component
+{
+    public MiniMapItemKind kind = MiniMapItemKind.Enemy;
+
+    /// <summary>Shown from the object's first activation.</summary>
+    public bool showOnStart;
+
+    /// <summary>Kept on the rim of the map when farther away than the map reaches (goals, mostly).</summary>
+    public bool clampToEdge = true;
+
+    /// <summary>Scales the mark's size.</summary>
+    public float size = 1f;
+
+    private bool shown;
+
+    /// <summary>True between <see cref="ShowItem"/> and <see cref="HideItem"/>.</summary>
+    public bool IsShown => shown;
+
+    /// <summary>True when a map would draw this item now.</summary>
+    public bool IsVisibleOnMap => shown && IsActiveAndEnabled && !SceneObject.IsDestroyed;
+
+    protected override void Awake()
+    {
+        if (showOnStart)
+        {
+            shown = true;
+        }
+    }
+
+    public void ShowItem() => shown = true;
+
+    public void HideItem() => shown = false;
+}
