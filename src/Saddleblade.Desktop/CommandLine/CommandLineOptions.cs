@@ -27,5 +27,13 @@ public sealed class CommandLineOptions
 
     public bool Headless { get; set; }
 
+    /// <summary>Open the kits' test arena instead of the game.</summary>
+    public bool Arena { get; set; }
+
+    public int ArenaEnemies { get; set; } = 3;
+
     public string? ScriptPath { get; set; }
+
+    /// <summary>The "analytics" sub-command: print the level report and exit.</summary>
+    public bool AnalyticsReport { get; set; }
 }

@@ -15,6 +15,7 @@ public static class CommandLineParser
     public const string HelpText =
         """
         Usage: saddleblade [options]
+               saddleblade analytics [--data-dir DIR]   Print the level report of the analytics log.
 
         Options:
           --data-dir DIR        Keep the saved game, settings and logs in DIR
@@ -28,6 +29,8 @@ public static class CommandLineParser
           --screenshot N:FILE   Save frame N as a PNG file; may be given more than once.
           --headless            Run without a window (frames of --fixed-dt, default 1/30 s).
           --script FILE         Drive the game from a script of timed lines.
+          --arena               Open the test arena of the character and horse kits
+                                instead of the game (--enemies N sets how many enemies).
           --help                Show this help and exit.
 
         Window mode and size are remembered between runs. F11 or Alt+Enter switches
@@ -68,6 +71,25 @@ public static class CommandLineParser
                 case "--headless":
                     options.Headless = true;
                     error = NoValue(name, inlineValue);
+                    break;
+                case "--arena":
+                    options.Arena = true;
+                    error = NoValue(name, inlineValue);
+                    break;
+                case "--enemies":
+                    error = TakeValue(args, ref i, name, inlineValue, out var enemiesText);
+                    if (error is null)
+                    {
+                        if (int.TryParse(enemiesText, NumberStyles.None, CultureInfo.InvariantCulture, out var enemies) && enemies <= 200)
+                        {
+                            options.ArenaEnemies = enemies;
+                        }
+                        else
+                        {
+                            error = $"--enemies needs a whole number from 0 to 200, not \"{enemiesText}\".";
+                        }
+                    }
+
                     break;
                 case "--data-dir":
                     error = TakeValue(args, ref i, name, inlineValue, out var dir);
@@ -139,6 +161,10 @@ public static class CommandLineParser
 
                     options.ScriptPath = script;
                     break;
+                case "analytics" when i == 0:
+                    options.AnalyticsReport = true;
+                    error = null;
+                    break;
                 default:
                     error = arg.StartsWith('-')
                         ? $"Unknown option \"{arg}\". Run with --help to see the options."
@@ -158,6 +184,13 @@ public static class CommandLineParser
 
     private static string? CheckCombination(CommandLineOptions options)
     {
+        if (options.AnalyticsReport && (options.Headless || options.ScriptPath is not null || options.Frames is not null
+            || options.Screenshots.Count > 0 || options.WindowMode != WindowModeChoice.Saved || options.Width is not null
+            || options.Seed is not null || options.FixedDelta is not null))
+        {
+            return "analytics takes only --data-dir.";
+        }
+
         if (options.Headless && options.Screenshots.Count > 0)
         {
             return "--screenshot needs a window, so it cannot be used with --headless.";

@@ -5,6 +5,7 @@ using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Windowing;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Boot;
+using Saddleblade.Kits.Arena;
 
 namespace Saddleblade.Desktop.Hosting;
 
@@ -27,6 +28,11 @@ public static class DesktopApp
         {
             output.WriteLine(CommandLineParser.HelpText);
             return ExitCodes.Success;
+        }
+
+        if (options.AnalyticsReport)
+        {
+            return AnalyticsCommand.Run(DataFolders.ForCurrentUser(options.DataDirectory), output, error);
         }
 
         string? scriptText = null;
@@ -82,7 +88,7 @@ public static class DesktopApp
     {
         try
         {
-            GameBoot.Install(host);
+            Boot(host, options);
             var script = AttachScript(host, options, scriptText, Console.Error);
             return HeadlessRunner.Run(host, options, script);
         }
@@ -97,7 +103,19 @@ public static class DesktopApp
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
         var window = new WindowRunner(host, options, settings, settingsPath);
-        return window.Run(static h => GameBoot.Install(h), h => AttachScript(h, options, scriptText, Console.Error));
+        return window.Run(h => Boot(h, options), h => AttachScript(h, options, scriptText, Console.Error));
+    }
+
+    private static void Boot(GameHost host, CommandLineOptions options)
+    {
+        if (!options.Arena)
+        {
+            GameBoot.Install(host);
+            return;
+        }
+
+        host.Scenes.AddToBuild(ArenaScene.Create(options.ArenaEnemies));
+        host.Scenes.LoadScene(ArenaScene.Name);
     }
 
     private static ScriptSession? AttachScript(GameHost host, CommandLineOptions options, string? scriptText, TextWriter error) =>

@@ -12,6 +12,8 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
     private bool firstFrame = true;
+    private bool cursorWasHidden;
+    private int settleFrames;
 
     public void Poll(InputState state)
     {
@@ -49,10 +51,18 @@ internal sealed class RaylibInputSource : IInputSource
         state.MouseButtons[2] |= Raylib.IsMouseButtonDown(RlMouseButton.Middle);
         state.MouseWheel += Raylib.GetMouseWheelMove();
 
-        // The first delta is the pointer's distance from the origin, not a movement.
-        if (firstFrame)
+        // The first delta is the pointer's distance from the origin, not a movement; so is the
+        // jump when the cursor is locked or freed (the pointer is moved to the centre or back).
+        var hidden = (bool)Raylib.IsCursorHidden();
+        if (firstFrame || hidden != cursorWasHidden)
         {
             firstFrame = false;
+            cursorWasHidden = hidden;
+            settleFrames = 2;
+        }
+        else if (settleFrames > 0)
+        {
+            settleFrames--;
         }
         else
         {
