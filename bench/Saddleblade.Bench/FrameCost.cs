@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Testing;
+using Saddleblade.Kits.Arena;
 
 namespace Saddleblade.Bench;
 
@@ -17,6 +18,7 @@ public static class FrameCost
         var frames = 600;
         var warmup = 120;
         var dt = 1f / 30f;
+        var enemies = 30;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -34,6 +36,10 @@ public static class FrameCost
                     warmup = w;
                     i++;
                     break;
+                case "--enemies" when value is not null && int.TryParse(value, out var e) && e >= 0:
+                    enemies = e;
+                    i++;
+                    break;
                 case "--dt" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0:
                     dt = d;
                     i++;
@@ -44,8 +50,15 @@ public static class FrameCost
             }
         }
 
-        using var game = new HeadlessGame(frameSeconds: dt);
-        if (scene != GameBoot.StartUpSceneName)
+        using var game = new HeadlessGame(frameSeconds: dt, boot: scene != ArenaScene.Name);
+        if (scene == ArenaScene.Name)
+        {
+            // The kits' arena runs on its own, without the game around it.
+            game.Host.Scenes.AddToBuild(ArenaScene.Create(enemies));
+            game.Host.Scenes.LoadScene(ArenaScene.Name);
+            game.Step();
+        }
+        else if (scene != GameBoot.StartUpSceneName)
         {
             if (!game.RunUntilScene(GameBoot.MenuSceneName, 60f))
             {

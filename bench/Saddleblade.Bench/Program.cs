@@ -13,6 +13,6 @@ if (args.Length > 0 && args[0] == "micro")
     return 0;
 }
 
-Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S]");
+Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S] [--enemies N (Arena)]");
 Console.Error.WriteLine("       Saddleblade.Bench micro [BenchmarkDotNet options, e.g. --filter *]");
 return 2;
