@@ -13,16 +13,18 @@ public static class ArenaHud
         "WASD / arrows: move   Shift: run (gallop on a horse)\n" +
         "Mouse: look   Left button: attack   Right button: block\n" +
         "Space: jump   E: action (climb the ladder)   F: mount or dismount\n" +
+        "1 axe  2 katana  3 sword and shield  4 great sword  5 bow (right button aims)  0 unarmed\n" +
         "\n" +
         "Gamepad\n" +
         "Left stick: move   Right stick: look   LB: run (gallop)\n" +
-        "X / RT: attack   LT: block   A: jump   Y: action   B: mount or dismount";
+        "X / RT: attack   LT: block or aim   A: jump   Y: action   B: mount or dismount\n" +
+        "D-pad right: next weapon   D-pad left: unarmed";
 
     public static MiniMap Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "HUD");
-        var panel = UiFactory.Panel(canvas.SceneObject, "Controls", new RectF(16, 16, 600, 214), new Color(20, 24, 30, 170));
-        var text = UiFactory.Label(panel, "Text", new RectF(14, 10, 572, 194), Controls, UiTheme.SmallSize, TextAlign.TopLeft);
+        var panel = UiFactory.Panel(canvas.SceneObject, "Controls", new RectF(16, 16, 720, 270), new Color(20, 24, 30, 170));
+        var text = UiFactory.Label(panel, "Text", new RectF(14, 10, 692, 250), Controls, UiTheme.SmallSize, TextAlign.TopLeft);
         text.Wrap = true;
         var map = UiFactory.Create(canvas.SceneObject, "MiniMap", new RectF(1084, 16, 180, 180));
         return map.AddComponent(new MiniMap { worldRadius = 45f, waterLevel = -ArenaTerrain.PondDepth + 2.2f });

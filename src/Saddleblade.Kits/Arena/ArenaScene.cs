@@ -38,6 +38,7 @@ public static class ArenaScene
 
         var warrior = Place(scene, CharacterPrefabs.Warrior(), PlayerStart, 0f);
         warrior.AddComponent<RiderMountInput>();
+        warrior.AddComponent<ArenaWeaponKeys>();
         var camera = Place(scene, CharacterPrefabs.FollowCamera(), PlayerStart + new Vector3(0, 3f, -4.5f), 0f);
         camera.GetComponent<FollowCamera>()?.SetTarget(warrior.Transform);
         Show(Place(scene, AIPrefabs.Companion(), PlayerStart + new Vector3(2.5f, 0, -1.5f), 0f));
