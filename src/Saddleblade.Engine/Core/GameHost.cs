@@ -98,6 +98,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised after the frame's scene loads, before it is drawn; overlays and tools hook in here.</summary>
     public event Action<GameHost>? BeforeRender;
 
+    /// <summary>Raised at the start of every <see cref="Shutdown"/>, so services can flush their own files; may come twice.</summary>
+    public event Action<GameHost>? ShuttingDown;
+
     /// <summary>Runs one frame that advances <paramref name="unscaledDeltaSeconds"/> of real time.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
@@ -260,6 +263,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Flushes the saved state and the log; call at quit.</summary>
     public void Shutdown()
     {
+        ShuttingDown?.Invoke(this);
         Prefs.Flush();
         Audio.Shutdown();
         Log.FlushSinks();

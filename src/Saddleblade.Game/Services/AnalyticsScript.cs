@@ -1,17 +1,43 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Kits.Analytics;
 
 namespace Saddleblade.Game.Services;
 
-/// <summary>Forwards the game's events to the analytics service. (Outline; the analytics work fills it in.)</summary>
+/// <summary>
+/// Forwards the game's events to the analytics service. The newest forwarder is the one in use;
+/// it keeps its object alive across scene loads from its first frame.
+/// </summary>
 public sealed class AnalyticsScript : Component
 {
+    private static readonly Dictionary<string, object> NoParameters = new();
+
     public static AnalyticsScript? instance;
 
-    public void AddCustomEvent(string eventName, Dictionary<string, object> parameters)
+    private AnalyticsService? service;
+
+    protected override void Awake()
     {
-        ArgumentNullException.ThrowIfNull(eventName);
-        ArgumentNullException.ThrowIfNull(parameters);
+        instance = this;
+        service = AnalyticsService.For(Host);
     }
 
-    public void AddNamedEvent(string eventName) => ArgumentNullException.ThrowIfNull(eventName);
+    protected override void Start() => DontDestroyOnLoad(SceneObject);
+
+    /// <summary>Sends one custom event; a missing name is sent as "". Nothing comes back.</summary>
+    public void AddCustomEvent(string? eventName, Dictionary<string, object>? parameters)
+    {
+        var target = service;
+        if (target is null)
+        {
+            // Not yet in a running scene: there is no service to send to.
+            return;
+        }
+
+        target.Send(eventName ?? string.Empty, parameters ?? NoParameters);
+    }
+
+    /// <summary>A second event sink that takes only a name; it forwards nothing.</summary>
+    public void AddNamedEvent(string? eventName)
+    {
+    }
 }

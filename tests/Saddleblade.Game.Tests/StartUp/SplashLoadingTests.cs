@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 
@@ -68,23 +69,25 @@ public sealed class SplashLoadingTests : IDisposable
         splash.ContinueLoading();
         splash.ContinueLoading();
 
-        Assert.Equal(1, CountOf<AdServicePlaceholder>());
+        Assert.Equal(1, CountOf<AdsManager>());
         Assert.Equal(1, CountOf<GameServices>());
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 4f));
         Assert.InRange(game.Host.Time.FrameCount, 91, 100);
     }
 
     [Fact]
-    public void The_ad_service_outlives_the_start_up_scene_and_the_game_services_do_not()
+    public void The_ad_service_and_the_game_services_outlive_the_start_up_scene()
     {
         game.Step();
-        Assert.Equal(1, CountOf<AdServicePlaceholder>());
+        Assert.Equal(1, CountOf<AdsManager>());
         Assert.Equal(1, CountOf<GameServices>());
 
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 5f));
 
-        Assert.Equal(1, CountOf<AdServicePlaceholder>());
-        Assert.Equal(0, CountOf<GameServices>());
+        Assert.Equal(1, CountOf<AdsManager>());
+
+        // The analytics forwarder on the game-services object keeps it alive.
+        Assert.Equal(1, CountOf<GameServices>());
         Assert.Equal(0, PlayerPrefsManager.GetNext());
     }
 

@@ -1,0 +1,7 @@
+namespace Saddleblade.Kits.Ads;
+
+public enum AdapterState
+{
+    NotReady = 0,
+    Ready = 1,
+}
