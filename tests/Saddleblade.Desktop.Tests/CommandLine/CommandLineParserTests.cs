@@ -71,7 +71,10 @@ public sealed class CommandLineParserTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "--bogus")]
-    [InlineData(new[] { "analytics" }, "analytics")]
+    [InlineData(new[] { "play" }, "play")]
+    [InlineData(new[] { "--headless", "analytics" }, "analytics")]
+    [InlineData(new[] { "--arena", "--enemies", "many" }, "--enemies")]
+    [InlineData(new[] { "--arena", "--enemies", "500" }, "--enemies")]
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--frames", "0" }, "--frames")]
     [InlineData(new[] { "--frames", "-3" }, "--frames")]
