@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Gui = new Gui(this);
         Rendering = new RenderWorld();
+        Platform.AttachRenderWorld(Rendering);
     }
 
     public GameTime Time { get; }

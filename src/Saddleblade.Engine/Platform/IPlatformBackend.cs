@@ -17,4 +17,9 @@ public interface IPlatformBackend
     void ApplyQuality(int level);
 
     void ApplySleepTimeout(int timeout);
+
+    /// <summary>Puts the window in the mode asked for; a backend without a window ignores it.</summary>
+    void ApplyDisplayMode(DisplayMode mode)
+    {
+    }
 }

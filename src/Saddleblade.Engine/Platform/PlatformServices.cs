@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Engine.Platform;
 
@@ -16,6 +17,8 @@ public sealed class PlatformServices
     private readonly EngineLog log;
     private readonly List<Uri> openedAddresses = new();
     private IPlatformBackend? backend;
+    private RenderWorld? rendering;
+    private DisplayMode displayMode = DisplayMode.Windowed;
     private int targetFrameRate = -1;
     private int sleepTimeout = SystemSetting;
     private int qualityLevel = 3;
@@ -41,6 +44,13 @@ public sealed class PlatformServices
         backend?.ApplyQuality(qualityLevel);
         backend?.ApplySleepTimeout(sleepTimeout);
         backend?.ApplyCursor(cursorVisible, cursorLocked);
+    }
+
+    /// <summary>The world the quality level acts on; its draw distance and effects follow the level from now on.</summary>
+    internal void AttachRenderWorld(RenderWorld world)
+    {
+        rendering = world;
+        ApplyProfileToWorld();
     }
 
     public void Quit()
@@ -105,8 +115,42 @@ public sealed class PlatformServices
         set
         {
             qualityLevel = Math.Clamp(value, 0, QualityLevelCount - 1);
+            ApplyProfileToWorld();
+            TargetFrameRate = QualityProfile.For(qualityLevel).FrameCap;
             backend?.ApplyQuality(qualityLevel);
         }
+    }
+
+    /// <summary>What the current quality level changes.</summary>
+    public QualityProfile Quality => QualityProfile.For(qualityLevel);
+
+    /// <summary>Windowed or borderless full screen; the window layer applies it and keeps it between runs.</summary>
+    public DisplayMode DisplayMode
+    {
+        get => displayMode;
+        set
+        {
+            if (displayMode == value)
+            {
+                return;
+            }
+
+            displayMode = value;
+            backend?.ApplyDisplayMode(value);
+        }
+    }
+
+    private void ApplyProfileToWorld()
+    {
+        if (rendering is null)
+        {
+            return;
+        }
+
+        var profile = QualityProfile.For(qualityLevel);
+        rendering.DrawDistance = profile.DrawDistance;
+        rendering.Shadows = profile.Shadows;
+        rendering.AntiAliasing = profile.AntiAliasing;
     }
 
     public bool CursorVisible

@@ -25,6 +25,12 @@ public sealed class RenderWorld
     /// <summary>The colour grade of the 3D view (the game's colour effect).</summary>
     public bool ColorGrade { get; set; }
 
+    /// <summary>Whether renderers that cast shadows draw them; set from the quality level.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Whether edges of the 3D view are smoothed; set from the quality level.</summary>
+    public bool AntiAliasing { get; set; }
+
     /// <summary>The active camera of highest depth, or null.</summary>
     public Camera? MainCamera
     {

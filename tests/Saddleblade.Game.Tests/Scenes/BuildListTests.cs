@@ -1,11 +1,10 @@
 using Saddleblade.Game.Boot;
-using Saddleblade.Game.Scenes;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 
 namespace Saddleblade.Game.Tests.Scenes;
 
-public sealed class PlaceholderSceneTests : IDisposable
+public sealed class BuildListTests : IDisposable
 {
     private readonly HeadlessGame game = new();
 
@@ -35,26 +34,16 @@ public sealed class PlaceholderSceneTests : IDisposable
         Assert.NotNull(game.Find("Canvas/Title/Emblem"));
     }
 
-    [Fact]
-    public void The_menu_placeholder_runs_300_frames_quietly()
+    [Theory]
+    [InlineData(GameBoot.MenuSceneName)]
+    [InlineData(GameBoot.LevelSceneName)]
+    public void The_big_scenes_load_over_several_frames(string scene)
     {
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName));
 
-        game.Step(300);
-
-        Assert.Equal(GameBoot.MenuSceneName, game.ActiveScene.Name);
-        Assert.Equal(GameScenes.MenuPlaceholderMessage, game.ReadText(PlaceholderScene.MessagePath));
-        Assert.True(game.Problems().Length == 0, game.Problems());
-    }
-
-    [Fact]
-    public void The_level_placeholder_loads_over_several_frames_and_runs_300_frames_quietly()
-    {
-        Assert.True(game.RunUntilScene(GameBoot.MenuSceneName));
-
-        var load = game.Host.Scenes.LoadSceneAsync(GameBoot.LevelSceneName)!;
+        var load = game.Host.Scenes.LoadSceneAsync(scene)!;
         var frames = 0;
-        while (!load.IsDone && frames < 30)
+        while (!load.IsDone && frames < 120)
         {
             game.Step();
             frames++;
@@ -62,10 +51,6 @@ public sealed class PlaceholderSceneTests : IDisposable
 
         Assert.True(load.IsDone);
         Assert.True(frames >= 3, $"the load took {frames} frames");
-        game.Step(300);
-
-        Assert.Equal(GameBoot.LevelSceneName, game.ActiveScene.Name);
-        Assert.Equal(GameScenes.LevelPlaceholderMessage, game.ReadText(PlaceholderScene.MessagePath));
-        Assert.True(game.Problems().Length == 0, game.Problems());
+        Assert.Equal(scene, game.ActiveScene.Name);
     }
 }

@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Saddleblade.Game.Level;
+
+namespace Saddleblade.Game.Content.LevelFormat;
+
+/// <summary>
+/// Reads and checks one level file (levels/level01.json is level index 0). A bad file is refused
+/// with a <see cref="ContentException"/> that names the file, the entry and the field.
+/// </summary>
+public static class LevelDataLoader
+{
+    public const string FolderName = "levels";
+
+    private static readonly string[] RootFields =
+    [
+        "level", "useTime", "seconds", "minutes", "haveCutScene", "mustWatchCutScene", "skipTime", "useMinimap", "levelType",
+        "markers", "world", "cutScene", "enemies", "companions", "horses", "waypoints", "finishPoints", "hints", "doors",
+        "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene",
+    ];
+
+    private static readonly string[] MarkersFields = ["player", "companion", "horses"];
+    private static readonly string[] MarkerFields = ["position", "facing"];
+    private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "props", "scatter"];
+    private static readonly string[] PropFields = ["kind", "position", "facing", "scale"];
+    private static readonly string[] ScatterFields = ["kind", "count", "seed", "centre", "radius"];
+    private static readonly string[] CutSceneFields = ["from", "to", "lookAt", "duration"];
+    private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth"];
+    private static readonly string[] HorseFields = ["coat", "position", "facing"];
+    private static readonly string[] WaypointFields = ["position", "radius"];
+    private static readonly string[] VolumeFields = ["position", "size", "facing"];
+    private static readonly string[] HintFields = ["position", "size", "facing", "msg", "timeDelay"];
+    private static readonly string[] DoorFields = ["position", "facing", "handle"];
+    private static readonly string[] StealthFields = ["position", "size", "facing", "enemy", "fieldOfView", "maxDetectDistance", "minDetectDistance", "distanceToLostTarget"];
+    private static readonly string[] SwapFields = ["show", "hide"];
+    private static readonly string[] PatchFields = ["name", "active", "props"];
+    private static readonly string[] LookAtFields = ["kind", "position", "facing", "scale", "target"];
+
+    /// <summary>The file name of a level index: index 0 is level01.json.</summary>
+    public static string FileName(int index) => "level" + (index + 1).ToString("00", CultureInfo.InvariantCulture) + ".json";
+
+    public static LevelData Load(string path, int index)
+    {
+        using var doc = ContentFile.Read(path);
+        return Read(doc, Path.GetFileName(path), index);
+    }
+
+    /// <summary>Checks the text of a level file; <paramref name="file"/> names it in messages.</summary>
+    public static LevelData Parse(string json, string file, int index)
+    {
+        using var doc = ContentFile.Parse(json, file);
+        return Read(doc, file, index);
+    }
+
+    private static LevelData Read(JsonDocument doc, string file, int index)
+    {
+        var root = new LevelEntry(file, "level", doc.RootElement, RootFields);
+        var number = root.RequireInt("level", 1, 1000);
+        if (number != index + 1)
+        {
+            throw root.Refuse("level", $"says level {LevelEntry.Text(number)}, but the file is that of level {LevelEntry.Text(index + 1)}");
+        }
+
+        var world = ReadWorld(root.Object("world", WorldFields));
+        var limit = world.HalfSize;
+        var markersEntry = root.Object("markers", MarkersFields);
+        var markers = new LevelMarkers(
+            ReadMarker(markersEntry.Object("player", MarkerFields), limit),
+            markersEntry.Has("companion") ? ReadMarker(markersEntry.Object("companion", MarkerFields), limit) : null,
+            markersEntry.List("horses", MarkerFields, e => ReadMarker(e, limit)));
+
+        var haveCutScene = root.Bool("haveCutScene", false);
+        CutSceneData? cutScene = null;
+        if (root.Has("cutScene"))
+        {
+            var c = root.Object("cutScene", CutSceneFields);
+            cutScene = new CutSceneData(c.RequireVector("from"), c.RequireVector("to"), c.RequireVector("lookAt"), c.Float("duration", 6f, 0.5f, 120f));
+        }
+
+        if (haveCutScene && cutScene is null)
+        {
+            throw root.Refuse("cutScene", "is missing; a level with haveCutScene needs its fly-over");
+        }
+
+        var enemies = root.List("enemies", EnemyFields, e => new EnemyData(e.Int("variant", 0, 0, 2), ReadPose(e, limit), e.Bool("stealth", false)));
+        var levelType = root.Enum("levelType", LevelType.WarriorWithoutHorse);
+        var waypoints = root.List("waypoints", WaypointFields, e => new WaypointData(ReadPoint(e, "position", limit), e.Float("radius", 3f, 0.5f, 50f)));
+        if (waypoints.Length > 0 && levelType != LevelType.WarriorWithHorse)
+        {
+            throw root.Refuse("waypoints", "are reached by a horse's feet; the level's levelType must be WarriorWithHorse");
+        }
+
+        var stealth = root.List("stealthTriggers", StealthFields, e => ReadStealth(e, limit, enemies.Length));
+        var data = new LevelData
+        {
+            File = file,
+            Index = index,
+            UseTime = root.Bool("useTime", true),
+            Seconds = root.Float("seconds", 59f, 0f, 59f),
+            Minutes = root.Float("minutes", 0f, 0f, 99f),
+            HaveCutScene = haveCutScene,
+            MustWatchCutScene = root.Bool("mustWatchCutScene", false),
+            SkipTime = root.Int("skipTime", 4, 0, 600),
+            UseMinimap = root.Bool("useMinimap", false),
+            LevelType = levelType,
+            Markers = markers,
+            World = world,
+            CutScene = cutScene,
+            Enemies = enemies,
+            Companions = root.List("companions", MarkerFields, e => new CompanionData(ReadPose(e, limit))),
+            Horses = root.List("horses", HorseFields, e => new HorseData(e.Int("coat", 0, 0, 2), ReadPose(e, limit))),
+            Waypoints = waypoints,
+            FinishPoints = root.List("finishPoints", VolumeFields, e => ReadVolume(e, limit)),
+            Hints = root.List("hints", HintFields, e => new HintData(ReadVolume(e, limit), e.RequireString("msg"), e.Int("timeDelay", 5, 1, 120))),
+            Doors = root.List("doors", DoorFields, e => new DoorData(ReadPose(e, limit), ReadVolume(e.Object("handle", VolumeFields), limit))),
+            StealthTriggers = stealth,
+            CutSceneSwaps = root.List("cutSceneSwaps", SwapFields, e => new CutSceneSwapData(e.RequireString("show"), e.RequireString("hide"))),
+            EnvironmentPatches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit)))),
+            LookAts = root.List("lookAts", LookAtFields, e => new LookAtData(ReadProp(e, limit), e.RequireVector("target"))),
+            DrainingRing = root.Bool("drainingRing", false),
+            ClosingScene = root.Has("closingScene") ? ReadVolume(root.Object("closingScene", VolumeFields), limit) : null,
+        };
+
+        if (data.Seconds == 0f && data.Minutes == 0f && data.UseTime)
+        {
+            throw root.Refuse("seconds", "and minutes are both 0; a level with a clock needs time on it");
+        }
+
+        return data;
+    }
+
+    private static WorldData ReadWorld(LevelEntry e)
+    {
+        var size = e.Float("size", 160f, 40f, 1000f);
+        var limit = size / 2f;
+        return new WorldData
+        {
+            Size = size,
+            Resolution = e.Int("resolution", 100, 8, 140),
+            Seed = e.Int("seed", 1, 0, int.MaxValue),
+            Style = e.Enum("style", TerrainStyle.Hills),
+            Relief = e.Float("relief", 1f, 0f, 5f),
+            Props = e.List("props", PropFields, p => ReadProp(p, limit)),
+            Scatter = e.List("scatter", ScatterFields, s => new ScatterData(
+                s.Enum("kind", PropKind.Rock),
+                s.Int("count", 10, 0, 200),
+                s.Int("seed", 1, 0, int.MaxValue),
+                ReadPoint(s, "centre", limit),
+                s.Float("radius", 30f, 1f, size))),
+        };
+    }
+
+    private static PropData ReadProp(LevelEntry e, float limit) =>
+        new(e.Enum("kind", PropKind.Rock), ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f), e.Float("scale", 1f, 0.1f, 10f));
+
+    private static MarkerData ReadMarker(LevelEntry e, float limit) => ReadPose(e, limit);
+
+    private static MarkerData ReadPose(LevelEntry e, float limit) =>
+        new(ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f));
+
+    private static VolumeData ReadVolume(LevelEntry e, float limit)
+    {
+        var size = e.Vector("size", new Vector3(4f, 3f, 4f), 1000f);
+        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
+        {
+            throw e.Refuse("size", "must be greater than 0 on every axis");
+        }
+
+        return new VolumeData(ReadPoint(e, "position", limit), size, e.Float("facing", 0f, -360f, 360f));
+    }
+
+    private static StealthTriggerData ReadStealth(LevelEntry e, float limit, int enemyCount)
+    {
+        if (enemyCount == 0)
+        {
+            throw e.Refuse("enemy", "names an enemy, but the level has none");
+        }
+
+        return new StealthTriggerData(
+            ReadVolume(e, limit),
+            e.RequireInt("enemy", 0, enemyCount - 1),
+            e.Int("fieldOfView", 95, 1, 360),
+            e.Float("maxDetectDistance", 5f, 0f, 500f),
+            e.Float("minDetectDistance", 3.5f, 0f, 500f),
+            e.Float("distanceToLostTarget", 5f, 0f, 500f));
+    }
+
+    // Points lie on the terrain: x and z inside the world, y a height above the ground.
+    private static Vector3 ReadPoint(LevelEntry e, string field, float limit)
+    {
+        var p = e.RequireVector(field);
+        if (MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit)
+        {
+            throw e.Refuse(field, $"lies outside the world, which reaches {LevelEntry.Text(limit)} m from the centre");
+        }
+
+        return p;
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Saddleblade.Game.Content.LevelFormat;
+
+/// <summary>
+/// One JSON object of a level file, read field by field with defaults for the optional ones; every
+/// refusal names the file, this entry and the field.
+/// </summary>
+internal readonly struct LevelEntry
+{
+    private readonly JsonElement element;
+
+    public LevelEntry(string file, string entry, JsonElement element, params string[] known)
+    {
+        File = file;
+        Entry = entry;
+        this.element = element;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw Refuse(string.Empty, $"must be a JSON object, found {Describe(element)}");
+        }
+
+        foreach (var property in element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, property.Name) < 0)
+            {
+                throw Refuse(property.Name, $"is not a known field (known: {string.Join(", ", known)})");
+            }
+        }
+    }
+
+    public string File { get; }
+
+    public string Entry { get; }
+
+    public bool Has(string field) => element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+
+    public bool Bool(string field, bool fallback)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Refuse(field, $"must be true or false, found {Describe(v)}"),
+        };
+    }
+
+    public int Int(string field, int fallback, int min, int max)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n))
+        {
+            throw Refuse(field, $"must be a whole number, found {Describe(v)}");
+        }
+
+        if (n < min || n > max)
+        {
+            throw Refuse(field, $"must be from {Text(min)} to {Text(max)}, found {Text(n)}");
+        }
+
+        return n;
+    }
+
+    public int RequireInt(string field, int min, int max)
+    {
+        Require(field);
+        return Int(field, 0, min, max);
+    }
+
+    public float Float(string field, float fallback, float min, float max)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        return Number(field, v, min, max);
+    }
+
+    public string String(string field, string fallback, bool allowEmpty = true)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            throw Refuse(field, $"must be text, found {Describe(v)}");
+        }
+
+        var s = v.GetString()!;
+        if (!allowEmpty && string.IsNullOrWhiteSpace(s))
+        {
+            throw Refuse(field, "must not be empty");
+        }
+
+        return s;
+    }
+
+    public string RequireString(string field)
+    {
+        Require(field);
+        return String(field, string.Empty, allowEmpty: false);
+    }
+
+    public TEnum Enum<TEnum>(string field, TEnum fallback)
+        where TEnum : struct, Enum
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        var names = System.Enum.GetNames<TEnum>();
+        if (v.ValueKind == JsonValueKind.String && System.Enum.TryParse<TEnum>(v.GetString(), ignoreCase: false, out var value) && Array.IndexOf(names, v.GetString()) >= 0)
+        {
+            return value;
+        }
+
+        throw Refuse(field, $"must be one of {string.Join(", ", names)}, found {Describe(v)}");
+    }
+
+    /// <summary>A point [x, y, z]; y is metres above the ground.</summary>
+    public Vector3 Vector(string field, Vector3 fallback, float limit = 10000f)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3)
+        {
+            throw Refuse(field, $"must be a list of three numbers [x, y, z], found {Describe(v)}");
+        }
+
+        return new Vector3(
+            Number(field, v[0], -limit, limit),
+            Number(field, v[1], -limit, limit),
+            Number(field, v[2], -limit, limit));
+    }
+
+    public Vector3 RequireVector(string field, float limit = 10000f)
+    {
+        Require(field);
+        return Vector(field, Vector3.Zero, limit);
+    }
+
+    public LevelEntry Object(string field, params string[] known)
+    {
+        Require(field);
+        return new LevelEntry(File, field, element.GetProperty(field), known);
+    }
+
+    /// <summary>The entries of a list field, each read by <paramref name="read"/>; a missing list is empty.</summary>
+    public T[] List<T>(string field, string[] known, Func<LevelEntry, T> read)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return [];
+        }
+
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw Refuse(field, $"must be a list, found {Describe(v)}");
+        }
+
+        var result = new T[v.GetArrayLength()];
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            result[i] = read(new LevelEntry(File, $"{field}[{Text(i)}]", item, known));
+            i++;
+        }
+
+        return result;
+    }
+
+    /// <summary>A list of names, each not empty.</summary>
+    public string[] Names(string field)
+    {
+        if (!TryGet(field, out var v))
+        {
+            return [];
+        }
+
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            throw Refuse(field, $"must be a list of names, found {Describe(v)}");
+        }
+
+        var result = new string[v.GetArrayLength()];
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(item.GetString()))
+            {
+                throw Refuse(field, $"element {Text(i)} must be a name, found {Describe(item)}");
+            }
+
+            result[i++] = item.GetString()!;
+        }
+
+        return result;
+    }
+
+    public ContentException Refuse(string field, string problem) => new(File, Entry, field, problem);
+
+    public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public static string Text(float n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private float Number(string field, JsonElement v, float min, float max)
+    {
+        if (v.ValueKind != JsonValueKind.Number)
+        {
+            throw Refuse(field, $"must be a number, found {Describe(v)}");
+        }
+
+        var f = (float)v.GetDouble();
+        if (!float.IsFinite(f) || f < min || f > max)
+        {
+            throw Refuse(field, $"must be from {Text(min)} to {Text(max)}, found {v.GetRawText()}");
+        }
+
+        return f;
+    }
+
+    private void Require(string field)
+    {
+        if (!Has(field))
+        {
+            throw Refuse(field, "is missing");
+        }
+    }
+
+    private bool TryGet(string field, out JsonElement value) =>
+        element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null;
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"the value {value.GetRawText()}",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Saddleblade.Game.Content.LevelFormat;
+
+/// <summary>An enemy: its look (0 soldier, 1 raider, 2 brute), its pose, and whether it starts unaware.</summary>
+public readonly record struct EnemyData(int Variant, MarkerData Pose, bool Stealth);
+
+/// <summary>A companion fighting at the player's side.</summary>
+public readonly record struct CompanionData(MarkerData Pose);
+
+/// <summary>A free horse standing in the world (the level's extra horses are markers instead).</summary>
+public readonly record struct HorseData(int Coat, MarkerData Pose);
+
+/// <summary>A marker of a ride; reached by a horse's feet.</summary>
+public readonly record struct WaypointData(Vector3 Position, float Radius);
+
+/// <summary>A box-shaped trigger volume.</summary>
+public readonly record struct VolumeData(Vector3 Position, Vector3 Size, float Facing);
+
+/// <summary>A volume that shows a message in the information strip for some seconds.</summary>
+public readonly record struct HintData(VolumeData Volume, string Msg, int TimeDelay);
+
+/// <summary>A door with its handle volume.</summary>
+public readonly record struct DoorData(MarkerData Pose, VolumeData Handle);
+
+/// <summary>A volume that makes one enemy (by its place in the enemy list) alert, with the detection it gets.</summary>
+public readonly record struct StealthTriggerData(VolumeData Volume, int Enemy, int FieldOfView, float MaxDetectDistance, float MinDetectDistance, float DistanceToLostTarget);
+
+/// <summary>Swaps one named cut-scene object for another, some seconds in.</summary>
+public readonly record struct CutSceneSwapData(string Show, string Hide);
+
+/// <summary>An interchangeable piece of scenery; at most one of a level's patches shows.</summary>
+public sealed record EnvironmentPatchData(string Name, bool Active, PropData[] Props);
+
+/// <summary>A prop that turns to face a point.</summary>
+public readonly record struct LookAtData(PropData Prop, Vector3 Target);
+
+/// <summary>The opening fly-over: the camera moves from one point to another looking at a third.</summary>
+public readonly record struct CutSceneData(Vector3 From, Vector3 To, Vector3 LookAt, float Duration);

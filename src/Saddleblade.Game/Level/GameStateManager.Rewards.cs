@@ -1,0 +1,202 @@
+using System.Globalization;
+using Saddleblade.Engine.Core;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Level;
+
+/// <summary>The rewarded offers, pause, the sound and music switches and the ways out of the level.</summary>
+public sealed partial class GameStateManager
+{
+    public const string VideoFailedText = "Video Failed to load";
+    public const string DoubledText = "Doubled the reward";
+    public const string SkipVideoFailedText = "Rewarded video can not loaded";
+    public const string SkippedText = "Level Completed !";
+    public const string NoVideoText = "No video found! Try again later.";
+
+    public void DoubleRewardVideo()
+    {
+        var ads = AdsManager.instance;
+        if (ads is null || !ads.isAdapterReady)
+        {
+            infoDialoge?.ShowInformation(VideoFailedText, doubleReward!);
+            return;
+        }
+
+        // A video closed early leaves the handler on the hook; asking again must not add it twice,
+        // or one reward would pay the doubling twice.
+        ads.rewardedSuccess -= DoubleTheReward;
+        ads.rewardedSuccess += DoubleTheReward;
+        ads.ShowRewardedAd();
+    }
+
+    public void DoubleTheReward()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.rewardedSuccess -= DoubleTheReward;
+        }
+
+        doubleRewardBtn?.SetActive(false);
+        var total = GetTotalCash();
+        PlayerPrefsManager.SetCash(total);
+        if (currentEarnedCash is not null)
+        {
+            currentEarnedCash.Value = CashEarnedText + (2 * total).ToString(CultureInfo.InvariantCulture);
+        }
+
+        infoDialoge?.ShowInformation(DoubledText, doubleReward!);
+    }
+
+    public void SkipLevelWatchVideo()
+    {
+        var ads = AdsManager.instance;
+        if (ads is null || !ads.isAdapterReady)
+        {
+            infoDialoge?.ShowInformation(SkipVideoFailedText, skipLevel!);
+            return;
+        }
+
+        ads.rewardedSuccess -= SkipTheLevel;
+        ads.rewardedSuccess += SkipTheLevel;
+        ads.ShowRewardedAd();
+    }
+
+    public void SkipTheLevel()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.rewardedSuccess -= SkipTheLevel;
+        }
+
+        var hidden = new List<SceneObject>(4);
+        AddIfSet(hidden, levelObjectiveScreen);
+        AddIfSet(hidden, skipLevel);
+        AddIfSet(hidden, levelFailScreen);
+        AddIfSet(hidden, gamePauseScreen);
+        infoDialoge?.ShowInformation(SkippedText, hidden);
+        LevelCompleted();
+    }
+
+    public void RewardedVideoFailed() => infoDialoge?.ShowInformation(NoVideoText);
+
+    public void PauseGame()
+    {
+        isGameRunning = false;
+        gamePauseScreen?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        Time.TimeScale = 1f;
+        timeCheck = true;
+        gamePauseScreen?.SetActive(false);
+        isGameRunning = true;
+    }
+
+    public void RetryButton()
+    {
+        BeginLeaving();
+        Scenes.LoadScene(Scenes.ActiveScene.BuildIndex);
+    }
+
+    public void MainMenuButton()
+    {
+        PlayerPrefsManager.SetNext(1);
+        BeginLeaving();
+        Scenes.LoadScene(canvasSceneName);
+    }
+
+    public void LevelsButton()
+    {
+        PlayerPrefsManager.SetNext(3);
+        BeginLeaving();
+        Scenes.LoadScene(canvasSceneName);
+    }
+
+    public void NextButton()
+    {
+        var map = PlayerPrefsManager.GetMap();
+        if (map == 1)
+        {
+            PlayerPrefsManager.SetCurrentLevelOfStoryOne(PlayerPrefsManager.GetCurrentLevelOfStoryOne() + 1);
+        }
+        else if (map == 2)
+        {
+            PlayerPrefsManager.SetCurrentLevelOfStoryTwo(PlayerPrefsManager.GetCurrentLevelOfStoryTwo() + 1);
+        }
+
+        PlayerPrefsManager.SetNext(3);
+        BeginLeaving();
+        Scenes.LoadScene(Scenes.ActiveScene.BuildIndex);
+    }
+
+    public void SetTrue(SceneObject target) => target?.SetActive(true);
+
+    public void SetFalse(SceneObject target) => target?.SetActive(false);
+
+    public void ToggleObject(SceneObject target) => target?.SetActive(!target.ActiveSelf);
+
+    public void Set_AmbientSound()
+    {
+        PlayerPrefsManager.SetAmbientSound(ambientSound is { IsOn: true } ? 3 : 0);
+        TurnSound();
+        buttonAudioSource?.Play();
+    }
+
+    public void Set_AmbientMusic()
+    {
+        PlayerPrefsManager.SetAmbientMusic(ambientMusic is { IsOn: true } ? 3 : 0);
+        TurnMusic();
+        buttonAudioSource?.Play();
+    }
+
+    private void TurnSound()
+    {
+        buttonAudioSource?.SceneObject.SetActive(ambientSound is { IsOn: true });
+        ApplySoundToEffects();
+    }
+
+    private void TurnMusic() => bgMusicAudioSource?.SceneObject.SetActive(ambientMusic is { IsOn: true });
+
+    public void BackgroundMusicVolume(float volume)
+    {
+        if (bgMusicAudioSource is not null)
+        {
+            bgMusicAudioSource.Volume = volume;
+        }
+    }
+
+    // The level's effects (win, lose, alarm, waypoint) are sound effects too: they go quiet with the switch.
+    private void ApplySoundToEffects()
+    {
+        if (source is not null)
+        {
+            source.Mute = ambientSound is not { IsOn: true };
+        }
+    }
+
+    private void BeginLeaving()
+    {
+        loading?.SetActive(true);
+        Time.TimeScale = 1f;
+    }
+
+    private void DropRewardHandlers()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.rewardedSuccess -= DoubleTheReward;
+            ads.rewardedSuccess -= SkipTheLevel;
+        }
+    }
+
+    private static void AddIfSet(List<SceneObject> list, SceneObject? item)
+    {
+        if (item is not null)
+        {
+            list.Add(item);
+        }
+    }
+}

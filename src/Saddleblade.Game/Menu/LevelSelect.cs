@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Globalization;
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Menu;
+
+/// <summary>
+/// The level-selection panel: level buttons in pages of five, locked beyond the player's progress,
+/// the selected level's read-out, the story label, loading the level scene, free cash for a video
+/// and the hand-over to the weapon selection.
+/// </summary>
+public sealed class LevelSelect : Component
+{
+    /// <summary>Kept for the designer's ad pacing; nothing reads it yet.</summary>
+    public static int adsCounter = 0;
+
+    private const int LevelsPerPage = 5;
+    private const int FreeCoins = 100;
+
+    public GameData gameData = null!;
+    private SceneObject? levelSelectionScreen;
+    public SceneObject? selectButton;
+    public CharacterSelection gearSelection = null!;
+    public LevelObjective lvlObjective = null!;
+    public SceneObject[] levelsPage = [];
+    public SceneObject[] levelsOfStoryOne = [];
+    private int levelPageCounter = 0;
+    private int levelCounter = 0;
+    public Sprite? selectedImg;
+    public Sprite? defaultImg;
+    public Text mapText = null!;
+    public TopBarScript topBar = null!;
+    public AudioSource? buttonAudioSource;
+    public SceneObject? tutorial;
+    public string storySceneName_One = "StoryOne_Levels";
+    public string storySceneName_Two = "StoryTwo_Levels";
+    public string storySceneName_Three = "StoryThree_Levels";
+    private AsyncSceneLoad? ao;
+    public SceneObject Loading = null!;
+    public Image loadingRadial = null!;
+    public Text loadingText = null!;
+    public InfoDialoge infoDialoge = null!;
+
+    protected override void OnEnable()
+    {
+        topBar.Initialization();
+        CheckLocks();
+    }
+
+    protected override void Start() => levelSelectionScreen = SceneObject;
+
+    public void InitializeLevelsPage()
+    {
+        ShowOnlyPage(levelPageCounter);
+    }
+
+    public void InitializeLevels()
+    {
+        levelCounter = PlayerPrefsManager.GetLevelsOfStory_One();
+        LoadLevel(levelCounter - 1);
+        levelPageCounter = levelCounter switch
+        {
+            < LevelsPerPage => 0,
+            < LevelsPerPage * 2 => 1,
+            < LevelsPerPage * 3 => 2,
+            < LevelsPerPage * 4 => 3,
+            < LevelsPerPage * 5 => 4,
+            < LevelsPerPage * 6 => 5,
+            _ => levelPageCounter,
+        };
+        InitializeLevelsPage();
+    }
+
+    public void NextButton()
+    {
+        PlayClick();
+        levelPageCounter = Math.Min(levelPageCounter + 1, levelsPage.Length - 1);
+        ShowOnlyPage(levelPageCounter);
+    }
+
+    public void PreviousButton()
+    {
+        PlayClick();
+        levelPageCounter = Math.Max(levelPageCounter - 1, 0);
+        ShowOnlyPage(levelPageCounter);
+    }
+
+    public void SetMap(int value)
+    {
+        PlayerPrefsManager.SetSMap(value);
+        mapText.Value = "Story " + PlayerPrefsManager.GetMap().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void CheckLocks()
+    {
+        var unlocked = Math.Min(PlayerPrefsManager.GetLevelsOfStory_One(), levelsOfStoryOne.Length);
+        for (var i = 0; i < levelsOfStoryOne.Length; i++)
+        {
+            var level = levelsOfStoryOne[i];
+            var number = level.GetChild(0).GetComponent<Text>();
+            if (number is not null)
+            {
+                number.Value = (i + 1).ToString(CultureInfo.InvariantCulture);
+            }
+
+            var open = i < unlocked;
+            level.GetChild(1).SetActive(!open);
+            var button = level.GetComponent<Button>();
+            if (button is not null)
+            {
+                button.Interactable = open;
+            }
+        }
+    }
+
+    public void LoadLevel(int id)
+    {
+        PlayClick();
+        selectButton?.SetActive(levelCounter <= levelsOfStoryOne.Length);
+        for (var i = 0; i < levelsOfStoryOne.Length; i++)
+        {
+            var image = levelsOfStoryOne[i].GetComponent<Image>();
+            if (image is not null)
+            {
+                image.Sprite = i == id ? selectedImg : defaultImg;
+            }
+        }
+
+        if (PlayerPrefsManager.GetMap() == 1)
+        {
+            levelCounter = id;
+            lvlObjective.SetObjectiveIndex(id);
+        }
+    }
+
+    public void PlayLevel()
+    {
+        lvlObjective.StopTexting();
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelCounter);
+        StartCoroutine(LoadTheLevel(storySceneName_One));
+    }
+
+    public void GetFreeCoins()
+    {
+        PlayClick();
+        var ads = AdsManager.instance;
+        if (ads is null || !ads.isAdapterReady)
+        {
+            NoLevelSelectReward();
+            return;
+        }
+
+        ads.rewardedSuccess += YesLevelSelectReward;
+        ads.ShowRewardedAd();
+    }
+
+    public void YesLevelSelectReward()
+    {
+        if (AdsManager.instance is { } ads)
+        {
+            ads.rewardedSuccess -= YesLevelSelectReward;
+        }
+
+        // A subscription left by an unrewarded video can outlive the menu scene; the offer went with it.
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        PlayerPrefsManager.SetCash(FreeCoins);
+        infoDialoge.ShowInformation("You received 100 coins");
+        topBar.Initialization();
+    }
+
+    public void NoLevelSelectReward() => infoDialoge.ShowInformation("No video found! Try again later.");
+
+    public void CharacterSelection()
+    {
+        var screen = levelSelectionScreen ?? SceneObject;
+        gearSelection.TakeMyReference(screen);
+        screen.SetActive(false);
+        gearSelection.SceneObject.SetActive(true);
+    }
+
+    public void ShowAdsOnBackButton() => AdsOnBackButton();
+
+    public void AdsOnBackButton() => AdsManager.instance?.ShowInterstitialAd();
+
+    private IEnumerator LoadTheLevel(string a)
+    {
+        ao = Scenes.LoadSceneAsync(a);
+        Loading.SetActive(true);
+        loadingRadial.FillAmount = 0f;
+        loadingText.Value = string.Empty;
+        if (ao is null)
+        {
+            // The scene manager has logged the missing scene; there is nothing to wait for.
+            yield break;
+        }
+
+        ao.AllowSceneActivation = true;
+        while (!ao.IsDone)
+        {
+            var progress = ao.Progress;
+            loadingRadial.FillAmount = progress;
+            loadingText.Value = PercentReadout.For(progress);
+            if (progress == 0.9f)
+            {
+                loadingRadial.FillAmount = 1f;
+                loadingText.Value = PercentReadout.Full;
+                ao.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void ShowOnlyPage(int page)
+    {
+        if (levelsPage.Length == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < levelsPage.Length; i++)
+        {
+            levelsPage[i].SetActive(false);
+        }
+
+        // Progress past the last level points one page beyond the designer's pages; show the last one.
+        levelPageCounter = Math.Clamp(page, 0, levelsPage.Length - 1);
+        levelsPage[levelPageCounter].SetActive(true);
+    }
+
+    private void PlayClick() => buttonAudioSource?.Play();
+}

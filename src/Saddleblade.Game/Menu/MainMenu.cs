@@ -1,0 +1,160 @@
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Menu;
+
+/// <summary>
+/// The main menu panel: opens on itself or straight on the level selection, refreshes the top bar
+/// and the settings, gives 100 coins for a watched video, quits on the back key and opens pages.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public AudioSource? buttonAudioSource;
+    public SceneObject? mainMenuScreen;
+    public SceneObject? levelSelection;
+    public TopBarScript? topBar;
+    public Settings? settings;
+    public SceneObject? exitButton;
+    public InfoDialoge? infoDialoge;
+
+    protected override void OnEnable()
+    {
+        // The level scene asks for the level selection by leaving 3 in "Next"; it is used once.
+        if (PlayerPrefsManager.GetNext() == 3)
+        {
+            PlayerPrefsManager.SetNext(0);
+            mainMenuScreen?.SetActive(false);
+            levelSelection?.SetActive(true);
+        }
+
+        topBar?.Initialization();
+        CheckForExitButton();
+        settings?.Initialization();
+        if (LiveAds() is { } ads)
+        {
+            ads.DestroyBannerAd();
+        }
+    }
+
+    protected override void Start() => mainMenuScreen = SceneObject;
+
+    protected override void Update()
+    {
+        // Escape is the back button; while the player types, or the letter grid is open, it belongs to them.
+        if (Input.GetKeyDown(Key.Escape) && !Host.Ui.CapturesBackButton && !Host.Ui.IsTextEntryActive)
+        {
+            Exit();
+        }
+    }
+
+    private void CheckForExitButton() => exitButton?.SetActive(true);
+
+    public void Exit()
+    {
+        buttonAudioSource?.Play();
+        Platform.Quit();
+    }
+
+    /// <summary>The weapon selection is opened by the button's other bindings.</summary>
+    public void CharacterSelection() => mainMenuScreen?.SetActive(false);
+
+    public void GetFreeCoins()
+    {
+        buttonAudioSource?.Play();
+        var ads = LiveAds();
+        if (ads is null || !ads.isAdapterReady)
+        {
+            NoMainMenuReward();
+            return;
+        }
+
+        ads.rewardedSuccess += YesMainMenuReward;
+        ads.ShowRewardedAd();
+    }
+
+    public void NoMainMenuReward() => infoDialoge?.ShowInformation("No video found! Try again later.");
+
+    public void YesMainMenuReward()
+    {
+        if (LiveAds() is { } ads)
+        {
+            ads.rewardedSuccess -= YesMainMenuReward;
+        }
+
+        PlayerPrefsManager.SetCash(100);
+        infoDialoge?.ShowInformation("You received 100 coins");
+        topBar?.Initialization();
+    }
+
+    public void ShowAdTestSuite() => LiveAds()?.ShowAdTestSuite();
+
+    public void RateUs()
+    {
+        buttonAudioSource?.Play();
+        OpenStorePage(Platform.ApplicationIdentifier);
+    }
+
+    public void Promotion(string s)
+    {
+        buttonAudioSource?.Play();
+        OpenStorePage(s);
+    }
+
+    public void MoreGames()
+    {
+        buttonAudioSource?.Play();
+        if (Links() is { } links)
+        {
+            Platform.OpenUrl(links.DeveloperPage);
+        }
+    }
+
+    public void SocialPage()
+    {
+        buttonAudioSource?.Play();
+        if (Links() is { } links)
+        {
+            Platform.OpenUrl(links.SocialPage);
+        }
+    }
+
+    public void ToggleObject(SceneObject target)
+    {
+        buttonAudioSource?.Play();
+        target?.SetActive(!target.ActiveSelf);
+    }
+
+    /// <summary>Opens an address a control passes; only http and https addresses reach the browser.</summary>
+    public void OpenURL(string val)
+    {
+        buttonAudioSource?.Play();
+        Platform.OpenUrl(val);
+    }
+
+    private void OpenStorePage(string applicationIdentifier)
+    {
+        if (Links() is { } links)
+        {
+            Platform.OpenUrl(links.StorePageFor(applicationIdentifier));
+        }
+    }
+
+    private GameLinks? Links()
+    {
+        var links = GameContent.For(Host)?.Links;
+        if (links is null)
+        {
+            Log.Warning("No web addresses are set, so the page cannot be opened.");
+        }
+
+        return links;
+    }
+
+    // A service left over from an earlier game in the same process is not this game's.
+    private AdsManager? LiveAds() =>
+        AdsManager.instance is { IsDestroyed: false } ads && ReferenceEquals(ads.SceneObject.Host, SceneObject.Host) ? ads : null;
+}

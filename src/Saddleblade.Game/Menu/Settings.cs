@@ -1,0 +1,107 @@
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Menu;
+
+/// <summary>
+/// The settings panel: sound, music, the colour effect and three quality levels, each saved at
+/// once. The main menu runs <see cref="Initialization"/> too, so the saved values apply in the menu.
+/// </summary>
+public sealed class Settings : Component
+{
+    public Toggle? AmbientSound;
+    public Toggle? AmbientMusic;
+    public Toggle? amplifyColor;
+    public Toggle? lowQualityToggle;
+    public Toggle? midQualityToggle;
+    public Toggle? highQualityToggle;
+    public Toggle? lowResToggle;
+    public Toggle? medResToggle;
+    public Toggle? highResToggle;
+    public SceneObject? loadingQuality;
+    public AudioSource? buttonAudioSource;
+    public AudioSource? bgMusicAudioSource;
+
+    protected override void OnEnable() => Initialization();
+
+    public void Initialization()
+    {
+        // Set without notifying, so showing the saved values saves nothing.
+        AmbientSound?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientSound() == 3);
+        amplifyColor?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientColor() == 3);
+        AmbientMusic?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientMusic() == 3);
+        Host.Rendering.ColorGrade = amplifyColor?.IsOn ?? PlayerPrefsManager.GetAmbientColor() == 3;
+        InitQuality();
+        TurnSound();
+        TurnMusic();
+    }
+
+    public void Set_AmbientSound()
+    {
+        PlayerPrefsManager.SetAmbientSound(AmbientSound is { IsOn: true } ? 3 : 0);
+        TurnSound();
+        buttonAudioSource?.Play();
+    }
+
+    public void Set_AmbientMusic()
+    {
+        PlayerPrefsManager.SetAmbientMusic(AmbientMusic is { IsOn: true } ? 3 : 0);
+        TurnMusic();
+        buttonAudioSource?.Play();
+    }
+
+    /// <summary>Saves the colour effect and grades the 3D view with it.</summary>
+    public void Set_AmplifyColor()
+    {
+        var on = amplifyColor is { IsOn: true };
+        PlayerPrefsManager.SetAmbientColor(on ? 3 : 0);
+        Host.Rendering.ColorGrade = on;
+        buttonAudioSource?.Play();
+    }
+
+    /// <param name="id">0 low, 3 middle, 5 high.</param>
+    public void SetQualityLevel(int id)
+    {
+        buttonAudioSource?.Play();
+        loadingQuality?.SetActive(true);
+
+        // Each change hides the indicator 2 s after itself; an earlier hide is not cancelled.
+        Invoke(HideQuality, 2f);
+        PlayerPrefsManager.SetQuality(id);
+        InitQuality();
+    }
+
+    private void InitQuality()
+    {
+        var quality = PlayerPrefsManager.GetQuality();
+        switch (quality)
+        {
+            case 0:
+                ShowQuality(true, false, false);
+                break;
+            case 3:
+                ShowQuality(false, true, false);
+                break;
+            case 5:
+                ShowQuality(false, false, true);
+                break;
+        }
+
+        Platform.QualityLevel = quality;
+    }
+
+    private void ShowQuality(bool low, bool mid, bool high)
+    {
+        lowQualityToggle?.SetIsOnWithoutNotify(low);
+        midQualityToggle?.SetIsOnWithoutNotify(mid);
+        highQualityToggle?.SetIsOnWithoutNotify(high);
+    }
+
+    private void TurnSound() => buttonAudioSource?.SceneObject.SetActive(AmbientSound is { IsOn: true });
+
+    private void TurnMusic() => bgMusicAudioSource?.SceneObject.SetActive(AmbientMusic is { IsOn: true });
+
+    private void HideQuality() => loadingQuality?.SetActive(false);
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Scenes.Level;
+
+/// <summary>
+/// The level scene of story one: the controller with its sounds, the HUD and screens, and one level
+/// object per level index under the loader. Built in chunks, one level a chunk, so an asynchronous
+/// load spreads over frames; the world of the level about to be played is built during the load.
+/// </summary>
+public static class LevelScene
+{
+    public static SceneDefinition Create() =>
+        new(GameBoot.LevelSceneName, Build, estimatedSteps: LevelCatalog.StoryOneLevelCount + 6);
+
+    private static IEnumerable Build(Scene scene)
+    {
+        var host = scene.Host;
+        var gameData = GameContent.For(host)?.Data ?? new GameData();
+        var catalog = LevelCatalog.For(host);
+        var sounds = LevelSounds.For(host);
+        yield return null;
+
+        var controller = new SceneObject(LevelPaths.Controller);
+        controller.AddComponent(new AudioSource { PlayOnAwake = false });
+        var buttonAudio = new SceneObject("ButtonAudio", controller).AddComponent(new AudioSource { Clip = sounds.Click, PlayOnAwake = false });
+        var music = new SceneObject("Music", controller).AddComponent(new AudioSource { Clip = sounds.Music, Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        var gsm = new GameStateManager
+        {
+            buttonAudioSource = buttonAudio,
+            bgMusicAudioSource = music,
+            gameData = gameData,
+            winEffect = sounds.Win,
+            loseEffect = sounds.Lose,
+            alarm = sounds.Alarm,
+            horseClip = sounds.Waypoint,
+        };
+        scene.Add(controller);
+
+        // Another part of the level work puts the enemy registry on this object.
+        scene.CreateObject(LevelPaths.EnemyManager);
+        yield return null;
+
+        var canvas = SceneUi.Canvas(scene, sortOrder: 0);
+        var ui = new LevelUi(buttonAudio.Play);
+        var loader = new LevelLoader { levelNumber = 1 };
+        LevelHud.Build(canvas, gsm, ui, () => GoOn(gsm, loader));
+        yield return null;
+
+        LevelScreens.BuildPause(canvas, gsm, ui);
+        LevelScreens.BuildCompleted(canvas, gsm, ui);
+        LevelScreens.BuildFailed(canvas, gsm, ui);
+        yield return null;
+
+        gsm.gameRateScreen = LevelPrompts.BuildRatePrompt(canvas, gsm, ui);
+        gsm.loading = LevelPrompts.BuildLoading(canvas);
+        gsm.infoDialoge = LevelPrompts.BuildDialog(canvas, ui);
+        controller.AddComponent(gsm);
+        canvas.AddComponent(new LevelKeys
+        {
+            dialog = gsm.infoDialoge.infoDialogeMenu,
+            dialogOk = scene.Find(LevelPaths.DialogOk)!.GetComponent<Engine.UI.Button>(),
+            objectiveScreen = gsm.levelObjectiveScreen,
+            goOn = gsm.skipButton!.GetComponent<Engine.UI.Button>(),
+            objectiveBack = scene.Find(LevelPaths.ObjectiveBack)!.GetComponent<Engine.UI.Button>(),
+            pause = gsm.pauseButton!.GetComponent<Engine.UI.Button>(),
+            pauseScreen = gsm.gamePauseScreen,
+            resume = scene.Find(LevelPaths.Resume)!.GetComponent<Engine.UI.Button>(),
+            completedScreen = gsm.levelCompletedScreen,
+            next = gsm.nextButton!.GetComponent<Engine.UI.Button>(),
+            home = gsm.homeButton!.GetComponent<Engine.UI.Button>(),
+            completedBack = scene.Find(LevelPaths.CompletedLevels)!.GetComponent<Engine.UI.Button>(),
+            failedScreen = gsm.levelFailScreen,
+            retry = scene.Find(LevelPaths.FailedRetry)!.GetComponent<Engine.UI.Button>(),
+            failedBack = scene.Find(LevelPaths.FailedLevels)!.GetComponent<Engine.UI.Button>(),
+        });
+        yield return null;
+
+        var loaderObject = new SceneObject(LevelPaths.Loader);
+        var levels = new SceneObject[catalog.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i] = catalog.Get(i) is { } data
+                ? LevelObjects.Build(loaderObject, i, data)
+                : LevelObjects.BuildFaulty(loaderObject, i, catalog.FaultOf(i)?.Message ?? "The level has no data.", gsm.infoDialoge, gsm.levelFailScreen!);
+            yield return null;
+        }
+
+        loader.levels = levels;
+        loaderObject.AddComponent(loader);
+        scene.Add(loaderObject);
+
+        // The level about to be played gets its world now rather than on its first frame.
+        var expected = PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        if (expected >= 0 && expected < levels.Length && levels[expected].GetComponent<LevelWorld>() is { } world)
+        {
+            world.Prepare(levels[expected]);
+        }
+
+        yield return null;
+    }
+
+    // The objective screen's going-on control: it ends a cut-scene that is still playing, then starts play.
+    private static void GoOn(GameStateManager gsm, LevelLoader loader)
+    {
+        for (var i = 0; i < loader.levels.Length; i++)
+        {
+            var level = loader.levels[i];
+            if (level.ActiveSelf && level.GetComponent<LevelManager>() is { haveCutScene: true })
+            {
+                gsm.SkipCutScene();
+                break;
+            }
+        }
+
+        gsm.OkButton();
+    }
+}

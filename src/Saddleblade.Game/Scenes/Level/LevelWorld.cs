@@ -1,0 +1,165 @@
+using System.Numerics;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Game.Content.LevelFormat;
+
+namespace Saddleblade.Game.Scenes.Level;
+
+/// <summary>
+/// The ground, props, sunlight and establishing camera of one level, built from its data the first
+/// time the level comes up (or ahead of time by the scene's load), so the levels that are not
+/// played cost nothing.
+/// </summary>
+public sealed class LevelWorld : Component
+{
+    public const string WorldName = "World";
+
+    // Clearance that keeps a placed object standing on the sampled ground rather than in it.
+    private const float GroundClearance = 0.05f;
+
+    public LevelData? data;
+
+    private TerrainShape? shape;
+
+    /// <summary>The built world object, once built.</summary>
+    public SceneObject? World { get; private set; }
+
+    public TerrainShape Shape => shape ??= new TerrainShape(data!.World);
+
+    /// <summary>A point of the level data (y above the ground) in world space.</summary>
+    public Vector3 OnGround(Vector3 point) => new(point.X, Shape.HeightAt(point.X, point.Z) + point.Y + GroundClearance, point.Z);
+
+    /// <summary>Builds the world under <paramref name="level"/> if it is not built yet.</summary>
+    public void Prepare(SceneObject level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (World is not null || data is null)
+        {
+            return;
+        }
+
+        World = new SceneObject(WorldName, level);
+        BuildTerrain(World, data.World);
+        BuildProps(World, data.World);
+        BuildLight(World);
+        BuildEstablishingCamera(World, data);
+    }
+
+    protected override void Awake() => Prepare(SceneObject);
+
+    private void BuildTerrain(SceneObject world, WorldData w)
+    {
+        var field = new HeightField(w.Resolution, w.Resolution, w.Size, w.Size);
+        var half = w.HalfSize;
+        var ground = Shape;
+        field.Fill((x, z) => ground.HeightAt(x - half, z - half));
+        var terrain = new SceneObject("Terrain", world);
+        terrain.Transform.Position = new Vector3(-half, 0f, -half);
+        terrain.AddComponent(new TerrainCollider { Field = field });
+        var palette = new TerrainPalette
+        {
+            Low = new Color(156, 150, 96),
+            Mid = new Color(96, 138, 64),
+            High = new Color(128, 118, 96),
+            Steep = new Color(112, 100, 86),
+        };
+        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = new Material("Ground", Color.White) });
+    }
+
+    private void BuildProps(SceneObject world, WorldData w)
+    {
+        var props = new SceneObject("Props", world);
+        var batch = new MeshComposer();
+        var count = 0;
+        for (var i = 0; i < w.Props.Length; i++)
+        {
+            var p = w.Props[i];
+            AddProp(props, batch, p.Kind, p.Position, p.Facing, p.Scale, count++);
+        }
+
+        for (var i = 0; i < w.Scatter.Length; i++)
+        {
+            var s = w.Scatter[i];
+            for (var n = 0; n < s.Count; n++)
+            {
+                var angle = TerrainShape.Hash(s.Seed, n * 2) * MathF.Tau;
+                var radius = MathF.Sqrt(TerrainShape.Hash(s.Seed, (n * 2) + 1)) * s.Radius;
+                var x = Math.Clamp(s.Centre.X + (MathF.Cos(angle) * radius), -w.HalfSize + 2f, w.HalfSize - 2f);
+                var z = Math.Clamp(s.Centre.Z + (MathF.Sin(angle) * radius), -w.HalfSize + 2f, w.HalfSize - 2f);
+                if (IsNearMarker(x, z))
+                {
+                    continue;
+                }
+
+                var scale = 0.75f + (TerrainShape.Hash(s.Seed + 7, n) * 0.6f);
+                AddProp(props, batch, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
+            }
+        }
+
+        if (count > 0)
+        {
+            props.AddComponent(new MeshRenderer { Mesh = batch.Build("Props"), Material = new Material("Props", Color.White) });
+        }
+    }
+
+    private void AddProp(SceneObject props, MeshComposer batch, PropKind kind, Vector3 point, float facing, float scale, int number)
+    {
+        var ground = OnGround(point) - new Vector3(0f, GroundClearance + 0.1f, 0f);
+        var solid = PropMeshes.Add(batch, kind, ground, facing, scale);
+        var blocker = new SceneObject("Solid" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), props);
+        blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
+        blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
+        blocker.AddComponent(new BoxCollider { Size = solid });
+    }
+
+    // Scattered props keep clear of where the player and the horses start.
+    private bool IsNearMarker(float x, float z)
+    {
+        var markers = data!.Markers;
+        if (Near(markers.Player.Position, x, z))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < markers.Horses.Length; i++)
+        {
+            if (Near(markers.Horses[i].Position, x, z))
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < data.Waypoints.Length; i++)
+        {
+            if (Near(data.Waypoints[i].Position, x, z))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Near(Vector3 p, float x, float z) => ((p.X - x) * (p.X - x)) + ((p.Z - z) * (p.Z - z)) < 36f;
+
+    private static void BuildLight(SceneObject world)
+    {
+        var sun = new SceneObject("Sun", world);
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(255, 240, 214), Intensity = 1.05f });
+    }
+
+    // Until the follow camera is spawned (the first level waits eight seconds), the view takes in the
+    // land from behind and above the player's mark.
+    private void BuildEstablishingCamera(SceneObject world, LevelData level)
+    {
+        var start = OnGround(level.Markers.Player.Position);
+        var facing = level.Markers.Player.Facing * MathF.PI / 180f;
+        var back = new Vector3(-MathF.Sin(facing), 0f, -MathF.Cos(facing));
+        var view = new SceneObject("EstablishingCamera", world);
+        view.Transform.Position = start + (back * 14f) + new Vector3(0f, 7f, 0f);
+        view.Transform.LookAt(start + new Vector3(0f, 1.5f, 0f));
+        view.AddComponent(new Camera { Depth = -10, FarClip = 400f, ClearColor = new Color(150, 186, 214) });
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Game.Content.LevelFormat;
+
+namespace Saddleblade.Game.Scenes.Level;
+
+/// <summary>The props' shapes, added into one batch per level so the props cost one draw.</summary>
+internal static class PropMeshes
+{
+    private static readonly Mesh RockMesh = MeshBuilder.Sphere(1f, 7, 4);
+    private static readonly Mesh TrunkMesh = MeshBuilder.Cylinder(0.22f, 2.2f, 6);
+    private static readonly Mesh CanopyMesh = MeshBuilder.Sphere(1.5f, 7, 4);
+    private static readonly Mesh PineConeMesh = MeshBuilder.Cone(1.4f, 2.6f, 7);
+    private static readonly Mesh PostMesh = MeshBuilder.Box(new Vector3(0.16f, 1.2f, 0.16f));
+    private static readonly Mesh RailMesh = MeshBuilder.Box(new Vector3(4f, 0.12f, 0.08f));
+    private static readonly Mesh HutMesh = MeshBuilder.Box(new Vector3(4f, 2.6f, 3.4f));
+    private static readonly Mesh RoofMesh = MeshBuilder.Cone(3.3f, 1.8f, 4);
+
+    private static readonly Color Stone = new(132, 126, 118);
+    private static readonly Color Bark = new(98, 70, 46);
+    private static readonly Color Leaf = new(70, 118, 52);
+    private static readonly Color Needle = new(44, 92, 56);
+    private static readonly Color Timber = new(132, 98, 62);
+    private static readonly Color Thatch = new(176, 142, 78);
+    private static readonly Color Daub = new(196, 178, 146);
+
+    /// <summary>Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box.</summary>
+    public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
+        var s = new Vector3(scale);
+        Matrix4x4 Place(Vector3 local, Vector3 size) =>
+            Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(local * scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(ground);
+
+        switch (kind)
+        {
+            case PropKind.Rock:
+                batch.Add(RockMesh, Place(new Vector3(0, 0.35f, 0), new Vector3(1.4f, 0.9f, 1.1f) * scale), Stone);
+                return new Vector3(2.4f, 1.4f, 2f) * s;
+            case PropKind.Tree:
+                batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
+                batch.Add(CanopyMesh, Place(new Vector3(0, 3.2f, 0), s), Leaf);
+                return new Vector3(0.5f, 3f, 0.5f) * s;
+            case PropKind.Pine:
+                batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
+                batch.Add(PineConeMesh, Place(new Vector3(0, 1.6f, 0), s), Needle);
+                batch.Add(PineConeMesh, Place(new Vector3(0, 3f, 0), s * 0.7f), Needle);
+                return new Vector3(0.5f, 3f, 0.5f) * s;
+            case PropKind.Fence:
+                batch.Add(PostMesh, Place(new Vector3(-1.9f, 0.6f, 0), s), Timber);
+                batch.Add(PostMesh, Place(new Vector3(1.9f, 0.6f, 0), s), Timber);
+                batch.Add(RailMesh, Place(new Vector3(0, 0.45f, 0), s), Timber);
+                batch.Add(RailMesh, Place(new Vector3(0, 0.95f, 0), s), Timber);
+                return new Vector3(4f, 1.2f, 0.3f) * s;
+            case PropKind.Hut:
+                batch.Add(HutMesh, Place(new Vector3(0, 1.3f, 0), s), Daub);
+                batch.Add(RoofMesh, Place(new Vector3(0, 3.5f, 0), s), Thatch);
+                return new Vector3(4f, 2.6f, 3.4f) * s;
+            default:
+                return Vector3.Zero;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu;
+
+namespace Saddleblade.Game.Scenes.Menu;
+
+public static partial class MenuScene
+{
+    // Paths below "Canvas/MainMenu": "Title", "Play", "Weapons", "Settings", "Name", "FreeCoins",
+    // "Rate", "MoreGames", "Social", "Privacy", "Exit", "AdTest", "Tip", and "Tutorial/Page1".."Page3".
+    private static MainMenu BuildMainMenu(MenuSceneContext context, Settings settings, SceneObject weaponPanel, SceneObject levelPanel)
+    {
+        var panel = UiFactory.Create(context.Canvas, LevelSelectionPanel.MainMenuName, new RectF(0, 0, 1280, 720));
+        var menu = new MainMenu
+        {
+            buttonAudioSource = context.ButtonAudio,
+            mainMenuScreen = panel,
+            levelSelection = levelPanel,
+            topBar = context.TopBar,
+            settings = settings,
+            infoDialoge = context.InfoDialoge,
+        };
+
+        var title = UiFactory.Label(panel, "Title", new RectF(290, 100, 700, 90), "Saddleblade", 72f);
+        title.Color = UiTheme.GoldLight;
+        UiFactory.Label(panel, "Subtitle", new RectF(290, 182, 700, 32), "Ride out, blade in hand", UiTheme.BodySize, TextAlign.Center, UiTheme.ParchmentMuted);
+
+        UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>
+        {
+            Click(context);
+            panel.SetActive(false);
+            levelPanel.SetActive(true);
+        }, UiIcon.Play);
+        var gear = weaponPanel.GetComponent<CharacterSelection>();
+        UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
+        {
+            Click(context);
+            menu.CharacterSelection();
+            gear?.TakeMyReference(panel);
+            weaponPanel.SetActive(true);
+        }, UiIcon.Sword);
+        UiFactory.Button(panel, "Settings", new RectF(490, 396, 300, 64), "Settings", () =>
+        {
+            Click(context);
+            panel.SetActive(false);
+            settings.SceneObject.SetActive(true);
+        }, UiIcon.Gear);
+        UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
+        {
+            Click(context);
+            context.Canvas.Find("NamePanel")?.SetActive(true);
+        }, UiIcon.Star);
+
+        string[] names = ["FreeCoins", "Rate", "MoreGames", "Social", "Privacy", "Exit"];
+        string[] labels = ["Free coins", "Rate us", "More games", "Follow us", "Privacy", "Exit"];
+        UiIcon[] icons = [UiIcon.Video, UiIcon.Star, UiIcon.Trophy, UiIcon.Horse, UiIcon.Lock, UiIcon.Close];
+        Action[] actions =
+        [
+            menu.GetFreeCoins,
+            () => ToggleNamed(menu, context, "RatePrompt"),
+            menu.MoreGames,
+            menu.SocialPage,
+            () => ToggleNamed(menu, context, "Privacy"),
+            menu.Exit,
+        ];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var button = UiFactory.Button(panel, names[i], new RectF(52 + (i * 200), 580, 184, 54), labels[i], actions[i], icons[i]);
+            if (names[i] == "Exit")
+            {
+                menu.exitButton = button.SceneObject;
+            }
+        }
+
+        UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite);
+        var tip = UiFactory.Label(panel, "Tip", new RectF(240, 650, 800, 40), " ", UiTheme.SmallSize, TextAlign.Center, UiTheme.ParchmentMuted);
+        tip.SceneObject.AddComponent(new Tips { tips = ["Arrow keys, Tab or the pad move between buttons.", "Escape leaves the game from the main menu."] });
+
+        panel.AddComponent(menu);
+        return menu;
+    }
+
+    private static void ToggleNamed(MainMenu menu, MenuSceneContext context, string name)
+    {
+        if (context.Canvas.Find(name) is { } target)
+        {
+            menu.ToggleObject(target);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Platform;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu;
+
+namespace Saddleblade.Game.Scenes.Menu;
+
+public static partial class MenuScene
+{
+    // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
+    // "Quality/High", "LoadingQuality", "Sensitivity", "Windowed", "Borderless", "MasterVolume",
+    // "MusicVolume", "EffectsVolume", "Back".
+    private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
+    {
+        var panel = UiFactory.Create(context.Canvas, "Settings", new RectF(0, 0, 1280, 720));
+        UiFactory.Panel(panel, "Frame", new RectF(160, 100, 960, 600));
+        UiFactory.Label(panel, "Heading", new RectF(160, 108, 960, 54), "Settings", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight);
+        UiFactory.Label(panel, "GameHeading", new RectF(200, 166, 420, 36), "Game", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
+        UiFactory.Label(panel, "PcHeading", new RectF(680, 166, 400, 36), "Window and volume", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
+
+        var settings = new Settings { buttonAudioSource = sounds.Click, bgMusicAudioSource = sounds.Music };
+        settings.AmbientSound = UiFactory.Toggle(panel, "Sound", new RectF(200, 214, 380, 40), "Sound effects", false, _ => settings.Set_AmbientSound(), ToggleStyle.Switch);
+        settings.AmbientMusic = UiFactory.Toggle(panel, "Music", new RectF(200, 264, 380, 40), "Music", false, _ => settings.Set_AmbientMusic(), ToggleStyle.Switch);
+        settings.amplifyColor = UiFactory.Toggle(panel, "ColorEffect", new RectF(200, 314, 380, 40), "Colour effect", false, _ => settings.Set_AmplifyColor(), ToggleStyle.Switch);
+
+        UiFactory.Label(panel, "QualityLabel", new RectF(200, 366, 380, 32), "Quality", UiTheme.BodySize, TextAlign.Left);
+        var quality = UiFactory.Create(panel, "Quality", new RectF(200, 402, 440, 40));
+        settings.lowQualityToggle = QualityToggle(quality, "Low", 0, 0, settings);
+        settings.midQualityToggle = QualityToggle(quality, "Medium", 140, 3, settings);
+        settings.highQualityToggle = QualityToggle(quality, "High", 300, 5, settings);
+        var loading = UiFactory.Label(panel, "LoadingQuality", new RectF(200, 446, 420, 30), "Applying quality...", UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight).SceneObject;
+        loading.SetActive(false);
+        settings.loadingQuality = loading;
+
+        UiFactory.Label(panel, "SensitivityLabel", new RectF(200, 486, 380, 32), "Camera sensitivity", UiTheme.BodySize, TextAlign.Left);
+        var sensitivity = new SenstivitySettings();
+        sensitivity.slider = UiFactory.Slider(panel, "Sensitivity", new RectF(200, 524, 400, 36), 1f, 10f, 5f, false, _ => sensitivity.Test());
+        panel.AddComponent(sensitivity);
+
+        BuildPcSettings(panel);
+
+        var back = UiFactory.Button(panel, "Back", new RectF(200, 616, 200, 60), "Back", () =>
+        {
+            Click(context);
+            panel.SetActive(false);
+            context.Canvas.Find(LevelSelectionPanel.MainMenuName)?.SetActive(true);
+        }, UiIcon.ArrowLeft);
+        panel.AddComponent(new BackKeyHandler { backButtons = [back] });
+
+        panel.AddComponent(settings);
+        panel.SetActive(false);
+        return settings;
+    }
+
+    // The quality toggles act as one choice: pressing the chosen one again keeps it chosen.
+    private static Toggle QualityToggle(SceneObject parent, string name, float x, int level, Settings settings)
+    {
+        Toggle? toggle = null;
+        toggle = UiFactory.Toggle(parent, name, new RectF(x, 0, 140, 40), name, false, on =>
+        {
+            if (on)
+            {
+                settings.SetQualityLevel(level);
+            }
+            else
+            {
+                toggle!.SetIsOnWithoutNotify(true);
+            }
+        });
+        return toggle;
+    }
+
+    private static void BuildPcSettings(SceneObject panel)
+    {
+        var pc = new PcSettingsPanel();
+        pc.windowedToggle = UiFactory.Toggle(panel, "Windowed", new RectF(680, 214, 180, 40), "Windowed", true, on => pc.SetDisplayMode(on ? DisplayMode.Windowed : DisplayMode.Borderless));
+        pc.borderlessToggle = UiFactory.Toggle(panel, "Borderless", new RectF(870, 214, 230, 40), "Full screen", false, on => pc.SetDisplayMode(on ? DisplayMode.Borderless : DisplayMode.Windowed));
+        UiFactory.Label(panel, "MasterLabel", new RectF(680, 270, 400, 32), "Master volume", UiTheme.BodySize, TextAlign.Left);
+        pc.masterSlider = UiFactory.Slider(panel, "MasterVolume", new RectF(680, 306, 400, 34), 0f, 1f, 1f, false, pc.SetMasterVolume);
+        UiFactory.Label(panel, "MusicLabel", new RectF(680, 352, 400, 32), "Music volume", UiTheme.BodySize, TextAlign.Left);
+        pc.musicSlider = UiFactory.Slider(panel, "MusicVolume", new RectF(680, 388, 400, 34), 0f, 1f, 1f, false, pc.SetMusicVolume);
+        UiFactory.Label(panel, "EffectsLabel", new RectF(680, 434, 400, 32), "Effects volume", UiTheme.BodySize, TextAlign.Left);
+        pc.effectsSlider = UiFactory.Slider(panel, "EffectsVolume", new RectF(680, 470, 400, 34), 0f, 1f, 1f, false, pc.SetEffectsVolume);
+        UiFactory.Label(panel, "QualityNote", new RectF(680, 520, 400, 80), "Low: short view, no shadows, 30 fps. Medium: shadows, 60 fps. High: long view, smoothing.", UiTheme.SmallSize, TextAlign.TopLeft, UiTheme.ParchmentMuted).Wrap = true;
+        panel.AddComponent(pc);
+    }
+}

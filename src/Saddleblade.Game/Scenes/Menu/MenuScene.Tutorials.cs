@@ -1,0 +1,61 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu;
+
+namespace Saddleblade.Game.Scenes.Menu;
+
+public static partial class MenuScene
+{
+    private static readonly string[] MainMenuPages =
+    [
+        "Welcome, rider! Press Play to pick your first level.",
+        "Weapons opens the armoury: buy a blade with coins and choose it.",
+        "Settings holds sound, music, quality and the camera. Good hunting!",
+    ];
+
+    private static readonly string[] WeaponPages =
+    [
+        "Use the arrows to look through the weapons.",
+        "Buy a weapon with your coins, then press Choose.",
+        "Pick a skin below to change how it looks.",
+    ];
+
+    private static readonly string[] LevelPages =
+    [
+        "Pick an unlocked level on the map.",
+        "The card shows the objective and the reward.",
+        "Press Play to ride out!",
+    ];
+
+    // Each panel's tutorial is its last child ("Tutorial/Page1".."Page3"), so it is drawn over the
+    // panel; it takes no clicks, so the panel stays usable under it.
+    private static void BuildTutorials(SceneObject mainMenu, SceneObject weaponPanel, SceneObject levelPanel, SceneObject namePanel)
+    {
+        AddTutorial(mainMenu, WhichTutorial.MainMenu, MainMenuPages, namePanel);
+        AddTutorial(weaponPanel, WhichTutorial.WeaponSelection, WeaponPages, null);
+        var levelTutorial = AddTutorial(levelPanel, WhichTutorial.LevelSelection, LevelPages, null);
+        if (levelPanel.GetComponent<LevelSelect>() is { } select)
+        {
+            select.tutorial = levelTutorial;
+        }
+    }
+
+    private static SceneObject AddTutorial(SceneObject panel, WhichTutorial stage, string[] texts, SceneObject? waitWhileOpen)
+    {
+        var host = UiFactory.Create(panel, "Tutorial", new RectF(290, 94, 700, 70));
+        var pages = new SceneObject[texts.Length];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var page = UiFactory.Create(host, "Page" + (i + 1), new RectF(0, 0, 700, 70));
+            UiFactory.Image(page, "Card", new RectF(0, 0, 700, 70), UiTheme.PanelDark, UiTheme.PillSprite).RaycastTarget = false;
+            UiFactory.Icon(page, "Hint", new RectF(18, 15, 40, 40), UiIcon.Star, UiTheme.Gold);
+            UiFactory.Label(page, "Text", new RectF(70, 0, 610, 70), texts[i], UiTheme.BodySize, TextAlign.Left);
+            pages[i] = page;
+        }
+
+        host.AddComponent(new Tutorial { tutorials = pages, type = stage });
+        host.SetActive(false);
+        panel.AddComponent(new MenuTutorialGate { tutorial = host, stage = stage, waitWhileOpen = waitWhileOpen });
+        return host;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using Saddleblade.Engine.Audio;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Menu;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Scenes.Menu;
+
+/// <summary>
+/// The menu scene: the main menu, the top bar, the level and weapon selections, settings, name
+/// entry, tutorials, the rating prompt, the privacy notice and the message dialog, with the click
+/// sound, the menu music and the energy meter. It is built in chunks so that its asynchronous load
+/// spreads over frames. The paths scripts use are the constants below.
+/// </summary>
+public static partial class MenuScene
+{
+    public const string MainMenuPath = "Canvas/MainMenu";
+    public const string TopBarPath = "Canvas/TopBar";
+    public const string SettingsPath = "Canvas/Settings";
+    public const string NamePanelPath = "Canvas/NamePanel";
+    public const string RatePromptPath = "Canvas/RatePrompt";
+    public const string PrivacyPath = "Canvas/Privacy";
+    public const string InfoDialogPath = "Canvas/InfoDialog";
+    public const string EnergyBarName = "EnergyBar";
+
+    // Nested canvases: the bar above every panel, dialogs above the bar, the message above all.
+    private const int TopBarOrder = 5;
+    private const int DialogOrder = 20;
+    private const int MessageOrder = 40;
+
+    public static SceneDefinition Create() => new(GameBoot.MenuSceneName, Build, estimatedSteps: 8);
+
+    private static IEnumerable Build(Scene scene)
+    {
+        var content = GameContent.For(scene.Host!) ?? throw new InvalidOperationException("The menu scene needs the game's content.");
+        var canvas = UiFactory.Canvas(scene).SceneObject;
+        BuildBackground(canvas);
+        var sounds = BuildSounds(scene);
+        yield return null;
+
+        var topBar = BuildTopBar(canvas);
+        var info = BuildInfoDialog(canvas);
+        var context = new MenuSceneContext(scene, canvas, content.Data, content.Links, topBar, info, sounds.Click);
+        yield return null;
+
+        var weaponPanel = WeaponSelectionPanel.Build(context);
+        yield return null;
+
+        var levelPanel = LevelSelectionPanel.Build(context, weaponPanel);
+        yield return null;
+
+        var settings = BuildSettings(context, sounds);
+        var mainMenu = BuildMainMenu(context, settings, weaponPanel, levelPanel);
+        yield return null;
+
+        var namePanel = BuildNamePanel(context);
+        BuildRatePrompt(context);
+        BuildPrivacy(context, mainMenu);
+        yield return null;
+
+        BuildTutorials(mainMenu.SceneObject, weaponPanel, levelPanel, namePanel);
+        yield return null;
+
+        // The dialogs come first in the tree but are drawn above, by their canvas order.
+        info.infoDialogeMenu!.SetActive(false);
+        namePanel.SetActive(PlayerPrefsManager.GetIsPlayerNameSet() != 3);
+
+        var meter = new SceneObject(EnergyBarName);
+        meter.AddComponent(new EnergyBar());
+        scene.Add(meter);
+        var diagnostics = new SceneObject("TimeTesting");
+        diagnostics.AddComponent(new TimeTesting());
+        scene.Add(diagnostics);
+        yield return null;
+    }
+
+    private static (AudioSource Click, AudioSource Music) BuildSounds(Scene scene)
+    {
+        var click = new SceneObject("ClickSound");
+        var clickSource = click.AddComponent(new AudioSource { Clip = StockSounds.Click(), PlayOnAwake = false, Group = AudioGroup.Effects });
+        scene.Add(click);
+
+        var music = new SceneObject("MenuMusic");
+        var musicSource = music.AddComponent(new AudioSource { Clip = StockSounds.Music(), Loop = true, PlayOnAwake = true, Group = AudioGroup.Music, Volume = 0.6f });
+        scene.Add(music);
+        return (clickSource, musicSource);
+    }
+
+    private static void BuildBackground(SceneObject canvas)
+    {
+        var background = UiFactory.Create(canvas, "Background", new RectF(0, 0, 1280, 720));
+        background.AddComponent(new Image
+        {
+            Color = SceneColors.DuskTop,
+            Sprite = new Sprite("MenuDusk", SpriteShape.Gradient) { SecondColor = SceneColors.DuskBottom, Roundness = 0f },
+            RaycastTarget = false,
+        });
+
+        // A low sun and a line of hills give the dusk its steppe.
+        UiFactory.Image(canvas, "Sun", new RectF(840, 300, 260, 260), SceneColors.Gold.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
+        UiFactory.Image(canvas, "FarHills", new RectF(-80, 470, 1440, 320), new Engine.Rendering.Color(60, 40, 48), new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.Image(canvas, "NearHills", new RectF(-200, 560, 1000, 260), new Engine.Rendering.Color(34, 26, 34), new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+    }
+
+    /// <summary>A nested canvas over the menu canvas, drawn by its own order.</summary>
+    private static SceneObject Layer(SceneObject canvas, string name, int order)
+    {
+        var obj = UiFactory.Create(canvas, name, new RectF(0, 0, 1280, 720));
+        obj.AddComponent(new Canvas { SortOrder = order });
+        return obj;
+    }
+
+    private static void Click(MenuSceneContext context) => context.ButtonAudio.Play();
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu;
+using Saddleblade.Game.Menu.Weapons;
+using Saddleblade.Kits.Cameras;
+
+namespace Saddleblade.Game.Scenes.Menu;
+
+/// <summary>The 3D side of the weapon selection: the turntable with the five weapons and the inspection camera.</summary>
+public static partial class WeaponSelectionPanel
+{
+    /// <summary>Where the turntable stands: far from anything else the menu scene may place in the world.</summary>
+    public static readonly Vector3 ShowcasePosition = new(400f, 0f, 400f);
+
+    /// <summary>Drawn above the menu's own camera while it exists.</summary>
+    public const int InspectionCameraDepth = 5;
+
+    private static readonly Color StudioDark = new(34, 26, 22);
+
+    /// <summary>The inspection camera, cloned at the camera point each time a weapon is shown.</summary>
+    public static readonly Prefab InspectionCamera = new("GunCamera", static () =>
+    {
+        var root = new SceneObject("GunCamera");
+        root.AddComponent(new Camera { Depth = InspectionCameraDepth, FieldOfView = 40f, ClearColor = StudioDark, FarClip = 60f });
+        root.AddComponent(new OrbitCamera { distance = 2.4f, height = 0.35f, lookHeight = 0.05f, orbitSpeed = 24f });
+        return root;
+    });
+
+    private static SceneObject BuildShowcase(SceneObject panel, out GunSkins[] guns, out Transform cameraPoint)
+    {
+        // A child of the panel, so the models and their light go away with it.
+        var showcase = new SceneObject("Showcase", panel);
+        showcase.Transform.Position = ShowcasePosition;
+
+        var light = new SceneObject("Light", showcase);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
+        light.AddComponent(new DirectionalLight { Color = new Color(255, 240, 214), Intensity = 1.1f });
+
+        var plinth = new SceneObject("Plinth", showcase);
+        plinth.Transform.LocalPosition = new Vector3(0f, -0.78f, 0f);
+        plinth.AddComponent(new MeshRenderer
+        {
+            Mesh = new MeshComposer()
+                .Add(MeshBuilder.Cylinder(0.6f, 0.08f, 28), Vector3.Zero, new Color(92, 60, 38))
+                .Add(MeshBuilder.Cylinder(0.64f, 0.03f, 28), new Vector3(0f, -0.05f, 0f), MapLook.Gold)
+                .Build("Plinth"),
+            Material = new Material("Plinth", Color.White),
+        });
+
+        guns = new GunSkins[WeaponModels.Count];
+        for (var w = 0; w < guns.Length; w++)
+        {
+            guns[w] = BuildWeapon(showcase, w);
+        }
+
+        var point = new SceneObject("CameraPoint", showcase);
+        point.Transform.LocalPosition = new Vector3(0f, 0.35f, 2.4f);
+        point.Transform.LookAt(ShowcasePosition);
+        cameraPoint = point.Transform;
+        return showcase;
+    }
+
+    private static GunSkins BuildWeapon(SceneObject showcase, int weaponIndex)
+    {
+        var model = WeaponModels.Build(weaponIndex);
+        var weapon = new SceneObject("Weapon" + (weaponIndex + 1).ToString(CultureInfo.InvariantCulture), showcase);
+
+        // The bow faces the camera side-on; the blades show their flat.
+        weapon.Transform.LocalRotation = weaponIndex == 4 ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
+        var fixedPart = new SceneObject("Fixed", weapon);
+        fixedPart.AddComponent(new MeshRenderer { Mesh = model.Fixed, Material = new Material(model.Name, Color.White) });
+
+        var skins = WeaponSkins.For(weaponIndex);
+        var variants = new SceneObject[skins.Length];
+        for (var s = 0; s < skins.Length; s++)
+        {
+            var variant = new SceneObject("Skin" + (s + 1).ToString(CultureInfo.InvariantCulture), weapon);
+            variant.AddComponent(new MeshRenderer { Mesh = model.Skinned, Material = skins[s].Material });
+            variants[s] = variant;
+        }
+
+        weapon.SetActive(false);
+        return weapon.AddComponent(new GunSkins { guns = variants });
+    }
+
+    private static SceneObject[] BuildSkinButtons(SceneObject panel, MenuSceneContext context, CharacterSelection selection, GunSkins[] guns)
+    {
+        var root = UiFactory.Create(panel, "Skins", new RectF(340, 540, 600, 150));
+        var groups = new SceneObject[guns.Length];
+        for (var w = 0; w < guns.Length; w++)
+        {
+            // Each group also carries its weapon's name, so the title follows the weapon shown.
+            var group = new SceneObject("Weapon" + (w + 1).ToString(CultureInfo.InvariantCulture), root);
+            group.AddComponent<RectTransform>().Stretch();
+            var title = UiFactory.Label(group, "Title", new RectF(0, -440, 600, 56), WeaponModels.Names[w], UiTheme.TitleSize);
+            title.Color = MapLook.Paper;
+            title.ShadowColor = MapLook.Leather;
+
+            var skins = WeaponSkins.For(w);
+            const float width = 180f;
+            var left = (600f - (skins.Length * width) - ((skins.Length - 1) * 12f)) / 2f;
+            for (var s = 0; s < skins.Length; s++)
+            {
+                var skinIndex = s;
+                var button = UiFactory.Button(group, "Skin" + (s + 1).ToString(CultureInfo.InvariantCulture), new RectF(left + (s * (width + 12f)), 80, width, 56), skins[s].Name, () =>
+                {
+                    context.ButtonAudio.Play();
+                    selection.SelectSkin(skinIndex);
+                });
+                button.SceneObject.GetComponent<Image>()!.Color = skins[s].Swatch;
+            }
+
+            group.SetActive(false);
+            groups[w] = group;
+        }
+
+        return groups;
+    }
+}

@@ -1,0 +1,186 @@
+using Saddleblade.Engine.Input;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+
+namespace Saddleblade.Game.Tests.Menu;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void Next_3_opens_the_level_selection_once()
+    {
+        using var menu = new MainMenuGame(() => PlayerPrefsManager.SetNext(3));
+        var game = menu.Game;
+
+        Assert.True(game.IsActive("Canvas/LevelSelection"));
+        Assert.False(game.IsActive("Canvas/MainMenu"));
+        Assert.Equal(0, PlayerPrefsManager.GetNext());
+
+        Assert.True(game.Press("Canvas/LevelSelection/Back"));
+        game.Step(2);
+        Assert.True(game.IsActive("Canvas/MainMenu"));
+        Assert.False(game.IsActive("Canvas/LevelSelection"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Other_values_of_Next_open_the_main_menu(int next)
+    {
+        using var menu = new MainMenuGame(() => PlayerPrefsManager.SetNext(next));
+        Assert.True(menu.Game.IsActive("Canvas/MainMenu"));
+        Assert.False(menu.Game.IsActive("Canvas/LevelSelection"));
+        Assert.True(menu.Game.IsActive("Canvas/MainMenu/Exit"));
+    }
+
+    [Fact]
+    public void Free_coins_before_a_ready_adapter_shows_the_message_and_asks_for_no_video()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        var ads = AdsManager.instance!;
+        ads.isAdapterReady = false;
+        var cash = PlayerPrefsManager.GetCash();
+
+        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        game.Step();
+
+        Assert.True(game.IsActive("Canvas/InfoDialog"));
+        Assert.Equal("No video found! Try again later.", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.Null(ads.rewardedSuccess);
+        Assert.Equal(cash, PlayerPrefsManager.GetCash());
+    }
+
+    [Fact]
+    public void A_watched_video_adds_exactly_100_and_refreshes_the_top_bar()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        var ads = AdsManager.instance!;
+        ads.isAdapterReady = true;
+        PlayerPrefsManager.SetCash(250 - PlayerPrefsManager.GetCash());
+
+        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        Assert.NotNull(ads.rewardedSuccess);
+        ads.OnUserEarnedReward();
+        game.Step();
+
+        Assert.Equal(350, PlayerPrefsManager.GetCash());
+        Assert.Equal("You received 100 coins", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.Equal("350", game.ReadText("Canvas/TopBar/Cash"));
+        Assert.Null(ads.rewardedSuccess);
+
+        // A second reward with nobody subscribed grants nothing.
+        ads.OnUserEarnedReward();
+        Assert.Equal(350, PlayerPrefsManager.GetCash());
+    }
+
+    [Fact]
+    public void The_top_bar_shows_a_negative_cash_with_its_sign_and_keeps_the_energy_full()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        PlayerPrefsManager.SetCash(-40 - PlayerPrefsManager.GetCash());
+        PlayerPrefsManager.SetEnergy(3);
+
+        game.Find<Saddleblade.Game.Menu.TopBarScript>("Canvas/TopBar")!.Initialization();
+
+        Assert.Equal("-40", game.ReadText("Canvas/TopBar/Cash"));
+        Assert.Equal(10, PlayerPrefsManager.GetEnergy());
+        Assert.False(game.Find("Canvas/TopBar/Energy/Fill")!.ActiveSelf);
+        Assert.False(game.Find<Saddleblade.Engine.UI.Button>("Canvas/TopBar/Energy")!.Interactable);
+        Assert.Equal(1f, game.Find<Saddleblade.Engine.UI.Image>("Canvas/TopBar/Energy/Fill")!.FillAmount);
+    }
+
+    [Fact]
+    public void Escape_quits_from_the_main_menu()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        Assert.False(game.Host.Platform.QuitRequested);
+
+        game.TapKey(Key.Escape);
+
+        Assert.True(game.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_is_left_to_the_name_field_while_the_player_types()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        game.Find("Canvas/NamePanel")!.SetActive(true);
+        game.RunFor(2.2f);
+        game.Find<Saddleblade.Engine.UI.InputField>("Canvas/NamePanel/Input")!.IsFocused = true;
+        Assert.True(game.Host.Ui.IsTextEntryActive);
+
+        game.TapKey(Key.Escape);
+
+        Assert.False(game.Host.Platform.QuitRequested);
+    }
+
+    public static TheoryData<string, Func<GameLinks, string>> Pages => new()
+    {
+        { "Canvas/MainMenu/MoreGames", l => l.DeveloperPage },
+        { "Canvas/MainMenu/Social", l => l.SocialPage },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Page_buttons_open_their_address_in_the_browser(string button, Func<GameLinks, string> address)
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        var links = GameContent.For(game.Host)!.Links;
+
+        Assert.True(game.Press(button));
+
+        Assert.Equal(new Uri(address(links)), Assert.Single(game.Host.Platform.OpenedAddresses));
+    }
+
+    [Fact]
+    public void Store_pages_carry_the_identifier_and_other_schemes_are_refused()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        var links = GameContent.For(game.Host)!.Links;
+
+        menu.Menu.RateUs();
+        menu.Menu.Promotion("com.example.other");
+        menu.Menu.OpenURL("file:///etc/passwd");
+
+        Assert.Equal(
+            [new Uri(links.StorePageFor(game.Host.Platform.ApplicationIdentifier)), new Uri(links.StorePageFor("com.example.other"))],
+            game.Host.Platform.OpenedAddresses);
+    }
+
+    [Fact]
+    public void ToggleObject_flips_its_target()
+    {
+        using var menu = new MainMenuGame();
+        var target = menu.Game.Find("Canvas/Privacy")!;
+        Assert.False(target.ActiveSelf);
+
+        menu.Menu.ToggleObject(target);
+        Assert.True(target.ActiveSelf);
+        menu.Menu.ToggleObject(target);
+        Assert.False(target.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weapons_button_hands_the_main_menu_to_the_weapon_selection()
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+
+        Assert.True(game.Press("Canvas/MainMenu/Weapons"));
+        game.Step(2);
+        Assert.False(game.IsActive("Canvas/MainMenu"));
+        Assert.True(game.IsActive("Canvas/WeaponSelection"));
+
+        Assert.True(game.Press("Canvas/WeaponSelection/Back"));
+        game.Step(2);
+        Assert.True(game.IsActive("Canvas/MainMenu"));
+    }
+}
