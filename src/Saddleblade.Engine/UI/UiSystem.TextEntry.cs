@@ -19,10 +19,11 @@ public sealed partial class UiSystem
     public bool IsLetterGridOpen => letterGrid.IsVisible;
 
     /// <summary>
-    /// True while Escape and the pad's East button belong to the UI (they close the letter grid), so
+    /// True while Escape and the pad's East button belong to the UI (they close the letter grid or an
+    /// overlay that takes the input, such as a full-screen ad), so
     /// the game must not treat them as its back button.
     /// </summary>
-    public bool CapturesBackButton => letterGrid.IsVisible;
+    public bool CapturesBackButton => letterGrid.IsVisible || CapturingOverlay is not null;
 
     /// <summary>The caret blinks by unscaled time, shown for the first half of every second of an edit.</summary>
     public bool CaretVisible => editing is not null && (host.Time.UnscaledTime - caretSince) % 1f < 0.5f;

@@ -31,6 +31,12 @@ public sealed class LevelKeys : Component
 
     protected override void LateUpdate()
     {
+        // A full-screen ad or the letter grid takes these keys for itself.
+        if (Host.Ui.CapturesBackButton)
+        {
+            return;
+        }
+
         var back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.East);
         var pauseKey = Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(GamepadButton.Start);
         var confirm = Host.Ui.FocusedSelectable is null
