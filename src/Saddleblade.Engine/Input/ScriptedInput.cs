@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 mousePosition;
     private Vector2 mouseDelta;
     private bool mouseMoved;
+    private bool hasPointed;
     private bool? focus;
 
     public bool GamepadConnected { get; set; }
@@ -122,12 +123,19 @@ public sealed class ScriptedInput : IInputSource
 
         clicks.Clear();
 
+        // Once a script has pointed somewhere the pointer stays there, even when a real pointer
+        // source reports its own position in the same frame, so a click's release lands too.
         if (mouseMoved)
         {
-            state.MousePosition = mousePosition;
             state.MouseDelta += mouseDelta;
             mouseDelta = Vector2.Zero;
             mouseMoved = false;
+            hasPointed = true;
+        }
+
+        if (hasPointed)
+        {
+            state.MousePosition = mousePosition;
         }
 
         state.TypedChars.AddRange(typed);

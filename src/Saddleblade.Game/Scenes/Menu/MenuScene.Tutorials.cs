@@ -31,25 +31,28 @@ public static partial class MenuScene
     // panel; it takes no clicks, so the panel stays usable under it.
     private static void BuildTutorials(SceneObject mainMenu, SceneObject weaponPanel, SceneObject levelPanel, SceneObject namePanel)
     {
-        AddTutorial(mainMenu, WhichTutorial.MainMenu, MainMenuPages, namePanel);
-        AddTutorial(weaponPanel, WhichTutorial.WeaponSelection, WeaponPages, null);
-        var levelTutorial = AddTutorial(levelPanel, WhichTutorial.LevelSelection, LevelPages, null);
+        // The main menu's title sits where the other panels show their hints, so its card goes lower left.
+        AddTutorial(mainMenu, WhichTutorial.MainMenu, MainMenuPages, namePanel, new RectF(24, 300, 450, 110));
+        AddTutorial(weaponPanel, WhichTutorial.WeaponSelection, WeaponPages, null, HintRect);
+        var levelTutorial = AddTutorial(levelPanel, WhichTutorial.LevelSelection, LevelPages, null, HintRect);
         if (levelPanel.GetComponent<LevelSelect>() is { } select)
         {
             select.tutorial = levelTutorial;
         }
     }
 
-    private static SceneObject AddTutorial(SceneObject panel, WhichTutorial stage, string[] texts, SceneObject? waitWhileOpen)
+    private static readonly RectF HintRect = new(290, 94, 700, 70);
+
+    private static SceneObject AddTutorial(SceneObject panel, WhichTutorial stage, string[] texts, SceneObject? waitWhileOpen, RectF rect)
     {
-        var host = UiFactory.Create(panel, "Tutorial", new RectF(290, 94, 700, 70));
+        var host = UiFactory.Create(panel, "Tutorial", rect);
         var pages = new SceneObject[texts.Length];
         for (var i = 0; i < texts.Length; i++)
         {
-            var page = UiFactory.Create(host, "Page" + (i + 1), new RectF(0, 0, 700, 70));
-            UiFactory.Image(page, "Card", new RectF(0, 0, 700, 70), UiTheme.PanelDark, UiTheme.PillSprite).RaycastTarget = false;
-            UiFactory.Icon(page, "Hint", new RectF(18, 15, 40, 40), UiIcon.Star, UiTheme.Gold);
-            UiFactory.Label(page, "Text", new RectF(70, 0, 610, 70), texts[i], UiTheme.BodySize, TextAlign.Left);
+            var page = UiFactory.Create(host, "Page" + (i + 1), new RectF(0, 0, rect.Width, rect.Height));
+            UiFactory.Image(page, "Card", new RectF(0, 0, rect.Width, rect.Height), UiTheme.PanelDark, rect.Height > 80 ? UiTheme.PanelSprite : UiTheme.PillSprite).RaycastTarget = false;
+            UiFactory.Icon(page, "Hint", new RectF(18, (rect.Height - 40) / 2, 40, 40), UiIcon.Star, UiTheme.Gold);
+            UiFactory.Label(page, "Text", new RectF(70, 0, rect.Width - 90, rect.Height), texts[i], UiTheme.BodySize, TextAlign.Left).Wrap = true;
             pages[i] = page;
         }
 

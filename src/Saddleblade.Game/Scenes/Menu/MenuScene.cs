@@ -37,7 +37,7 @@ public static partial class MenuScene
     {
         var content = GameContent.For(scene.Host!) ?? throw new InvalidOperationException("The menu scene needs the game's content.");
         var canvas = UiFactory.Canvas(scene).SceneObject;
-        BuildBackground(canvas);
+        var scenery = BuildBackground(canvas);
         var sounds = BuildSounds(scene);
         yield return null;
 
@@ -47,6 +47,9 @@ public static partial class MenuScene
         yield return null;
 
         var weaponPanel = WeaponSelectionPanel.Build(context);
+
+        // The weapon on show is drawn in the 3D view behind the canvas; the dusk scenery would hide it.
+        weaponPanel.AddComponent(new HidesWhileOpen { target = scenery });
         yield return null;
 
         var levelPanel = LevelSelectionPanel.Build(context, weaponPanel);
@@ -89,9 +92,10 @@ public static partial class MenuScene
         return (clickSource, musicSource);
     }
 
-    private static void BuildBackground(SceneObject canvas)
+    private static SceneObject BuildBackground(SceneObject canvas)
     {
-        var background = UiFactory.Create(canvas, "Background", new RectF(0, 0, 1280, 720));
+        var scenery = UiFactory.Create(canvas, "Scenery", new RectF(0, 0, 1280, 720));
+        var background = UiFactory.Create(scenery, "Background", new RectF(0, 0, 1280, 720));
         background.AddComponent(new Image
         {
             Color = SceneColors.DuskTop,
@@ -100,9 +104,10 @@ public static partial class MenuScene
         });
 
         // A low sun and a line of hills give the dusk its steppe.
-        UiFactory.Image(canvas, "Sun", new RectF(840, 300, 260, 260), SceneColors.Gold.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
-        UiFactory.Image(canvas, "FarHills", new RectF(-80, 470, 1440, 320), new Engine.Rendering.Color(60, 40, 48), new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
-        UiFactory.Image(canvas, "NearHills", new RectF(-200, 560, 1000, 260), new Engine.Rendering.Color(34, 26, 34), new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.Image(scenery, "Sun", new RectF(840, 300, 260, 260), SceneColors.Gold.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
+        UiFactory.Image(scenery, "FarHills", new RectF(-80, 470, 1440, 320), new Engine.Rendering.Color(60, 40, 48), new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.Image(scenery, "NearHills", new RectF(-200, 560, 1000, 260), new Engine.Rendering.Color(34, 26, 34), new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        return scenery;
     }
 
     /// <summary>A nested canvas over the menu canvas, drawn by its own order.</summary>

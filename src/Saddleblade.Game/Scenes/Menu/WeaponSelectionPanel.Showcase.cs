@@ -25,7 +25,7 @@ public static partial class WeaponSelectionPanel
     {
         var root = new SceneObject("GunCamera");
         root.AddComponent(new Camera { Depth = InspectionCameraDepth, FieldOfView = 40f, ClearColor = StudioDark, FarClip = 60f });
-        root.AddComponent(new OrbitCamera { distance = 2.4f, height = 0.35f, lookHeight = 0.05f, orbitSpeed = 24f });
+        root.AddComponent(new OrbitCamera { distance = 3.6f, height = 0.5f, lookHeight = 0.1f, orbitSpeed = 24f });
         return root;
     });
 
