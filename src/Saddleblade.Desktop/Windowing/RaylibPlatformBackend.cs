@@ -91,6 +91,20 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
     }
 
     // A desktop screen's sleep is the system's to decide.
+    /// <summary>Switches between a window and borderless full screen when the game's settings ask.</summary>
+    public void ApplyDisplayMode(DisplayMode mode)
+    {
+        var borderless = (bool)Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless != (mode == DisplayMode.Borderless))
+        {
+            DisplayModeChanging?.Invoke();
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Raised just before the window changes mode, so the window size can be remembered.</summary>
+    public event Action? DisplayModeChanging;
+
     public void ApplySleepTimeout(int timeout)
     {
     }

@@ -8,6 +8,7 @@ using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Sound;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Platform;
 
 namespace Saddleblade.Desktop.Windowing;
 
@@ -43,7 +44,15 @@ internal sealed class WindowRunner
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
             host.Input.AddSource(new RaylibInputSource());
-            host.Platform.AttachBackend(new RaylibPlatformBackend(host.Log, shake));
+            var backend = new RaylibPlatformBackend(host.Log, shake);
+            backend.DisplayModeChanging += RememberWindowedSizeIfWindowed;
+            host.Platform.AttachBackend(backend);
+            host.Platform.DisplayMode = settings.WindowMode == WindowMode.Borderless ? DisplayMode.Borderless : DisplayMode.Windowed;
+
+            // The game's volume sliders act on these; the sound device's own volume only mutes.
+            host.Audio.MasterVolume = settings.MasterVolume;
+            host.Audio.MusicVolume = settings.MusicVolume;
+            host.Audio.EffectsVolume = settings.EffectsVolume;
             OpenAudio();
             install(host);
             var script = attachScript(host);
@@ -92,7 +101,7 @@ internal sealed class WindowRunner
         if (audioReady)
         {
             host.Audio.Output = new RaylibAudioOutput(host.Log);
-            Raylib.SetMasterVolume(settings.MasterVolume);
+            Raylib.SetMasterVolume(1f);
         }
         else
         {
@@ -147,7 +156,7 @@ internal sealed class WindowRunner
         if (shouldMute != muted)
         {
             muted = shouldMute;
-            Raylib.SetMasterVolume(muted ? 0f : settings.MasterVolume);
+            Raylib.SetMasterVolume(muted ? 0f : 1f);
         }
     }
 
@@ -156,14 +165,18 @@ internal sealed class WindowRunner
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            if (!IsBorderless())
-            {
-                RememberWindowedSize();
-            }
-
-            Raylib.ToggleBorderlessWindowed();
+            // Through the platform, so the game's settings panel shows the mode the window is in.
+            host.Platform.DisplayMode = IsBorderless() ? DisplayMode.Windowed : DisplayMode.Borderless;
         }
         else if (Raylib.IsWindowResized() && !IsBorderless())
+        {
+            RememberWindowedSize();
+        }
+    }
+
+    private void RememberWindowedSizeIfWindowed()
+    {
+        if (!IsBorderless())
         {
             RememberWindowedSize();
         }
@@ -191,6 +204,9 @@ internal sealed class WindowRunner
         }
 
         settings.WindowMode = borderless ? WindowMode.Borderless : WindowMode.Windowed;
+        settings.MasterVolume = host.Audio.MasterVolume;
+        settings.MusicVolume = host.Audio.MusicVolume;
+        settings.EffectsVolume = host.Audio.EffectsVolume;
         DesktopSettingsStore.Save(settingsPath, settings, host.Log);
     }
 }
