@@ -10,6 +10,12 @@ public abstract class Selectable : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// False for controls that carry keys of their own (a game's on-screen play controls): focus
+    /// navigation skips them, so arrows, Space and the pad's South never land on them by accident.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 
     /// <summary>The graphic tinted by the control's state.</summary>

@@ -118,7 +118,7 @@ public sealed partial class UiSystem
     /// <summary>Usable, on the given canvas, and not covered: the pointer at its centre would reach it.</summary>
     private bool IsNavigable(Selectable s, int canvasIndex)
     {
-        if (canvasIndex < 0 || !s.IsUsable)
+        if (canvasIndex < 0 || !s.IsUsable || !s.Navigable)
         {
             return false;
         }

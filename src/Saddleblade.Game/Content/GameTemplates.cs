@@ -1,61 +1,91 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Character.AI;
+using Saddleblade.Kits.Horse;
+using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Content;
 
 /// <summary>
-/// The player, camera and horse templates of the game data. For now each is a named root with a
-/// child or two, so that a level can clone and place them; the character and horse kits plug in
-/// here, one builder each.
+/// The game's character, camera and horse templates: the kits' own templates with the game's
+/// components added (death forwarding, the minimap registration and the control bridges).
 /// </summary>
 public static class GameTemplates
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = CharacterPrefabs.PlayerTag;
+
+    /// <summary>How many looks of enemy the kit has (0 soldier, 1 raider, 2 brute).</summary>
+    public const int EnemyVariants = 3;
 
     /// <summary>Fills the template fields of <paramref name="data"/>.</summary>
     public static void AttachTo(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        data.warriorWithHorse = new Prefab("WarriorWithHorse", () => Warrior("WarriorWithHorse", mounted: true));
-        data.warriorWithoutHorse = new Prefab("WarriorWithoutHorse", () => Warrior("WarriorWithoutHorse", mounted: false));
-        data.cameraWarriorWithHorse = new Prefab("CameraWarriorWithHorse", () => FollowCamera("CameraWarriorWithHorse"));
-        data.cameraWarriorWithoutHorse = new Prefab("CameraWarriorWithoutHorse", () => FollowCamera("CameraWarriorWithoutHorse"));
-        data.horseTemplates =
-        [
-            new Prefab("HorseBay", () => Horse("HorseBay")),
-            new Prefab("HorseGrey", () => Horse("HorseGrey")),
-            new Prefab("HorseBlack", () => Horse("HorseBlack")),
-        ];
+        data.horseTemplates = [Horse(0), Horse(1), Horse(2)];
+        var ownHorse = data.horseTemplates[0];
+        data.warriorWithHorse = new Prefab("WarriorWithHorse", () => Warrior("WarriorWithHorse", ownHorse));
+        data.warriorWithoutHorse = new Prefab("WarriorWithoutHorse", () => Warrior("WarriorWithoutHorse", null));
+        data.cameraWarriorWithHorse = new Prefab("CameraWarriorWithHorse", () => Camera("CameraWarriorWithHorse"));
+        data.cameraWarriorWithoutHorse = new Prefab("CameraWarriorWithoutHorse", () => Camera("CameraWarriorWithoutHorse"));
     }
 
-    // Character kit: the third-person controller, item manager and shooter go on this root.
-    private static SceneObject Warrior(string name, bool mounted)
+    /// <summary>An enemy of a look, registered with the level's registry and reporting its death there.</summary>
+    public static Prefab Enemy(int variant) => new("Enemy" + variant, () => BuildEnemy(variant));
+
+    /// <summary>The companion, registered and failing the level when it dies.</summary>
+    public static Prefab Companion() => new("Companion", BuildCompanion);
+
+    /// <summary>A rideable horse of a coat, marked on the map.</summary>
+    public static Prefab Horse(int coat)
     {
-        var root = new SceneObject(name) { Tag = PlayerTag };
-        _ = new SceneObject("Body", root);
-        _ = new SceneObject("Weapons", root);
-        if (mounted)
+        var kit = HorsePrefabs.Horse(coat);
+        return new Prefab(kit.Name, () =>
         {
-            _ = new SceneObject("Mount", root);
+            var obj = kit.Build();
+            obj.AddComponent<HorseControlsBridge>();
+            obj.AddComponent(new MiniMapActivator { npcType = NPCType.Horse });
+            return obj;
+        });
+    }
+
+    public static SceneObject BuildEnemy(int variant)
+    {
+        var obj = AIPrefabs.BuildEnemy(variant);
+        obj.AddComponent(new MiniMapActivator { npcType = NPCType.Enemy });
+        obj.AddComponent<EnemyDeathForward>();
+        return obj;
+    }
+
+    public static SceneObject BuildCompanion()
+    {
+        var obj = AIPrefabs.BuildCompanion();
+        obj.AddComponent(new MiniMapActivator { npcType = NPCType.Companion });
+        obj.AddComponent<CompanionDeathForward>();
+        return obj;
+    }
+
+    // The warrior of a horse level brings its own horse and mounts it before play.
+    private static SceneObject Warrior(string name, Prefab? ownHorse)
+    {
+        var obj = CharacterPrefabs.BuildWarrior();
+        obj.Name = name;
+        obj.AddComponent<PlayerDeathForward>();
+        obj.AddComponent<PlayerControlsBridge>();
+        if (ownHorse is not null)
+        {
+            obj.AddComponent<RiderMountInput>();
+            obj.AddComponent(new MountedStart { horse = ownHorse });
         }
 
-        return root;
+        return obj;
     }
 
-    // Character kit: its third-person follow camera goes on this root; the level sets its target.
-    private static SceneObject FollowCamera(string name)
+    private static SceneObject Camera(string name)
     {
-        var root = new SceneObject(name);
-        _ = new SceneObject("Pivot", root);
-        return root;
-    }
-
-    // Horse kit: the horse, its mount component and the footstep triggers on its feet go here.
-    private static SceneObject Horse(string name)
-    {
-        var root = new SceneObject(name);
-        _ = new SceneObject("Body", root);
-        _ = new SceneObject("Saddle", root);
-        return root;
+        var obj = CharacterPrefabs.BuildFollowCamera();
+        obj.Name = name;
+        return obj;
     }
 }

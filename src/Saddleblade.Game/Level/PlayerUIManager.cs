@@ -1,27 +1,404 @@
+using System.Collections;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Level;
 
-/// <summary>The level's on-screen control panel for the player character. (Outline: the calls the level set-up makes.)</summary>
+/// <summary>
+/// The level's on-screen control panel for the player character: which control set is up (riding,
+/// on foot, swimming, climbing), which buttons the current level allows, and the weapon buttons,
+/// which turn into equip requests and lock themselves for a moment after each one.
+/// </summary>
 public sealed class PlayerUIManager : Component
 {
+    /// <summary>Seconds of scaled time the weapon buttons stay locked after an equip request.</summary>
+    public const float LockOutSeconds = 1.3f;
+
+    /// <summary>Seconds after the set-up of level index 2 before the bow is put in hand.</summary>
+    public const float BowLevelDelay = 0.5f;
+
     public static PlayerUIManager? instance;
+
+    public SceneObject? actionButton;
+    public SceneObject? bowZoomButton;
+    private bool toggleZoom;
+    public SceneObject? mountButton;
+    public SceneObject? disMountButton;
+    public SceneObject? horseControl;
+    public SceneObject? thirdPersonControl;
+    public SceneObject? combatButton;
+    public SceneObject? combatButton2;
+    public SceneObject? zoomButton;
+    public SceneObject? jumpButton;
+    public SceneObject? joystickButton;
+    public Button[] weaponButtons = Array.Empty<Button>();
+    public SceneObject? swimControl;
+    public SceneObject? climbControl;
+    public CurrentlyEquipedWeapon currentlyEquipedWeapon = CurrentlyEquipedWeapon.None;
+    private ItemManager? itemManager;
+
+    // Routines stop with the panel's object; a lock-out cut short that way is started again on return,
+    // so the weapon buttons cannot stay locked for the rest of the level.
+    private bool locked;
+    private bool lockOutOwed;
+
+    public enum CurrentlyEquipedWeapon
+    {
+        None = 0,
+        Axe = 1,
+        ShortKatana = 2,
+        ShortSword = 3,
+        GreatSword = 4,
+        Bow = 5,
+    }
+
+    /// <summary>The bow zoom state last set by its toggle.</summary>
+    public bool ToggleZoom => toggleZoom;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable()
+    {
+        CheckForLevelsUI();
+        if (lockOutOwed)
+        {
+            lockOutOwed = false;
+            StartCoroutine(EnableWeaponButtons());
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        lockOutOwed |= locked;
+    }
+
+    protected override void Start() => ShowTPSControls();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
 
     public void ShowAllWeaponsButtons()
     {
+        switch (PlayerPrefsManager.GetCurrentLevelOfStoryOne())
+        {
+            case 0:
+            case 3:
+                HideWeaponButton(false);
+                break;
+            case 1:
+            case 5:
+            case 16:
+                HideWeaponButton(true);
+                SetWeaponButton(1, false);
+                SetWeaponButton(2, false);
+                SetWeaponButton(4, false);
+                break;
+            case 2:
+                HideWeaponButton(false);
+                SetWeaponButton(4, true);
+                Invoke(EquipWeapon_Bow, BowLevelDelay);
+                break;
+            case 4:
+                HideWeaponButton(true);
+                SetWeaponButton(4, false);
+                break;
+            case 6:
+                HideWeaponButton(true);
+                SetWeaponButton(1, false);
+                SetWeaponButton(2, false);
+                break;
+            case 8:
+            case 10:
+            case 15:
+                HideWeaponButton(true);
+                SetWeaponButton(1, false);
+                SetWeaponButton(2, false);
+                SetWeaponButton(4, false);
+                SetWeaponButton(0, false);
+                SetWeaponButton(3, false);
+                break;
+            default:
+                HideWeaponButton(true);
+                break;
+        }
     }
 
     public void CheckForLevelsUI()
     {
+        switch (PlayerPrefsManager.GetCurrentLevelOfStoryOne())
+        {
+            case 0:
+                SetButtons(false, false, false, false, false, false);
+                break;
+            case 1:
+            case 5:
+            case 16:
+                SetButtons(true, true, true, false, false, false);
+                break;
+            case 2:
+                SetButtons(true, true, false, false, false, false);
+                SetActive(joystickButton, false);
+                break;
+            case 3:
+            case 8:
+            case 10:
+            case 15:
+                SetButtons(true, true, true, true, true, true);
+                SetActive(joystickButton, true);
+                break;
+            case 4:
+            case 6:
+            case 7:
+            case 9:
+            case 11:
+            case 12:
+            case 13:
+            case 14:
+            case 17:
+            case 18:
+            case 19:
+                SetButtons(true, true, true, true, false, false);
+                SetActive(joystickButton, true);
+                break;
+        }
     }
 
     public void HideMoutButton()
     {
+        SetActive(mountButton, false);
+        SetActive(disMountButton, false);
+    }
+
+    public void ShowBowZoomButton() => SetActive(bowZoomButton, true);
+
+    public void HideBowZoomButton()
+    {
+        SetActive(bowZoomButton, false);
+        if (PlayerShooter() is { } shooter)
+        {
+            shooter.alwaysAiming = false;
+        }
+    }
+
+    public void OnClick_BowZoom()
+    {
+        toggleZoom = !toggleZoom;
+        if (PlayerShooter() is { } shooter)
+        {
+            shooter.alwaysAiming = toggleZoom;
+        }
+    }
+
+    public void ShowHorseControls() => SetControlSets(true, false, false, false);
+
+    public void ShowTPSControls() => SetControlSets(false, true, false, false);
+
+    public void ShowSwimControls() => SetControlSets(false, false, true, false);
+
+    public void ShowClimbControls() => SetControlSets(false, false, false, true);
+
+    public void ShowActionButton() => SetActive(actionButton, true);
+
+    public void HideActionButton() => SetActive(actionButton, false);
+
+    public void WeaponBeforeAction() => EquipWeapon_UnArmed();
+
+    public void WeaponAfterAction()
+    {
+        switch (currentlyEquipedWeapon)
+        {
+            case CurrentlyEquipedWeapon.Axe:
+                EquipWeapon_Axe();
+                break;
+            case CurrentlyEquipedWeapon.ShortKatana:
+                EquipWeapon_ShortKatana();
+                break;
+            case CurrentlyEquipedWeapon.ShortSword:
+                EquipWeapon_ShortSword();
+                break;
+            case CurrentlyEquipedWeapon.GreatSword:
+                EquipWeapon_GreatSword();
+                break;
+            case CurrentlyEquipedWeapon.Bow:
+                EquipWeapon_Bow();
+                break;
+            default:
+                EquipWeapon_UnArmed();
+                break;
+        }
+    }
+
+    public void EquipWeapon_UnArmed()
+    {
+        if (FindItemManager() is not { } items)
+        {
+            return;
+        }
+
+        DisableWeaponButtons();
+        items.UnEquip_Custom();
+    }
+
+    public void EquipWeapon_Axe()
+    {
+        if (BeginEquip(CurrentlyEquipedWeapon.Axe) is { } items)
+        {
+            items.EquipAxe();
+        }
+    }
+
+    public void EquipWeapon_ShortKatana()
+    {
+        if (BeginEquip(CurrentlyEquipedWeapon.ShortKatana) is { } items)
+        {
+            items.EquipShortKatana();
+        }
+    }
+
+    public void EquipWeapon_ShortSword()
+    {
+        if (BeginEquip(CurrentlyEquipedWeapon.ShortSword) is { } items)
+        {
+            items.EquipShortSword();
+        }
+    }
+
+    public void EquipWeapon_GreatSword()
+    {
+        if (BeginEquip(CurrentlyEquipedWeapon.GreatSword) is { } items)
+        {
+            items.EquipGreatSword();
+        }
+    }
+
+    public void EquipWeapon_Bow()
+    {
+        if (BeginEquip(CurrentlyEquipedWeapon.Bow) is { } items)
+        {
+            items.EquipBow();
+        }
     }
 
     public void HideAllGamePlayBtn()
     {
+        HideWeaponButton(false);
+        SetActive(combatButton, false);
+        SetActive(combatButton2, false);
+        SetActive(jumpButton, false);
+        SetActive(zoomButton, false);
+        SetActive(mountButton, false);
+        SetActive(disMountButton, false);
+        SetActive(joystickButton, false);
     }
 
-    protected override void Awake() => instance = this;
+    // Steps 1 to 5 of every weapon operation; null when there is no item manager to ask.
+    private ItemManager? BeginEquip(CurrentlyEquipedWeapon weapon)
+    {
+        if (FindItemManager() is not { } items)
+        {
+            return null;
+        }
+
+        DisableWeaponButtons();
+        currentlyEquipedWeapon = weapon;
+        items.UnEquip_Custom();
+        return items;
+    }
+
+    private ItemManager? FindItemManager()
+    {
+        // A retried level brings a new player; the old one's manager counts as none.
+        if (itemManager is null || itemManager.IsDestroyed)
+        {
+            itemManager = GameStateManager.instance?.player?.GetComponent<ItemManager>();
+        }
+
+        return itemManager is { IsDestroyed: false } ? itemManager : null;
+    }
+
+    private static Shooter? PlayerShooter() =>
+        GameStateManager.instance?.player is { IsDestroyed: false } player ? player.GetComponent<Shooter>() : null;
+
+    private void DisableWeaponButtons()
+    {
+        SetWeaponsInteractable(false);
+        locked = true;
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartCoroutine(EnableWeaponButtons());
+        }
+        else
+        {
+            lockOutOwed = true;
+        }
+    }
+
+    private IEnumerator EnableWeaponButtons()
+    {
+        yield return new WaitForSeconds(LockOutSeconds);
+
+        // Whichever routine ends first unlocks; the later ones only find the buttons usable.
+        SetWeaponsInteractable(true);
+        locked = false;
+    }
+
+    private void SetWeaponsInteractable(bool value)
+    {
+        for (var i = 0; i < weaponButtons.Length; i++)
+        {
+            if (weaponButtons[i] is { } b)
+            {
+                b.Interactable = value;
+            }
+        }
+    }
+
+    private void HideWeaponButton(bool value)
+    {
+        for (var i = 0; i < weaponButtons.Length; i++)
+        {
+            SetActive(weaponButtons[i]?.SceneObject, value);
+        }
+    }
+
+    private void SetWeaponButton(int position, bool value)
+    {
+        if (position < weaponButtons.Length)
+        {
+            SetActive(weaponButtons[position]?.SceneObject, value);
+        }
+    }
+
+    private void SetButtons(bool combat, bool combat2, bool jump, bool zoom, bool mount, bool disMount)
+    {
+        SetActive(combatButton, combat);
+        SetActive(combatButton2, combat2);
+        SetActive(jumpButton, jump);
+        SetActive(zoomButton, zoom);
+        SetActive(mountButton, mount);
+        SetActive(disMountButton, disMount);
+    }
+
+    private void SetControlSets(bool horse, bool onFoot, bool swim, bool climb)
+    {
+        SetActive(horseControl, horse);
+        SetActive(thirdPersonControl, onFoot);
+        SetActive(swimControl, swim);
+        SetActive(climbControl, climb);
+    }
+
+    private static void SetActive(SceneObject? obj, bool value)
+    {
+        if (obj is not null && !obj.IsDestroyed)
+        {
+            obj.SetActive(value);
+        }
+    }
 }

@@ -16,6 +16,12 @@ public sealed class ThirdPersonController : Component
     /// <summary>When false, devices are ignored (cut-scenes, menus); on-screen calls still work.</summary>
     public bool inputEnabled = true;
 
+    /// <summary>
+    /// When false, jump, attack, block and action are left to on-screen controls that carry those keys
+    /// themselves; movement and run still come from the devices.
+    /// </summary>
+    public bool deviceButtons = true;
+
     /// <summary>Stick movements smaller than this are ignored.</summary>
     public float stickDeadZone = 0.2f;
 
@@ -154,6 +160,7 @@ public sealed class ThirdPersonController : Component
         }
 
         var device = inputEnabled;
+        var buttons = device && deviceButtons;
         var axis = virtualMove;
         var run = virtualRun;
         var block = virtualBlock;
@@ -161,13 +168,13 @@ public sealed class ThirdPersonController : Component
         {
             axis += KeyboardAxis() + StickAxis();
             run |= Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetPadButton(GamepadButton.LeftShoulder);
-            block |= Input.GetMouseButton(MouseButton.Right) || Input.GetPadButton(GamepadButton.LeftTrigger) || Input.GetPadAxis(GamepadAxis.LeftTrigger) > 0.5f;
-            if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(GamepadButton.South))
+            block |= buttons && (Input.GetMouseButton(MouseButton.Right) || Input.GetPadButton(GamepadButton.LeftTrigger) || Input.GetPadAxis(GamepadAxis.LeftTrigger) > 0.5f);
+            if (buttons && (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(GamepadButton.South)))
             {
                 motor.Jump();
             }
 
-            if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(GamepadButton.North))
+            if (buttons && (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(GamepadButton.North)))
             {
                 PressAction();
             }
@@ -194,7 +201,7 @@ public sealed class ThirdPersonController : Component
             }
         }
 
-        if (device)
+        if (buttons)
         {
             var attackHeld = Input.GetMouseButton(MouseButton.Left) || Input.GetPadButton(GamepadButton.West) || Input.GetPadButton(GamepadButton.RightTrigger);
             if (attackHeld && !attackHeldLastFrame)

@@ -16,11 +16,14 @@ public sealed class RiderMountInput : Component
     /// <summary>Keys are read only while this is set (off during menus and cut-scenes).</summary>
     public bool inputEnabled = true;
 
+    /// <summary>When false, the key is left to on-screen mount controls that carry it themselves.</summary>
+    public bool deviceButtons = true;
+
     public bool IsRiding => HorseMount.MountedBy(SceneObject) is not null;
 
     protected override void Update()
     {
-        if (inputEnabled && (Input.GetKeyDown(mountKey) || Input.GetPadButtonDown(mountButton)))
+        if (inputEnabled && deviceButtons && (Input.GetKeyDown(mountKey) || Input.GetPadButtonDown(mountButton)))
         {
             MountOrDismount();
         }

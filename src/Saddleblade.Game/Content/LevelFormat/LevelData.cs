@@ -57,6 +57,9 @@ public sealed record LevelData
 
     public LookAtData[] LookAts { get; init; } = [];
 
+    /// <summary>Platforms with steps down their front (the facing side), to stand and shoot from.</summary>
+    public RampartData[] Ramparts { get; init; } = [];
+
     /// <summary>The ring that drains while the player is out of bounds or down.</summary>
     public bool DrainingRing { get; init; }
 

@@ -17,7 +17,7 @@ public static class LevelDataLoader
     [
         "level", "useTime", "seconds", "minutes", "haveCutScene", "mustWatchCutScene", "skipTime", "useMinimap", "levelType",
         "markers", "world", "cutScene", "enemies", "companions", "horses", "waypoints", "finishPoints", "hints", "doors",
-        "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene",
+        "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene", "ramparts",
     ];
 
     private static readonly string[] MarkersFields = ["player", "companion", "horses"];
@@ -36,6 +36,7 @@ public static class LevelDataLoader
     private static readonly string[] SwapFields = ["show", "hide"];
     private static readonly string[] PatchFields = ["name", "active", "props"];
     private static readonly string[] LookAtFields = ["kind", "position", "facing", "scale", "target"];
+    private static readonly string[] RampartFields = ["position", "facing", "width", "height"];
 
     /// <summary>The file name of a level index: index 0 is level01.json.</summary>
     public static string FileName(int index) => "level" + (index + 1).ToString("00", CultureInfo.InvariantCulture) + ".json";
@@ -118,6 +119,7 @@ public static class LevelDataLoader
             CutSceneSwaps = root.List("cutSceneSwaps", SwapFields, e => new CutSceneSwapData(e.RequireString("show"), e.RequireString("hide"))),
             EnvironmentPatches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit)))),
             LookAts = root.List("lookAts", LookAtFields, e => new LookAtData(ReadProp(e, limit), e.RequireVector("target"))),
+            Ramparts = root.List("ramparts", RampartFields, e => new RampartData(ReadPose(e, limit), e.Float("width", 8f, 2f, 40f), e.Float("height", 2.1f, 0.6f, 8f))),
             DrainingRing = root.Bool("drainingRing", false),
             ClosingScene = root.Has("closingScene") ? ReadVolume(root.Object("closingScene", VolumeFields), limit) : null,
         };

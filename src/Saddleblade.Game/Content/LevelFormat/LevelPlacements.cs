@@ -37,3 +37,6 @@ public readonly record struct LookAtData(PropData Prop, Vector3 Target);
 
 /// <summary>The opening fly-over: the camera moves from one point to another looking at a third.</summary>
 public readonly record struct CutSceneData(Vector3 From, Vector3 To, Vector3 LookAt, float Duration);
+
+/// <summary>A raised stone platform with a flight of steps down its front, for shooting from.</summary>
+public readonly record struct RampartData(MarkerData Pose, float Width, float Height);

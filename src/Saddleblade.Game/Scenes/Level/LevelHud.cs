@@ -17,7 +17,11 @@ internal static class LevelHud
         gsm.timeText = UiFactory.Label(timeBar, "Time", new RectF(50, 0, 140, 60), string.Empty, UiTheme.HeadingSize + 2f, TextAlign.Center, LevelLook.Body);
         gsm.timeBar = timeBar;
 
-        gsm.pauseButton = ui.IconButton(canvas, "Pause", new RectF(1196, 16, 68, 68), UiIcon.Pause, gsm.PauseGame).SceneObject;
+        var pause = ui.IconButton(canvas, "Pause", new RectF(1196, 16, 68, 68), UiIcon.Pause, gsm.PauseGame);
+
+        // In play the arrow keys and Space steer the warrior; Escape, P and Start pause instead.
+        pause.Navigable = false;
+        gsm.pauseButton = pause.SceneObject;
 
         // The minimap: a round map in the top-left corner, inside a gold rim.
         var mapPanel = UiFactory.Create(canvas, "MiniMap", new RectF(16, 16, 210, 210));
@@ -37,6 +41,7 @@ internal static class LevelHud
         // The on-screen controls of play go here.
         var gameplay = new SceneObject("Gameplay", canvas);
         gameplay.AddComponent<RectTransform>().Stretch();
+        LevelControls.Build(gameplay);
         gsm.gameplayScreen = gameplay;
 
         BuildObjective(canvas, gsm, ui, goOn);

@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
-using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -37,7 +37,7 @@ internal static class LevelObjects
         if (data.Markers.Companion is { } companion)
         {
             var marker = Marker(level, CompanionMarker, world, companion);
-            marker.AddComponent(new CompanionIns { companions = [CharacterPrefabs.Companion()] });
+            marker.AddComponent(new CompanionIns { companions = [GameTemplates.Companion()] });
             manager.companionInsPosition = marker;
         }
 

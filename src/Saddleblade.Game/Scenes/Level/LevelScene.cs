@@ -43,8 +43,7 @@ public static class LevelScene
         };
         scene.Add(controller);
 
-        // Another part of the level work puts the enemy registry on this object.
-        scene.CreateObject(LevelPaths.EnemyManager);
+        scene.CreateObject(LevelPaths.EnemyManager).AddComponent<EnemyManager>();
         yield return null;
 
         var canvas = SceneUi.Canvas(scene, sortOrder: 0);

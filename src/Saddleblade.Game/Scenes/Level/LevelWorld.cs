@@ -44,6 +44,7 @@ public sealed class LevelWorld : Component
         BuildProps(World, data.World);
         BuildLight(World);
         BuildEstablishingCamera(World, data);
+        LevelPlacement.Place(level, this, data);
     }
 
     protected override void Awake() => Prepare(SceneObject);

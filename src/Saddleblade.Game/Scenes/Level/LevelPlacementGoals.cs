@@ -1,0 +1,116 @@
+using System.Numerics;
+using Saddleblade.Engine.Animation;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
+using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level;
+using Saddleblade.Kits.Minimap;
+
+namespace Saddleblade.Game.Scenes.Level;
+
+/// <summary>The goals of a level: the ride's gold rings, the finish banners and the last level's closing scene.</summary>
+public static class LevelPlacementGoals
+{
+    public const string GlowName = "Glow";
+    public const string GateName = "Gate";
+    public const string CaptiveName = "Captive";
+    public const float WaypointHeight = 4f;
+
+    private static readonly Color Gold = new(240, 196, 64);
+    private static readonly Color Banner = new(196, 48, 40);
+    private static readonly Color Light = new(255, 236, 150, 200);
+    private static readonly Mesh Beam = MeshBuilder.Cylinder(0.12f, 6f, 6);
+    private static readonly Mesh Pole = MeshBuilder.Cylinder(0.07f, 4f, 6);
+    private static readonly Mesh Flag = MeshBuilder.Box(new Vector3(1.4f, 0.9f, 0.04f));
+    private static readonly Mesh Pillar = MeshBuilder.Cylinder(0.6f, 8f, 8);
+    private static readonly Mesh Bar = MeshBuilder.Box(new Vector3(0.12f, 3f, 0.12f));
+    private static readonly Mesh GatePost = MeshBuilder.Box(new Vector3(0.5f, 3.6f, 0.5f));
+    private static readonly Mesh CaptiveBody = MeshBuilder.Capsule(0.3f, 1.6f, 8, 2);
+
+    /// <summary>The waypoints in riding order: each shows the next, the first is shown from the start, the last completes.</summary>
+    public static Waypoint[] PlaceWaypoints(SceneObject parent, LevelWorld world, WaypointData[] waypoints)
+    {
+        var placed = new Waypoint[waypoints.Length];
+        for (var i = 0; i < waypoints.Length; i++)
+        {
+            var w = waypoints[i];
+            var obj = LevelPlacement.Volume(parent, LevelPlacement.Numbered("Waypoint", i), world, new VolumeData(w.Position, new Vector3(w.Radius * 2f, WaypointHeight, w.Radius * 2f), 0f));
+            var ring = new MeshComposer();
+            const int Segments = 16;
+            var piece = MeshBuilder.Box(new Vector3(w.Radius * MathF.Tau / Segments, 0.12f, 0.25f));
+            for (var s = 0; s < Segments; s++)
+            {
+                var angle = s * MathF.Tau / Segments;
+                var at = new Vector3(MathF.Cos(angle) * w.Radius, 0.1f, MathF.Sin(angle) * w.Radius);
+                ring.Add(piece, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (MathF.PI / 2f) - angle), Vector3.One, Color.White);
+            }
+
+            ring.Add(Beam, new Vector3(0f, 3f, 0f), Color.White);
+            LevelPlacement.Show(obj, ring.Build("WaypointRing"), Gold, glow: true);
+            obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Waypoint });
+            obj.AddComponent(new MiniMapActivator { npcType = NPCType.Waypoint });
+            placed[i] = obj.AddComponent(new Waypoint { isLast = i == waypoints.Length - 1 });
+            if (i > 0)
+            {
+                placed[i - 1].nextWapoint = obj;
+                obj.SetActive(false);
+            }
+        }
+
+        return placed;
+    }
+
+    public static void PlaceFinishPoints(SceneObject parent, LevelWorld world, VolumeData[] finishes)
+    {
+        for (var i = 0; i < finishes.Length; i++)
+        {
+            var f = finishes[i];
+            var obj = LevelPlacement.Volume(parent, LevelPlacement.Numbered("FinishPoint", i), world, f);
+            obj.AddComponent<FinishPoint>();
+            var banner = new MeshComposer();
+            banner.Add(Pole, new Vector3(0f, 2f, 0f), new Color(120, 92, 60));
+            banner.Add(Flag, new Vector3(0.72f, 3.5f, 0f), Banner);
+            LevelPlacement.Show(new SceneObject("Banner", obj), banner.Build("FinishBanner"), Color.White);
+            var radius = MathF.Max(f.Size.X, f.Size.Z) / 2f;
+            LevelPlacement.Show(new SceneObject(GlowName, obj), MeshBuilder.Cylinder(radius, 0.06f, 16), Light, glow: true);
+        }
+    }
+
+    /// <summary>The closing scene: its first child is the glow lit by the last kill, then the gate and the captive behind it.</summary>
+    public static FinalCutScene PlaceClosingScene(SceneObject parent, LevelWorld world, VolumeData volume)
+    {
+        var obj = LevelPlacement.Volume(parent, "ClosingScene", world, volume);
+        LevelPlacement.Show(new SceneObject(GlowName, obj), Pillar, Light, glow: true);
+
+        var far = volume.Size.Z / 2f;
+        var gateFrame = new MeshComposer();
+        gateFrame.Add(GatePost, new Vector3(-1.6f, 1.8f, far), new Color(110, 104, 98));
+        gateFrame.Add(GatePost, new Vector3(1.6f, 1.8f, far), new Color(110, 104, 98));
+        LevelPlacement.Show(new SceneObject("GateFrame", obj), gateFrame.Build("GateFrame"), Color.White);
+
+        var gate = new SceneObject(GateName, obj);
+        gate.Transform.LocalPosition = new Vector3(0f, 0f, far);
+        var bars = new MeshComposer();
+        for (var b = -2; b <= 2; b++)
+        {
+            bars.Add(Bar, new Vector3(b * 0.55f, 1.5f, 0f), new Color(70, 66, 62));
+        }
+
+        LevelPlacement.Show(gate, bars.Build("GateBars"), Color.White);
+        var gateAnimator = gate.AddComponent<Animator>();
+        gate.AddComponent(new TransformAnimation { PlayOnTrigger = FinalCutScene.OpenTrigger, Interpolation = Interpolation.Smooth })
+            .AddPositionKey(0f, gate.Transform.LocalPosition)
+            .AddPositionKey(2f, gate.Transform.LocalPosition + new Vector3(0f, 3.2f, 0f));
+
+        var captive = new SceneObject(CaptiveName, obj);
+        captive.Transform.LocalPosition = new Vector3(0f, 0.8f, far + 2.5f);
+        LevelPlacement.Show(captive, CaptiveBody, new Color(210, 180, 150));
+        var captiveAnimator = captive.AddComponent<Animator>();
+        captive.AddComponent(new TransformAnimation { PlayOnTrigger = FinalCutScene.OutTrigger })
+            .AddPositionKey(0f, captive.Transform.LocalPosition)
+            .AddPositionKey(2f, captive.Transform.LocalPosition)
+            .AddPositionKey(5f, new Vector3(0f, 0.8f, 0f));
+
+        return obj.AddComponent(new FinalCutScene { Anim = gateAnimator, girlAnim = captiveAnimator });
+    }
+}

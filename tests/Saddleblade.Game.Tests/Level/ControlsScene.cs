@@ -1,0 +1,79 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Character;
+
+namespace Saddleblade.Game.Tests.Level;
+
+/// <summary>A bare scene with the play controls on a canvas and, optionally, a warrior as the player.</summary>
+public sealed class ControlsScene : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    public ControlsScene(int levelIndex, bool withPlayer = true, bool withItemManager = true)
+    {
+        PlayerUIManager.instance = null;
+        GameStateManager.instance = null;
+        Host = new GameHost();
+        Host.Input.AddSource(Input);
+        PlayerPrefsManager.Bind(Host.Prefs);
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelIndex);
+        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Controls", _ => { }));
+        Host.Scenes.LoadScene(0);
+        Host.Step(0f);
+        var scene = Host.Scenes.ActiveScene;
+
+        // The controller stays asleep: only its player reference is wanted here.
+        var holder = new SceneObject("GameStateManager");
+        holder.SetActive(false);
+        scene.Add(holder);
+        GameStateManager.instance = holder.AddComponent(new GameStateManager());
+        if (withPlayer)
+        {
+            // Without an item manager the player is a bare object.
+            var warrior = withItemManager ? CharacterPrefabs.BuildWarrior() : new SceneObject("Player");
+            warrior.AddComponent<PlayerControlsBridge>();
+            Player = scene.Add(warrior);
+            GameStateManager.instance.player = Player;
+        }
+
+        var canvas = UiFactory.Canvas(scene);
+        Gameplay = new SceneObject("Gameplay", canvas.SceneObject);
+        Gameplay.AddComponent<RectTransform>().Stretch();
+        Panel = LevelControls.Build(Gameplay);
+        Step();
+    }
+
+    public GameHost Host { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public SceneObject? Player { get; }
+
+    public SceneObject Gameplay { get; }
+
+    public PlayerUIManager Panel { get; }
+
+    public ItemManager Items => Player!.GetComponent<ItemManager>()!;
+
+    public Button[] Weapons => Panel.weaponButtons;
+
+    public SceneObject Find(string pathUnderGameplay) => Gameplay.Find(pathUnderGameplay) ?? throw new InvalidOperationException("No " + pathUnderGameplay);
+
+    public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+
+    public bool AllWeapons(bool interactable) => Array.TrueForAll(Weapons, b => b.Interactable == interactable);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        PlayerPrefsManager.Bind(null);
+        PlayerUIManager.instance = null;
+        GameStateManager.instance = null;
+    }
+}
