@@ -21,6 +21,9 @@ public sealed class Text : Graphic
 
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>The typeface asked for; null is the UI's own font. Not yet honoured in drawing.</summary>
+    public TextFont? Font { get; set; }
+
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     /// <summary>Breaks lines at word boundaries to fit the width.</summary>

@@ -86,6 +86,7 @@ public static class GameTemplates
     {
         var obj = CharacterPrefabs.BuildFollowCamera();
         obj.Name = name;
+        obj.AddComponent<FollowCameraGate>();
         return obj;
     }
 }

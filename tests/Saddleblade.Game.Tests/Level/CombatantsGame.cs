@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Utilities;
 using Saddleblade.Kits.Horse;
 
 namespace Saddleblade.Game.Tests.Level;
@@ -42,6 +43,19 @@ public sealed class CombatantsGame : IDisposable
 
         Level.Game.ActiveScene.Add(obj);
         return obj;
+    }
+
+    /// <summary>
+    /// Switches off the slow-motion shot of the last kill, for tests that count the completion delay in
+    /// frames of real time (the shot slows scaled time for a moment).
+    /// </summary>
+    public void WithoutSlowMotion()
+    {
+        var finisher = Level.Game.Find<SlowMotionFinisher>(SlowMotionFinisher.ObjectName);
+        if (finisher is not null)
+        {
+            finisher.Enabled = false;
+        }
     }
 
     /// <summary>The delayed completion requests pending on the controller.</summary>

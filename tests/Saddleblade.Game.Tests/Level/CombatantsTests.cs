@@ -19,6 +19,7 @@ public sealed class CombatantsTests : IDisposable
     {
         Level.Play(2);
         Level.Game.Step(2);
+        game.WithoutSlowMotion();
         var enemies = game.Registry.currentEnemies.ToArray();
         Assert.Equal(4, enemies.Length);
         var raised = 0;
@@ -83,6 +84,7 @@ public sealed class CombatantsTests : IDisposable
     {
         Level.Play(19);
         Level.Game.Step(2);
+        game.WithoutSlowMotion();
         var closing = game.Placed(19, "ClosingScene")!;
         var glow = closing.GetChild(0);
         var gate = closing.Find(LevelPlacementGoals.GateName)!.GetComponent<Animator>()!;

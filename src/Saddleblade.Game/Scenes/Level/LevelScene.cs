@@ -6,6 +6,7 @@ using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -44,6 +45,8 @@ public static class LevelScene
         scene.Add(controller);
 
         scene.CreateObject(LevelPaths.EnemyManager).AddComponent<EnemyManager>();
+        SlowMotionFinisher.AddTo(scene);
+        FrameRateSwitch.AddTo(scene);
         yield return null;
 
         var canvas = SceneUi.Canvas(scene, sortOrder: 0);

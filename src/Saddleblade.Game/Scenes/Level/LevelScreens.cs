@@ -2,6 +2,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -46,8 +47,12 @@ internal static class LevelScreens
         var (screen, card) = LevelUi.Screen(canvas, "Completed", w, 560);
         UiFactory.Icon(card, "Trophy", new RectF((w / 2f) - 36f, 22, 72, 72), UiIcon.Trophy, UiTheme.Gold);
         LevelUi.Title(card, "Level Complete", w, 96);
-        UiFactory.Icon(card, "Coin", new RectF(150, 168, 36, 36), UiIcon.Coin, UiTheme.Gold);
-        gsm.currentEarnedCash = UiFactory.Label(card, "Cash", new RectF(190, 160, 320, 52), GameStateManager.CashEarnedText, UiTheme.HeadingSize, TextAlign.Left, LevelLook.Body);
+        gsm.currentEarnedCash = UiFactory.Label(card, "Cash", new RectF(40, 160, 360, 52), GameStateManager.CashEarnedText, UiTheme.HeadingSize, TextAlign.Right, LevelLook.Body);
+
+        // Beside the sum, the coins tally up in steps while the screen is up.
+        UiFactory.Icon(card, "Coin", new RectF(412, 168, 36, 36), UiIcon.Coin, UiTheme.Gold);
+        var tally = UiFactory.Label(card, "CoinCount", new RectF(456, 160, 124, 52), string.Empty, UiTheme.HeadingSize, TextAlign.Left, UiTheme.Gold);
+        tally.SceneObject.AddComponent(new CoinCounter { iterationText = tally });
 
         var offer = UiFactory.Create(card, "DoubleReward", new RectF(60, 226, w - 120, 60));
         var watch = ui.Button(offer, "Watch", new RectF(0, 0, w - 120, 60), "Double Reward", gsm.DoubleRewardVideo, UiIcon.Video);
@@ -79,6 +84,7 @@ internal static class LevelScreens
         var title = LevelUi.Title(card, "Level Failed", w, 30);
         title.Color = LevelLook.Danger;
         gsm.timesUpText = UiFactory.Label(card, "TimesUp", new RectF(0, 96, w, 44), string.Empty, UiTheme.HeadingSize, TextAlign.Center, LevelLook.Body);
+        gsm.timesUpText.SceneObject.AddComponent(new Blink());
         const float bw = (w - 120f - 12f) / 2f;
         ui.Button(card, "Retry", new RectF(60, 160, w - 120, 60), "Retry", gsm.RetryButton, UiIcon.Retry);
         ui.Button(card, "MainMenu", new RectF(60, 232, bw, 52), "Main Menu", gsm.MainMenuButton, UiIcon.Home);

@@ -66,6 +66,27 @@ public sealed class LevelWorld : Component
             Steep = new Color(112, 100, 86),
         };
         terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = new Material("Ground", Color.White) });
+        BuildBounds(world, half);
+    }
+
+    // Unseen walls a little inside the terrain's edge: nobody walks or rides off the world and falls.
+    private static void BuildBounds(SceneObject world, float half)
+    {
+        const float Thickness = 2f;
+        const float Height = 60f;
+        var edge = half - Thickness;
+        var bounds = new SceneObject("Bounds", world);
+        AddWall(bounds, "North", new Vector3(0, Height / 2f, edge), new Vector3(2 * half, Height, Thickness));
+        AddWall(bounds, "South", new Vector3(0, Height / 2f, -edge), new Vector3(2 * half, Height, Thickness));
+        AddWall(bounds, "East", new Vector3(edge, Height / 2f, 0), new Vector3(Thickness, Height, 2 * half));
+        AddWall(bounds, "West", new Vector3(-edge, Height / 2f, 0), new Vector3(Thickness, Height, 2 * half));
+    }
+
+    private static void AddWall(SceneObject parent, string name, Vector3 centre, Vector3 size)
+    {
+        var wall = new SceneObject(name, parent);
+        wall.Transform.LocalPosition = centre;
+        wall.AddComponent(new BoxCollider { Size = size });
     }
 
     private void BuildProps(SceneObject world, WorldData w)

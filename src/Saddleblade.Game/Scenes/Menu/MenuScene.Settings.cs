@@ -2,6 +2,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Scenes.Menu;
 
@@ -9,7 +10,7 @@ public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
     // "Quality/High", "LoadingQuality", "Sensitivity", "Windowed", "Borderless", "MasterVolume",
-    // "MusicVolume", "EffectsVolume", "Back".
+    // "MusicVolume", "EffectsVolume", "ShowFps", "KeysButton", "Keys", "Keys/Close", "Back".
     private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
     {
         var panel = UiFactory.Create(context.Canvas, "Settings", new RectF(0, 0, 1280, 720));
@@ -38,6 +39,7 @@ public static partial class MenuScene
         panel.AddComponent(sensitivity);
 
         BuildPcSettings(panel);
+        BuildFrameRateToggle(context, panel);
 
         var back = UiFactory.Button(panel, "Back", new RectF(200, 616, 200, 60), "Back", () =>
         {
@@ -45,11 +47,41 @@ public static partial class MenuScene
             panel.SetActive(false);
             context.Canvas.Find(LevelSelectionPanel.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
-        panel.AddComponent(new BackKeyHandler { backButtons = [back] });
+        var keysClose = BuildKeysCard(panel, sounds.Click);
+        panel.AddComponent(new BackKeyHandler { backButtons = [keysClose, back] });
 
         panel.AddComponent(settings);
         panel.SetActive(false);
         return settings;
+    }
+
+    private static void BuildFrameRateToggle(MenuSceneContext context, SceneObject panel)
+    {
+        var frameRate = new FrameRateToggle();
+        frameRate.toggle = UiFactory.Toggle(panel, "ShowFps", new RectF(680, 616, 400, 40), "Show frame rate (F3)", false, on =>
+        {
+            Click(context);
+            frameRate.Changed(on);
+        }, ToggleStyle.Switch);
+        frameRate.toggle.SceneObject.AddComponent(frameRate);
+    }
+
+    // A card of the game's keys, opened beside Back; Escape closes it before it leaves the panel.
+    private static Button BuildKeysCard(SceneObject panel, Engine.Audio.AudioSource click)
+    {
+        var onOff = panel.AddComponent(new OnOffManager { buttonAudioSource = click });
+        SceneObject? keys = null;
+        UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Keys", () => onOff.SetShown(keys));
+
+        // Made after every other control of the panel, so it is drawn over them.
+        keys = UiFactory.Create(panel, "Keys", new RectF(0, 0, 1280, 720));
+        UiFactory.Backdrop(keys);
+        UiFactory.Panel(keys, "Card", new RectF(400, 200, 480, 320));
+        UiFactory.Label(keys, "Heading", new RectF(400, 212, 480, 48), "Keys", UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight);
+        UiFactory.Label(keys, "List", new RectF(440, 270, 400, 150), "Esc: back, or pause a level\nF3: show or hide the frame rate\nF11 or Alt+Enter: full screen", UiTheme.BodySize, TextAlign.TopLeft).Wrap = true;
+        var close = UiFactory.Button(keys, "Close", new RectF(540, 440, 200, 56), "Close", () => onOff.SetFasle(keys), UiIcon.Close);
+        keys.SetActive(false);
+        return close;
     }
 
     // The quality toggles act as one choice: pressing the chosen one again keeps it chosen.

@@ -6,6 +6,7 @@ using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Scenes.Menu;
 
@@ -77,6 +78,7 @@ public static partial class MenuScene
         var diagnostics = new SceneObject("TimeTesting");
         diagnostics.AddComponent(new TimeTesting());
         scene.Add(diagnostics);
+        FrameRateSwitch.AddTo(scene);
         yield return null;
     }
 
