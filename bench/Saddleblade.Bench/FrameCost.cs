@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.Testing;
 using Saddleblade.Kits.Arena;
 
@@ -76,6 +77,12 @@ public static class FrameCost
 
                 game.Host.Scenes.LoadScene(scene);
                 game.Step();
+                if (scene == GameBoot.LevelSceneName)
+                {
+                    // Measure play, not the objective screen: go on as the player would.
+                    game.RunUntil(() => game.IsActive(LevelPaths.Skip), 15f);
+                    game.Press(LevelPaths.Skip);
+                }
             }
         }
 

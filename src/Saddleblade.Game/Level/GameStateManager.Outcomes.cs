@@ -19,7 +19,9 @@ public sealed partial class GameStateManager
 
     // The read-out changes once a second: its pieces come from a table, and the text is only
     // rebuilt when the shown value changes.
+    private const int CachedClockMinutes = 10;
     private static readonly string[] TwoDigits = MakeTwoDigits();
+    private static readonly string[] ClockTexts = MakeClockTexts();
     private int shownMinutes = int.MinValue;
     private int shownSeconds = int.MinValue;
 
@@ -217,7 +219,19 @@ public sealed partial class GameStateManager
 
         shownSeconds = wholeSeconds;
         shownMinutes = wholeMinutes;
-        SetClockText(string.Concat(MinutesText(), ":", TwoDigitText(wholeSeconds)));
+        SetClockText(ClockText(wholeSeconds));
+    }
+
+    // A countdown shows every value once, so the read-outs of the first ten minutes are made up front.
+    private string ClockText(int wholeSeconds)
+    {
+        if (minutes == MathF.Floor(minutes) && minutes >= 0f && minutes < CachedClockMinutes && wholeSeconds < 60)
+        {
+            var slot = ((int)minutes * 60) + wholeSeconds;
+            return ClockTexts[slot];
+        }
+
+        return string.Concat(MinutesText(), ":", TwoDigitText(wholeSeconds));
     }
 
     private string MinutesText()
@@ -240,6 +254,17 @@ public sealed partial class GameStateManager
         {
             timeText.Value = text;
         }
+    }
+
+    private static string[] MakeClockTexts()
+    {
+        var table = new string[CachedClockMinutes * 60];
+        for (var i = 0; i < table.Length; i++)
+        {
+            table[i] = (i / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (i % 60).ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return table;
     }
 
     private static string[] MakeTwoDigits()
