@@ -61,6 +61,7 @@ internal sealed class WindowRunner
         finally
         {
             // The saved state is flushed while the sound device and the window still exist.
+            frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
             host.Audio.Output = new NullAudioOutput();
             host.Renderer = null;
@@ -132,6 +133,7 @@ internal sealed class WindowRunner
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(fixedDelta ?? Raylib.GetFrameTime());
+            frameTimes.Record(Raylib.GetFrameTime());
             if (audioReady)
             {
                 host.Audio.Output.Update();
@@ -148,6 +150,8 @@ internal sealed class WindowRunner
 
         return ExitCodes.Success;
     }
+
+    private readonly FrameTimeWindow frameTimes = new(300);
 
     // Losing focus pauses the game; the sound goes quiet with it.
     private void MuteWhileUnfocused()
