@@ -96,12 +96,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableBackfaceCulling();
+        if (world.Shadows)
+        {
+            DrawBlobShadows(world.BlobShadows, position, drawDistance);
+        }
+
         Raylib.EndMode3D();
 
         if (frame % EvictEveryFrames == 0)
         {
             meshes.EvictUnused(frame);
             textures.EvictUnused(frame);
+        }
+    }
+
+    // Soft round shadows under characters and horses: two flat discs, a wide faint one and a darker
+    // middle. Riders on a saddle have their horse's shadow.
+    private static void DrawBlobShadows(IReadOnlyList<BlobShadow> shadows, Vector3 viewPosition, float drawDistance)
+    {
+        var limit = MathF.Min(drawDistance, 60f);
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var t = shadow.Transform;
+            if (t.Parent is not null)
+            {
+                continue;
+            }
+
+            var at = t.Position;
+            if (Vector3.DistanceSquared(at, viewPosition) > limit * limit)
+            {
+                continue;
+            }
+
+            var alpha = (byte)(Math.Clamp(shadow.Darkness, 0f, 1f) * 255f);
+            var ground = at + new Vector3(0, 0.04f, 0);
+            Raylib.DrawCylinder(ground, shadow.Radius, shadow.Radius, 0.01f, 18, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 2)));
+            Raylib.DrawCylinder(ground + new Vector3(0, 0.005f, 0), shadow.Radius * 0.6f, shadow.Radius * 0.6f, 0.01f, 18, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
         }
     }
 

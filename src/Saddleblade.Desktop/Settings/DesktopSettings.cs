@@ -19,5 +19,8 @@ public sealed class DesktopSettings
 
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>Multisampling, taken from the quality level; the window can only turn it on as it opens.</summary>
+    public bool AntiAliasing { get; set; }
+
     public DesktopSettings Clone() => (DesktopSettings)MemberwiseClone();
 }

@@ -76,6 +76,9 @@ public static class DesktopSettingsStore
                 case "effectsVolume":
                     settings.EffectsVolume = Volume(property.Value);
                     break;
+                case "antiAliasing":
+                    settings.AntiAliasing = property.Value.GetBoolean();
+                    break;
             }
         }
 
@@ -95,6 +98,7 @@ public static class DesktopSettingsStore
             writer.WriteNumber("masterVolume", Math.Round(settings.MasterVolume, 3));
             writer.WriteNumber("musicVolume", Math.Round(settings.MusicVolume, 3));
             writer.WriteNumber("effectsVolume", Math.Round(settings.EffectsVolume, 3));
+            writer.WriteBoolean("antiAliasing", settings.AntiAliasing);
             writer.WriteEndObject();
         }
 

@@ -81,8 +81,16 @@ internal sealed class WindowRunner
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // No MSAA: it costs a lot under software GL, and screenshots come back aliased anyway.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // MSAA costs a lot under software GL, so only the high quality levels ask for it, and only
+        // from the next start: the window cannot change it once open. Scripted runs never use it,
+        // since screenshots come back aliased anyway.
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.AntiAliasing && options.ScriptPath is null)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         Raylib.SetWindowMinSize(CommandLineParser.MinimumWidth, CommandLineParser.MinimumHeight);
 
@@ -211,6 +219,7 @@ internal sealed class WindowRunner
         settings.MasterVolume = host.Audio.MasterVolume;
         settings.MusicVolume = host.Audio.MusicVolume;
         settings.EffectsVolume = host.Audio.EffectsVolume;
+        settings.AntiAliasing = host.Rendering.AntiAliasing;
         DesktopSettingsStore.Save(settingsPath, settings, host.Log);
     }
 }

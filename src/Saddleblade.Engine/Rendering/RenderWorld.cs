@@ -6,12 +6,15 @@ public sealed class RenderWorld
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
+    private readonly List<BlobShadow> shadows = new();
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<DirectionalLight> Lights => lights;
+
+    public IReadOnlyList<BlobShadow> BlobShadows => shadows;
 
     /// <summary>Light that reaches every surface, shadowed or not.</summary>
     public Color AmbientColor { get; set; } = new(110, 110, 120);
@@ -60,4 +63,8 @@ public sealed class RenderWorld
     internal void Add(DirectionalLight l) => lights.Add(l);
 
     internal void Remove(DirectionalLight l) => lights.Remove(l);
+
+    internal void Add(BlobShadow s) => shadows.Add(s);
+
+    internal void Remove(BlobShadow s) => shadows.Remove(s);
 }

@@ -107,6 +107,7 @@ public static class CharacterPrefabs
         obj.AddComponent(new CharacterFaction { faction = faction });
         obj.AddComponent(new Animator());
         obj.AddComponent(new CharacterBody { look = look });
+        obj.AddComponent(new BlobShadow { Radius = 0.55f });
         obj.AddComponent(new ItemManager());
         obj.AddComponent(new MeleeCombat());
         obj.AddComponent(new CharacterHealth { maxHealth = maxHealth });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Kits.Horse;
@@ -27,6 +28,7 @@ public static class HorsePrefabs
             Center = new Vector3(0, HorseBodyBuilder.BackHeight - 0.05f, 0.05f),
         });
         root.AddComponent<HorseMotor>();
+        root.AddComponent(new BlobShadow { Radius = 1.1f });
         HorseBodyBuilder.Build(root, coat);
         root.AddComponent<HorseGrazing>();
         root.AddComponent<HorseRiderInput>();

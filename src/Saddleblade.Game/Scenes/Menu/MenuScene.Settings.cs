@@ -113,7 +113,7 @@ public static partial class MenuScene
         pc.musicSlider = UiFactory.Slider(panel, "MusicVolume", new RectF(680, 388, 400, 34), 0f, 1f, 1f, false, pc.SetMusicVolume);
         UiFactory.Label(panel, "EffectsLabel", new RectF(680, 434, 400, 32), "Effects volume", UiTheme.BodySize, TextAlign.Left);
         pc.effectsSlider = UiFactory.Slider(panel, "EffectsVolume", new RectF(680, 470, 400, 34), 0f, 1f, 1f, false, pc.SetEffectsVolume);
-        UiFactory.Label(panel, "QualityNote", new RectF(680, 520, 400, 80), "Low: short view, no shadows, 30 fps. Medium: shadows, 60 fps. High: long view, smoothing.", UiTheme.SmallSize, TextAlign.TopLeft, UiTheme.ParchmentMuted).Wrap = true;
+        UiFactory.Label(panel, "QualityNote", new RectF(680, 520, 400, 80), "Low: short view, no shadows, 30 fps. Medium: shadows, 60 fps. High: long view, smoothing from the next start.", UiTheme.SmallSize, TextAlign.TopLeft, UiTheme.ParchmentMuted).Wrap = true;
         panel.AddComponent(pc);
     }
 }
