@@ -1,7 +1,6 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
-using Saddleblade.Game.Level;
-using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Content;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
@@ -27,6 +26,16 @@ public sealed class MenuJourneyTests : IDisposable
         10.2 click Canvas/LevelSelection/Pages/Page1/Level1
         10.6 click Canvas/LevelSelection/Play
         14.0 expect-active GameStateManager true
+        # level 1: go on from the objective screen and run to the banner
+        21.0 click Canvas/Objective/Skip
+        21.5 down W
+        21.5 down LeftShift
+        36.0 up W
+        36.0 up LeftShift
+        36.5 expect-active Canvas/Completed true
+        37.0 click Canvas/Completed/Card/Levels
+        42.0 expect-active Canvas/LevelSelection true
+        42.0 expect-active Canvas/MainMenu false
         """;
 
     private readonly HeadlessGame game = new();
@@ -41,21 +50,14 @@ public sealed class MenuJourneyTests : IDisposable
     [Fact]
     public void A_new_player_reaches_level_one_and_comes_back_to_level_two_unlocked()
     {
-        var runner = game.RunScript(Journey, timeoutSeconds: 30f);
+        var runner = game.RunScript(Journey, timeoutSeconds: 60f);
         Assert.True(runner.Completed && !runner.Finished, runner.FailureMessage);
-        Assert.Equal(GameBoot.LevelSceneName, game.ActiveScene.Name);
+        Assert.Equal(GameBoot.MenuSceneName, game.ActiveScene.Name);
         Assert.Equal(0, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
         Assert.Equal("Kai", PlayerPrefsManager.GetPlayerName());
-        Assert.Equal(100, PlayerPrefsManager.GetCash());
 
-        // Level 1 is won; the completed screen's level-selection control goes back to the menus.
-        GameStateManager.instance!.LevelCompleted();
-        game.Step();
-        Assert.True(game.IsActive(LevelPaths.Completed));
-        Assert.True(game.Press(LevelPaths.CompletedLevels));
-        Assert.True(game.RunUntilScene(GameBoot.MenuSceneName));
-        game.Step(5);
-
+        // Nothing was bought: the cash is the start money and level 1's reward.
+        Assert.Equal(100 + GameContent.For(game.Host)!.Data.levelCash[0], PlayerPrefsManager.GetCash());
         Assert.Equal(0, PlayerPrefsManager.GetNext());
         Assert.Equal(2, PlayerPrefsManager.GetLevelsOfStory_One());
         Assert.True(game.IsActive("Canvas/LevelSelection"));
