@@ -87,6 +87,9 @@ public sealed class CombatantsTests : IDisposable
         game.WithoutSlowMotion();
         var closing = game.Placed(19, "ClosingScene")!;
         var glow = closing.GetChild(0);
+
+        // The level's own guard is taken off the registry; one guard of the test's stands for them.
+        game.Registry.currentEnemies.Clear();
         var gate = closing.Find(LevelPlacementGoals.GateName)!.GetComponent<Animator>()!;
         var captive = closing.Find(LevelPlacementGoals.CaptiveName)!.GetComponent<Animator>()!;
         Assert.False(glow.ActiveSelf);
@@ -121,6 +124,7 @@ public sealed class CombatantsTests : IDisposable
     {
         Level.Play(19);
         Level.Game.Step(2);
+        game.Registry.currentEnemies.Clear();
         var guard = new SceneObject("Guard");
         game.Registry.AddEnemy(guard);
 

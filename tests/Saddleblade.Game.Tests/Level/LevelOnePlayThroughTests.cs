@@ -11,7 +11,15 @@ namespace Saddleblade.Game.Tests.Level;
 /// <summary>Level 1 played as a player would: from a fresh data folder, through the menus, running to the banner.</summary>
 public sealed class LevelOnePlayThroughTests : IDisposable
 {
-    private readonly HeadlessGame game = new();
+    private readonly HeadlessGame game;
+
+    public LevelOnePlayThroughTests()
+    {
+        // The rating prompt opens at every second completion of a process; start this run on the first.
+        GameStateManager.rateScreenCounter = 1;
+        AdsManager.instance = null;
+        game = new HeadlessGame();
+    }
 
     public void Dispose()
     {

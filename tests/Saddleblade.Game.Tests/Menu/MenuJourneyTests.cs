@@ -1,6 +1,7 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
+using Saddleblade.Game.Level;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
@@ -38,7 +39,15 @@ public sealed class MenuJourneyTests : IDisposable
         42.0 expect-active Canvas/MainMenu false
         """;
 
-    private readonly HeadlessGame game = new();
+    private readonly HeadlessGame game;
+
+    public MenuJourneyTests()
+    {
+        // The rating prompt opens at every second completion of a process; start this run on the first.
+        GameStateManager.rateScreenCounter = 1;
+        AdsManager.instance = null;
+        game = new HeadlessGame();
+    }
 
     public void Dispose()
     {

@@ -60,6 +60,12 @@ public sealed record LevelData
     /// <summary>Platforms with steps down their front (the facing side), to stand and shoot from.</summary>
     public RampartData[] Ramparts { get; init; } = [];
 
+    /// <summary>Bodies of water deep enough to swim, standing on the ground.</summary>
+    public WaterData[] Water { get; init; } = [];
+
+    /// <summary>Stone walls with a ladder up their facing side; the top can be stood on.</summary>
+    public ClimbWallData[] ClimbWalls { get; init; } = [];
+
     /// <summary>The ring that drains while the player is out of bounds or down.</summary>
     public bool DrainingRing { get; init; }
 

@@ -18,6 +18,7 @@ public static class LevelDataLoader
         "level", "useTime", "seconds", "minutes", "haveCutScene", "mustWatchCutScene", "skipTime", "useMinimap", "levelType",
         "markers", "world", "cutScene", "enemies", "companions", "horses", "waypoints", "finishPoints", "hints", "doors",
         "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene", "ramparts",
+        "water", "climbWalls",
     ];
 
     private static readonly string[] MarkersFields = ["player", "companion", "horses"];
@@ -37,6 +38,8 @@ public static class LevelDataLoader
     private static readonly string[] PatchFields = ["name", "active", "props"];
     private static readonly string[] LookAtFields = ["kind", "position", "facing", "scale", "target"];
     private static readonly string[] RampartFields = ["position", "facing", "width", "height"];
+    private static readonly string[] WaterFields = ["position", "size"];
+    private static readonly string[] ClimbWallFields = ["position", "facing", "width", "height"];
 
     /// <summary>The file name of a level index: index 0 is level01.json.</summary>
     public static string FileName(int index) => "level" + (index + 1).ToString("00", CultureInfo.InvariantCulture) + ".json";
@@ -120,6 +123,8 @@ public static class LevelDataLoader
             EnvironmentPatches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit)))),
             LookAts = root.List("lookAts", LookAtFields, e => new LookAtData(ReadProp(e, limit), e.RequireVector("target"))),
             Ramparts = root.List("ramparts", RampartFields, e => new RampartData(ReadPose(e, limit), e.Float("width", 8f, 2f, 40f), e.Float("height", 2.1f, 0.6f, 8f))),
+            Water = root.List("water", WaterFields, e => new WaterData(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(12f, 1.8f, 12f)))),
+            ClimbWalls = root.List("climbWalls", ClimbWallFields, e => new ClimbWallData(ReadPose(e, limit), e.Float("width", 3f, 1f, 40f), e.Float("height", 4f, 1f, 12f))),
             DrainingRing = root.Bool("drainingRing", false),
             ClosingScene = root.Has("closingScene") ? ReadVolume(root.Object("closingScene", VolumeFields), limit) : null,
         };
@@ -161,15 +166,18 @@ public static class LevelDataLoader
     private static MarkerData ReadPose(LevelEntry e, float limit) =>
         new(ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f));
 
-    private static VolumeData ReadVolume(LevelEntry e, float limit)
+    private static VolumeData ReadVolume(LevelEntry e, float limit) =>
+        new(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(4f, 3f, 4f)), e.Float("facing", 0f, -360f, 360f));
+
+    private static Vector3 ReadSize(LevelEntry e, Vector3 fallback)
     {
-        var size = e.Vector("size", new Vector3(4f, 3f, 4f), 1000f);
+        var size = e.Vector("size", fallback, 1000f);
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
         {
             throw e.Refuse("size", "must be greater than 0 on every axis");
         }
 
-        return new VolumeData(ReadPoint(e, "position", limit), size, e.Float("facing", 0f, -360f, 360f));
+        return size;
     }
 
     private static StealthTriggerData ReadStealth(LevelEntry e, float limit, int enemyCount)

@@ -40,3 +40,9 @@ public readonly record struct CutSceneData(Vector3 From, Vector3 To, Vector3 Loo
 
 /// <summary>A raised stone platform with a flight of steps down its front, for shooting from.</summary>
 public readonly record struct RampartData(MarkerData Pose, float Width, float Height);
+
+/// <summary>A body of water: a box on the ground, <c>Size.Y</c> deep, its top the surface.</summary>
+public readonly record struct WaterData(Vector3 Position, Vector3 Size);
+
+/// <summary>A stone wall with a ladder up its facing side, to climb and stand on.</summary>
+public readonly record struct ClimbWallData(MarkerData Pose, float Width, float Height);

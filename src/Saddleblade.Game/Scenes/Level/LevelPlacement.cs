@@ -22,6 +22,8 @@ public static class LevelPlacement
         LevelPlacementCharacters.PlaceCompanions(placed, world, data.Companions);
         LevelPlacementCharacters.PlaceHorses(placed, world, data.Horses);
         LevelPlacementScenery.PlaceRamparts(placed, world, data.Ramparts);
+        LevelPlacementScenery.PlaceWater(placed, world, data.Water);
+        LevelPlacementScenery.PlaceClimbWalls(placed, world, data.ClimbWalls);
         LevelPlacementGoals.PlaceWaypoints(placed, world, data.Waypoints);
         LevelPlacementGoals.PlaceFinishPoints(placed, world, data.FinishPoints);
         if (data.ClosingScene is { } closing)

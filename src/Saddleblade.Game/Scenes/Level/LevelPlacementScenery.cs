@@ -4,10 +4,11 @@ using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
+using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>Scenery with behaviour: ramparts, interchangeable patches and props that turn to a target.</summary>
+/// <summary>Scenery with behaviour: ramparts, water, climbable walls, interchangeable patches and props that turn to a target.</summary>
 public static class LevelPlacementScenery
 {
     public const string PatchesName = "EnvironmentPatches";
@@ -45,6 +46,50 @@ public static class LevelPlacementScenery
             }
 
             LevelPlacement.Show(obj, batch.Build("Rampart"), Stone);
+        }
+    }
+
+    /// <summary>
+    /// Each body of water: its surface stands the data's depth above the ground at its centre, and its
+    /// box reaches below the lowest ground under it, so no corner of the pond is dry underneath.
+    /// </summary>
+    public static void PlaceWater(SceneObject parent, LevelWorld world, WaterData[] water)
+    {
+        for (var i = 0; i < water.Length; i++)
+        {
+            var w = water[i];
+            var surface = world.Shape.HeightAt(w.Position.X, w.Position.Z) + w.Position.Y + w.Size.Y;
+            var bottom = float.MaxValue;
+            for (var sx = -1; sx <= 1; sx++)
+            {
+                for (var sz = -1; sz <= 1; sz++)
+                {
+                    bottom = MathF.Min(bottom, world.Shape.HeightAt(w.Position.X + (sx * w.Size.X / 2f), w.Position.Z + (sz * w.Size.Z / 2f)));
+                }
+            }
+
+            bottom -= 0.5f;
+            var depth = MathF.Max(surface - bottom, 0.5f);
+            var pool = WaterVolume.Build(LevelPlacement.Numbered("Water", i), new Vector3(w.Size.X, depth, w.Size.Z));
+            pool.SetParent(parent, false);
+            pool.Transform.Position = new Vector3(w.Position.X, surface - depth, w.Position.Z);
+        }
+    }
+
+    /// <summary>Each climbable wall: a solid stone block, its top flat to stand on, with a ladder up its facing side.</summary>
+    public static void PlaceClimbWalls(SceneObject parent, LevelWorld world, ClimbWallData[] walls)
+    {
+        const float Depth = 2f;
+        for (var i = 0; i < walls.Length; i++)
+        {
+            var c = walls[i];
+            var obj = LevelPlacement.At(parent, LevelPlacement.Numbered("ClimbWall", i), world, c.Pose.Position with { Y = 0f }, c.Pose.Facing);
+            var batch = new MeshComposer();
+            Block(obj, batch, new Vector3(0f, (c.Height - 0.3f) / 2f, 0f), new Vector3(c.Width, c.Height + 0.3f, Depth));
+            LevelPlacement.Show(obj, batch.Build("ClimbWall"), Stone);
+            var ladder = ClimbableSurface.BuildLadder("Ladder", c.Height + 0.4f);
+            ladder.SetParent(obj, false);
+            ladder.Transform.LocalPosition = new Vector3(0f, 0f, (Depth / 2f) + 0.05f);
         }
     }
 

@@ -1,0 +1,61 @@
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Testing;
+
+namespace Saddleblade.Game.Tests.Story;
+
+/// <summary>A fresh headless game brought to the menu, with the level statics reset before and after.</summary>
+public sealed class StoryGame : IDisposable
+{
+    public StoryGame()
+    {
+        ResetStatics();
+        Game = new HeadlessGame();
+        Assert.True(Game.RunUntilScene(GameBoot.MenuSceneName, 15f), "the menu never came up: " + Game.Problems());
+    }
+
+    public HeadlessGame Game { get; }
+
+    /// <summary>Saves the level as the latest unlocked one, loads the level scene and starts play.</summary>
+    public void StartLevel(int index)
+    {
+        PlayerPrefsManager.SetSMap(1);
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(index);
+        PlayerPrefsManager.SetLevelsOfStory_One(index + 1);
+        Game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
+        Game.Step();
+        Assert.Equal(GameBoot.LevelSceneName, Game.ActiveScene.Name);
+        SkipObjective(index);
+    }
+
+    /// <summary>Waits for the objective screen's going-on control (a watched cut-scene can take a while) and presses it.</summary>
+    public void SkipObjective(int index)
+    {
+        var shown = Game.RunUntil(() => Game.IsActive(LevelPaths.Skip), 40f);
+        Assert.True(shown, $"level index {index}: the objective screen's going-on control never showed. " + Game.Problems() + Game.ReadText(LevelPaths.Dialog));
+        Assert.True(Game.Press(LevelPaths.Skip));
+        Game.Step();
+        Assert.False(Game.IsActive(LevelPaths.Objective), $"level index {index}: the objective screen stayed up");
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        AdsManager.instance = null;
+        PlayerPrefsManager.Bind(null);
+        EnemyManager.instance = null;
+        EnemyManager.ClearEnemyDeadHandlers();
+        LeveFailWaitRadial.ClearRadialHandlers();
+        GameStateManager.rateScreenCounter = 1;
+        GameStateManager.isGameRunning = false;
+        GameStateManager.instance = null;
+    }
+}
