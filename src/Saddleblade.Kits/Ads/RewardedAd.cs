@@ -4,7 +4,7 @@ namespace Saddleblade.Kits.Ads;
 /// A rewarded video: counts down 5 seconds and pays (<see cref="UserEarnedReward"/>) only when
 /// watched to the end; closing it early pays nothing. Events arrive on the SDK thread.
 /// </summary>
-public sealed class RewardedAd : FullScreenAd
+public sealed class RewardedAd : LoadableFullScreenAd
 {
     public static readonly Reward VideoReward = new("coins", 100);
 
@@ -13,40 +13,9 @@ public sealed class RewardedAd : FullScreenAd
     {
     }
 
-    public event Action? Loaded;
-
-    public event Action<LoadAdError>? FailedToLoad;
-
-    public event Action? Opening;
-
-    public event Action<AdError>? FailedToShow;
-
-    public event Action? Closed;
-
     public event Action<Reward>? UserEarnedReward;
 
     internal override FullScreenKind Kind => FullScreenKind.Rewarded;
-
-    public void Load(AdRequest request) => StartLoad(request, e =>
-    {
-        if (e is null)
-        {
-            Loaded?.Invoke();
-        }
-        else
-        {
-            FailedToLoad?.Invoke((LoadAdError)e);
-        }
-    });
-
-    /// <summary>Shows the video; one that has not loaded yet reports <see cref="FailedToShow"/>.</summary>
-    public void Show() => Present();
-
-    private protected override void RaiseOpened() => Opening?.Invoke();
-
-    private protected override void RaiseFailedToShow(AdError error) => FailedToShow?.Invoke(error);
-
-    private protected override void RaiseClosed() => Closed?.Invoke();
 
     private protected override void RaiseEarned() => UserEarnedReward?.Invoke(VideoReward);
 }
