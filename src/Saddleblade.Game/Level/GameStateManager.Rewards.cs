@@ -16,7 +16,7 @@ public sealed partial class GameStateManager
 
     public void DoubleRewardVideo()
     {
-        var ads = AdsManager.instance;
+        var ads = AdsManager.LiveIn(Host);
         if (ads is null || !ads.isAdapterReady)
         {
             infoDialoge?.ShowInformation(VideoFailedText, doubleReward!);
@@ -50,7 +50,7 @@ public sealed partial class GameStateManager
 
     public void SkipLevelWatchVideo()
     {
-        var ads = AdsManager.instance;
+        var ads = AdsManager.LiveIn(Host);
         if (ads is null || !ads.isAdapterReady)
         {
             infoDialoge?.ShowInformation(SkipVideoFailedText, skipLevel!);

@@ -136,7 +136,7 @@ public sealed class CharacterSelection : Component
     public void GetFreeCoins()
     {
         PlayClick();
-        var ads = AdsManager.instance;
+        var ads = AdsManager.LiveIn(Host);
         if (ads is null || !ads.isAdapterReady)
         {
             NoCharacterSelectionReward();

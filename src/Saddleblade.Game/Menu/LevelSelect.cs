@@ -147,7 +147,7 @@ public sealed class LevelSelect : Component
     public void GetFreeCoins()
     {
         PlayClick();
-        var ads = AdsManager.instance;
+        var ads = AdsManager.LiveIn(Host);
         if (ads is null || !ads.isAdapterReady)
         {
             NoLevelSelectReward();

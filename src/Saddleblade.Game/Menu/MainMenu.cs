@@ -154,7 +154,5 @@ public sealed class MainMenu : Component
         return links;
     }
 
-    // A service left over from an earlier game in the same process is not this game's.
-    private AdsManager? LiveAds() =>
-        AdsManager.instance is { IsDestroyed: false } ads && ReferenceEquals(ads.SceneObject.Host, SceneObject.Host) ? ads : null;
+    private AdsManager? LiveAds() => AdsManager.LiveIn(Host);
 }

@@ -319,6 +319,12 @@ public sealed partial class AdsManager : Component
     public void HandleAdTestSuiteDismissed(object? sender, EventArgs args) =>
         ServiceLog.Info("HandleAdTestSuiteDismissed event received");
 
+    /// <summary>
+    /// The live ad service of <paramref name="host"/>, or null: a service left over from an earlier
+    /// game in the same process (tests run many) is not this game's.
+    /// </summary>
+    public static AdsManager? LiveIn(GameHost host) => instance is { } live && live.IsLiveIn(host) ? live : null;
+
     private bool IsLiveIn(GameHost? otherHost) =>
         !IsDestroyed && !SceneObject.IsDestroyed && otherHost is not null && ReferenceEquals(SceneObject.Host, otherHost);
 
