@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Scripting;
+using Saddleblade.Game.Testing.Autopilot;
 
 namespace Saddleblade.Desktop.Hosting;
 
@@ -21,6 +22,7 @@ internal sealed class ScriptSession
         var runner = ScriptRunner.Parse(text, sourceName);
         var input = new ScriptedInput();
         host.Input.AddSource(input);
+        runner.Autopilot = new ScriptLevelAutopilot(host, input);
         runner.Attach(host, input);
         return new ScriptSession(runner, error);
     }

@@ -10,8 +10,13 @@ public enum ScriptVerb
     Screenshot,
     Expect,
     ExpectActive,
+    Wait,
+    Play,
     Quit,
 }
 
-/// <summary>One line of a script: when to act (seconds of real time since the start), what and on what.</summary>
-public sealed record ScriptLine(int LineNumber, double Seconds, ScriptVerb Verb, string Path, string Argument);
+/// <summary>
+/// One line of a script: when to act (seconds of script time since the start), what and on what.
+/// <paramref name="Limit"/> is the most seconds a waiting line (<c>wait</c>, <c>play</c>) may hold the script.
+/// </summary>
+public sealed record ScriptLine(int LineNumber, double Seconds, ScriptVerb Verb, string Path, string Argument, double Limit = 0);

@@ -99,10 +99,35 @@ public static class ScriptParser
                 return new ScriptLine(number, seconds, ScriptVerb.ExpectActive, path, value);
             }
 
+            case "wait":
+            {
+                // wait LIMIT PATH: the time limit first, so a path may hold spaces.
+                var (limitText, path) = Split(args);
+                if (!TryLimit(limitText, out var limit) || path.Length == 0)
+                {
+                    why = "wait needs a time limit in seconds and a path";
+                    return null;
+                }
+
+                return new ScriptLine(number, seconds, ScriptVerb.Wait, path, string.Empty, limit);
+            }
+
+            case "play":
+            {
+                var (limitText, playArgs) = Split(args);
+                if (!TryLimit(limitText, out var limit))
+                {
+                    why = "play needs a time limit in seconds";
+                    return null;
+                }
+
+                return new ScriptLine(number, seconds, ScriptVerb.Play, string.Empty, playArgs, limit);
+            }
+
             case "quit":
                 return new ScriptLine(number, seconds, ScriptVerb.Quit, string.Empty, string.Empty);
             default:
-                why = $"unknown verb \"{verbText}\" (click, key, down, up, type, screenshot, expect, expect-active, quit)";
+                why = $"unknown verb \"{verbText}\" (click, key, down, up, type, screenshot, expect, expect-active, wait, play, quit)";
                 return null;
         }
     }
@@ -130,6 +155,9 @@ public static class ScriptParser
         why = string.Empty;
         return new ScriptLine(number, seconds, verb, args, string.Empty);
     }
+
+    private static bool TryLimit(string text, out double limit) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out limit) && limit > 0 && double.IsFinite(limit);
 
     private static (string Head, string Tail) Split(string s)
     {

@@ -7,8 +7,10 @@ namespace Saddleblade.Engine.Scripting;
 
 /// <summary>
 /// Drives a host from a script of timed lines (<c>SECONDS VERB ARGS</c>), headless or in the window.
-/// Lines run at the end of the first frame at or after their time (real seconds since the start).
-/// Clicks and keys go through the real input pipeline. A failed expectation or a bad line ends the run
+/// Lines run at the end of the first frame at or after their time (seconds of script time since the
+/// start). The script's clock is real time, except that it stands still while a <c>wait</c> or
+/// <c>play</c> line holds it, so the lines after one count from its end. Clicks and keys go through the
+/// real input pipeline. A failed expectation, a line that runs out of time or a bad line ends the run
 /// with exit code 3 and a message naming the line.
 /// </summary>
 public sealed class ScriptRunner
@@ -21,6 +23,8 @@ public sealed class ScriptRunner
     private ScriptedInput? input;
     private double startTime;
     private int next;
+    private ScriptLine? holding;
+    private double holdStart;
 
     private ScriptRunner(IReadOnlyList<ScriptLine> lines, string sourceName, string? parseError)
     {
@@ -35,8 +39,11 @@ public sealed class ScriptRunner
     /// <summary>True once the script quit or failed.</summary>
     public bool Finished { get; private set; }
 
-    /// <summary>True once every line has run.</summary>
-    public bool Completed => next >= lines.Count;
+    /// <summary>True once every line has run (and a waiting last line has ended).</summary>
+    public bool Completed => next >= lines.Count && holding is null;
+
+    /// <summary>What plays the game for <c>play</c> lines; without one, a <c>play</c> line fails.</summary>
+    public IScriptAutopilot? Autopilot { get; set; }
 
     public int ExitCode { get; private set; }
 
@@ -76,12 +83,71 @@ public sealed class ScriptRunner
             return;
         }
 
-        var elapsed = h.Time.UnscaledTimeAsDouble - startTime;
-        while (next < lines.Count && lines[next].Seconds <= elapsed + 1e-6 && !Finished)
+        var now = h.Time.UnscaledTimeAsDouble;
+        if (holding is not null)
+        {
+            if (!Held(holding, now - holdStart, h.Time.UnscaledDeltaTime))
+            {
+                return;
+            }
+
+            // The script's clock stood still while the line held it.
+            startTime += now - holdStart;
+            holding = null;
+        }
+
+        var elapsed = now - startTime;
+        while (next < lines.Count && lines[next].Seconds <= elapsed + 1e-6 && !Finished && holding is null)
         {
             Run(lines[next]);
             next++;
         }
+    }
+
+    /// <summary>True once a holding line has ended well; a line that fails or runs out of time ends the run.</summary>
+    private bool Held(ScriptLine line, double held, float delta)
+    {
+        if (line.Verb == ScriptVerb.Wait)
+        {
+            if (host!.Scenes.FindByPath(line.Path) is { ActiveInHierarchy: true })
+            {
+                return true;
+            }
+
+            if (held > line.Limit)
+            {
+                Fail(At(line, $"\"{line.Path}\" did not show within {Seconds(line.Limit)} s"));
+            }
+
+            return false;
+        }
+
+        var pilot = Autopilot!;
+        var status = pilot.Tick(delta);
+        if (status == ScriptAutopilotStatus.Done)
+        {
+            pilot.Stop();
+            return true;
+        }
+
+        if (status == ScriptAutopilotStatus.Failed)
+        {
+            pilot.Stop();
+            Fail(At(line, "play: " + pilot.Report));
+        }
+        else if (held > line.Limit)
+        {
+            pilot.Stop();
+            Fail(At(line, $"play did not end within {Seconds(line.Limit)} s: {pilot.Report}"));
+        }
+
+        return false;
+    }
+
+    private void Hold(ScriptLine line)
+    {
+        holding = line;
+        holdStart = host!.Time.UnscaledTimeAsDouble;
     }
 
     private void Run(ScriptLine line)
@@ -112,6 +178,19 @@ public sealed class ScriptRunner
                 break;
             case ScriptVerb.ExpectActive:
                 ExpectActive(line);
+                break;
+            case ScriptVerb.Wait:
+                Hold(line);
+                break;
+            case ScriptVerb.Play:
+                if (Autopilot is null)
+                {
+                    Fail(At(line, "play needs a game that can play itself, and this one has none"));
+                    break;
+                }
+
+                Autopilot.Begin(line.Argument);
+                Hold(line);
                 break;
             case ScriptVerb.Quit:
                 Finished = true;
@@ -200,6 +279,8 @@ public sealed class ScriptRunner
             onKey(key);
         }
     }
+
+    private static string Seconds(double s) => s.ToString(CultureInfo.InvariantCulture);
 
     private string At(ScriptLine line, string what) =>
         $"{sourceName} line {line.LineNumber} ({line.Seconds.ToString(CultureInfo.InvariantCulture)} s): {what}";

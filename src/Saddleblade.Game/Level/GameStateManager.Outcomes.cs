@@ -23,6 +23,7 @@ public sealed partial class GameStateManager
     private static readonly string[] TwoDigits = MakeTwoDigits();
     private static readonly string[] ClockTexts = MakeClockTexts();
     private int shownMinutes = int.MinValue;
+    private bool completed;
     private int shownSeconds = int.MinValue;
 
     public void TimeDown()
@@ -109,6 +110,14 @@ public sealed partial class GameStateManager
 
     public void LevelCompleted()
     {
+        // Two ways to end a level can both fire (the last kill, then the finish point before the
+        // completion lands); the level is completed, and paid, once.
+        if (completed)
+        {
+            return;
+        }
+
+        completed = true;
         StopClockAndMusic();
         isGameRunning = false;
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0)

@@ -113,6 +113,7 @@ public sealed partial class GameStateManager : Component
     {
         InitializeSettings();
         isSkippedCutScene = false;
+        completed = false;
     }
 
     protected override void Start()

@@ -6,6 +6,7 @@ using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.Scripting;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Testing.Autopilot;
 
 namespace Saddleblade.Game.Testing;
 
@@ -120,6 +121,7 @@ public sealed class HeadlessGame : IDisposable
     public ScriptRunner RunScript(string text, float timeoutSeconds = 600f)
     {
         var runner = ScriptRunner.Parse(text, "script");
+        runner.Autopilot = new ScriptLevelAutopilot(Host, Input);
         runner.Attach(Host, Input);
         RunUntil(() => runner.Finished || runner.Completed, timeoutSeconds);
         return runner;

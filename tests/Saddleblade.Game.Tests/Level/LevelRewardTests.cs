@@ -29,6 +29,22 @@ public sealed class LevelRewardTests : IDisposable
     }
 
     [Fact]
+    public void Two_ways_of_ending_the_level_firing_together_pay_and_unlock_once()
+    {
+        level.Play(1, progress: 2);
+        var cash = PlayerPrefsManager.GetCash();
+
+        // The last kill asks for completion in 4 s, the finish point reached after it in 2 s.
+        level.Gsm.LevelCompleted(4f);
+        level.Gsm.LevelCompleted(2f);
+        level.Game.RunFor(5f);
+
+        Assert.Equal(cash + level.Gsm.GetTotalCash(), PlayerPrefsManager.GetCash());
+        Assert.Equal(3, PlayerPrefsManager.GetLevelsOfStory_One());
+        Assert.Equal(1, level.Game.Log.Entries.Count(e => e.Message.StartsWith("Level completed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Without_a_ready_video_the_doubling_says_so_and_pays_nothing()
     {
         level.Play(1);

@@ -20,7 +20,7 @@ public sealed class LevelFailureTests
         var cash = PlayerPrefsManager.GetCash();
 
         var bot = new LevelBot(story.Game, fight: false);
-        if (!level.useTime && new LevelBotScene(story.Game).LiveEnemies().Count == 0)
+        if (!level.useTime && bot.View.LiveEnemies().Count == 0)
         {
             // Nothing in such a level can beat a player who stands still; the bot only checks nothing ends it.
             Assert.Equal(LevelBotOutcome.GaveUp, bot.Play(30f));

@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Saddleblade.Game.Tests.Story;
+namespace Saddleblade.Game.Testing.Autopilot;
 
 /// <summary>
 /// Turns a wanted world direction into a stick relative to a camera's flat forward, and steps aside
 /// for a moment when the body has not moved for a while (a rock, a fence, a hut wall in the way).
 /// </summary>
-public sealed class LevelBotSteering
+public sealed class LevelAutopilotSteering
 {
     private const float CheckEvery = 1.2f;
     private const float DetourFor = 1.4f;
