@@ -1,76 +1,135 @@
 using System.Numerics;
-using Raylib_cs;
 using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Desktop.Fonts;
 
 /// <summary>
-/// The UI font: the system sans font baked at 48 px (the largest size the UI draws, so smaller
-/// text stays crisp), or raylib's own font when there is none. It measures text exactly as it
-/// draws it, so layout and drawing agree.
+/// The fonts the UI draws with: its own face (the system sans font, or raylib's when there is
+/// none) and each family a text asks for, looked up and loaded the first time it is used and kept
+/// until the window closes. A family that is not installed is drawn in the UI's face, at the
+/// text's own size (its size factor belongs to the missing face), and said once in the log.
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
-    public const int BakeSize = 48;
     private readonly Utf8TextCache texts = new();
-    private readonly bool owned;
+    private readonly Dictionary<string, FontFace?> families = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Func<string, (string? Path, string? Reason)> locate;
+    private readonly EngineLog log;
 
-    private UiFont(Font font, bool owned, string description)
+    public UiFont(FontFace face, EngineLog log, Func<string, (string? Path, string? Reason)> locate)
     {
-        Font = font;
-        this.owned = owned;
-        Description = description;
+        Face = face;
+        this.log = log;
+        this.locate = locate;
     }
 
-    public Font Font { get; }
+    /// <summary>The UI's own face.</summary>
+    public FontFace Face { get; }
 
-    public string Description { get; }
+    public string Description => Face.Description;
 
-    /// <summary>Letter spacing as a share of the font size.</summary>
-    public static float Spacing(float fontSize) => fontSize * 0.01f;
+    /// <summary>Family faces loaded so far; those that could not be had count too.</summary>
+    public int FamiliesTried => families.Count;
 
     public static UiFont Load(EngineLog log)
     {
         var path = FontLocator.FindSans(out var reason);
+        FontFace? face = null;
         if (path is not null)
         {
-            var points = FontCodePoints.Build();
-            var font = Raylib.LoadFontEx(path, BakeSize, points, points.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new UiFont(font, true, path);
-            }
-
-            reason = $"the font file {path} could not be loaded";
+            face = FontFace.LoadFile(path);
+            reason = face is null ? $"the font file {path} could not be loaded" : null;
         }
 
-        log.Info($"Using raylib's built-in font: {reason}.");
-        return new UiFont(Raylib.GetFontDefault(), false, "raylib's built-in font");
+        if (face is null)
+        {
+            log.Info($"Using raylib's built-in font: {reason}.");
+            face = FontFace.BuiltIn();
+        }
+
+        return new UiFont(face, log, LocateFamily);
     }
 
-    public Vector2 Measure(string text, float fontSize)
+    /// <summary>The face to draw a text in and the size to draw it at.</summary>
+    public FontFace Resolve(TextFont? font, float fontSize, out float size)
+    {
+        size = fontSize;
+        if (font is null || string.IsNullOrWhiteSpace(font.Family))
+        {
+            return Face;
+        }
+
+        if (!families.TryGetValue(font.Family, out var face))
+        {
+            face = LoadFamily(font.Family);
+            families.Add(font.Family, face);
+        }
+
+        if (face is null)
+        {
+            return Face;
+        }
+
+        if (font.SizeScale > 0f && float.IsFinite(font.SizeScale))
+        {
+            size = fontSize * font.SizeScale;
+        }
+
+        return face;
+    }
+
+    /// <summary>The text as raylib takes it, kept while it is drawn.</summary>
+    public sbyte* Utf8(string text) => texts.Get(text);
+
+    public Vector2 Measure(string text, float fontSize) => Measure(text, fontSize, null);
+
+    public Vector2 Measure(string text, float fontSize, TextFont? font)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f)
         {
             return new Vector2(0f, MathF.Max(0f, fontSize));
         }
 
-        return Raylib.MeasureTextEx(Font, texts.Get(text), fontSize, Spacing(fontSize));
+        var face = Resolve(font, fontSize, out var size);
+        return face.Measure(texts.Get(text), size);
     }
-
-    public void Draw(string text, Vector2 position, float fontSize, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(Font, texts.Get(text), position, fontSize, Spacing(fontSize), color);
 
     public void EndFrame() => texts.EndFrame();
 
     public void Dispose()
     {
         texts.Dispose();
-        if (owned)
+        foreach (var face in families.Values)
         {
-            Raylib.UnloadFont(Font);
+            face?.Dispose();
         }
+
+        families.Clear();
+        Face.Dispose();
+    }
+
+    private static (string? Path, string? Reason) LocateFamily(string family)
+    {
+        var path = FontLocator.FindFamily(family, out var reason);
+        return (path, reason);
+    }
+
+    private FontFace? LoadFamily(string family)
+    {
+        var (path, reason) = locate(family);
+        if (path is not null)
+        {
+            if (FontFace.LoadFile(path) is { } face)
+            {
+                log.Info($"Font family \"{family}\" is {path}.");
+                return face;
+            }
+
+            reason = $"the font file {path} could not be loaded";
+        }
+
+        log.Warning($"Font family \"{family}\" is not available ({reason}); its texts use the UI font.");
+        return null;
     }
 }

@@ -12,15 +12,15 @@ namespace Saddleblade.Desktop.UiDrawing;
 /// matrix (crisper and cheaper than drawing to a texture and stretching it); the screen list is in
 /// window pixels.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed unsafe class UiRenderer : IDisposable
 {
     private const int RlTriangles = 0x0004;
     private const int MaxCornerSegments = 12;
-    private readonly UiFont font;
+    private readonly UiFont fonts;
     private readonly ClipStack clips = new();
     private readonly Vector2[] outline = new Vector2[(4 * (MaxCornerSegments + 1)) + 1];
 
-    public UiRenderer(UiFont font) => this.font = font;
+    public UiRenderer(UiFont fonts) => this.fonts = fonts;
 
     public void Draw(UiSystem ui)
     {
@@ -34,7 +34,7 @@ internal sealed class UiRenderer : IDisposable
         Execute(ui.OverlayDrawList, scale, offset);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        font.EndFrame();
+        fonts.EndFrame();
     }
 
     private void Execute(UiDrawList list, float scale, Vector2 offset)
@@ -167,14 +167,16 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        var size = font.Measure(c.Text, c.FontSize);
-        var at = TextPlacement.Place(c.Rect, size, c.Align);
+        // Placed by the same face and size it is drawn in, so alignment matches what shows.
+        var face = fonts.Resolve(c.Font, c.FontSize, out var fontSize);
+        var text = fonts.Utf8(c.Text);
+        var at = TextPlacement.Place(c.Rect, face.Measure(text, fontSize), c.Align);
 
         // Glyphs that start on a whole window pixel stay sharp.
         at = new Vector2(
             (MathF.Round((at.X * scale) + offset.X) - offset.X) / scale,
             (MathF.Round((at.Y * scale) + offset.Y) - offset.Y) / scale);
-        font.Draw(c.Text, at, c.FontSize, ToRl(c.Color));
+        face.Draw(text, at, fontSize, ToRl(c.Color));
     }
 
     /// <summary>A rectangle with rounded corners and a vertical gradient, as a fan from its centre.</summary>
@@ -241,5 +243,5 @@ internal sealed class UiRenderer : IDisposable
 
     private static RlColor ToRl(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
-    public void Dispose() => font.Dispose();
+    public void Dispose() => fonts.Dispose();
 }

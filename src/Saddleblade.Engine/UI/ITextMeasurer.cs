@@ -6,6 +6,10 @@ namespace Saddleblade.Engine.UI;
 public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize);
+
+    /// <summary>Measures in the face a text asks for; a measurer with no faces of its own scales its one font.</summary>
+    Vector2 Measure(string text, float fontSize, TextFont? font) =>
+        Measure(text, font is { SizeScale: > 0f } ? fontSize * font.SizeScale : fontSize);
 }
 
 /// <summary>A font-free estimate: about 0.55 of the size per character, one line per size.</summary>

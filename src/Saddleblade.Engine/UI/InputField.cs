@@ -17,6 +17,7 @@ public sealed class InputField : Selectable
     private string? measuredText;
     private float measuredSize;
     private ITextMeasurer? measuredWith;
+    private TextFont? measuredFont;
     private float measuredWidth;
 
     /// <summary>The text widget that shows the entry; the field keeps its value in step and draws it.</summary>
@@ -134,6 +135,7 @@ public sealed class InputField : Selectable
         var style = textComponent is { IsActiveAndEnabled: true } ? textComponent : null;
         var inner = style?.Rect ?? new RectF(rect.X + 14f, rect.Y + 4f, MathF.Max(0, rect.Width - 28f), MathF.Max(0, rect.Height - 8f));
         var size = style?.FontSize ?? FontSize;
+        var font = style?.Font;
         var align = Horizontal(style?.Alignment ?? TextAlign.Left);
 
         if (text.Length == 0)
@@ -141,7 +143,7 @@ public sealed class InputField : Selectable
             DrawPlaceholder(list, ui, inner, align);
         }
 
-        var width = text.Length == 0 ? 0f : MeasureText(ui, size);
+        var width = text.Length == 0 ? 0f : MeasureText(ui, size, font);
         var overflow = width > inner.Width;
         if (text.Length > 0)
         {
@@ -150,12 +152,12 @@ public sealed class InputField : Selectable
             {
                 // Keep the end of a long entry in view, where the caret is.
                 list.PushClip(inner);
-                list.Text(new RectF(inner.Right - width, inner.Y, width, inner.Height), text, size, color, TextAlign.Left);
+                list.Text(new RectF(inner.Right - width, inner.Y, width, inner.Height), text, size, color, TextAlign.Left, font);
                 list.PopClip();
             }
             else
             {
-                list.Text(inner, text, size, color, align);
+                list.Text(inner, text, size, color, align, font);
             }
         }
 
@@ -188,14 +190,15 @@ public sealed class InputField : Selectable
         }
     }
 
-    private float MeasureText(UiSystem ui, float size)
+    private float MeasureText(UiSystem ui, float size, TextFont? font)
     {
-        if (!ReferenceEquals(measuredText, text) || !size.Equals(measuredSize) || !ReferenceEquals(measuredWith, ui.TextMeasurer))
+        if (!ReferenceEquals(measuredText, text) || !size.Equals(measuredSize) || !Equals(font, measuredFont) || !ReferenceEquals(measuredWith, ui.TextMeasurer))
         {
             measuredText = text;
             measuredSize = size;
+            measuredFont = font;
             measuredWith = ui.TextMeasurer;
-            measuredWidth = ui.TextMeasurer.Measure(text, size).X;
+            measuredWidth = ui.TextMeasurer.Measure(text, size, font).X;
         }
 
         return measuredWidth;

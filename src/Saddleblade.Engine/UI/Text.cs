@@ -21,7 +21,7 @@ public sealed class Text : Graphic
 
     public float FontSize { get; set; } = 24f;
 
-    /// <summary>The typeface asked for; null is the UI's own font. Not yet honoured in drawing.</summary>
+    /// <summary>The typeface asked for; null is the UI's own font. Wrapping measures in it too.</summary>
     public TextFont? Font { get; set; }
 
     public TextAlign Alignment { get; set; } = TextAlign.Center;
@@ -41,7 +41,7 @@ public sealed class Text : Graphic
         get
         {
             var ui = SceneObject.Host?.Ui;
-            layout.Update(value, FontSize, Rect.Width, Wrap, ui?.TextMeasurer ?? UiSystem.DefaultMeasurer);
+            layout.Update(value, FontSize, Font, Rect.Width, Wrap, ui?.TextMeasurer ?? UiSystem.DefaultMeasurer);
             return layout.Count;
         }
     }
@@ -64,14 +64,14 @@ public sealed class Text : Graphic
             return;
         }
 
-        layout.Update(shown, FontSize, rect.Width, Wrap, ui.TextMeasurer);
+        layout.Update(shown, FontSize, Font, rect.Width, Wrap, ui.TextMeasurer);
         if (layout.Count == 1)
         {
             Emit(list, rect, layout[0], color, align);
             return;
         }
 
-        var lineHeight = FontSize * LineSpacing;
+        var lineHeight = FontSize * (Font is { SizeScale: > 0f } f ? f.SizeScale : 1f) * LineSpacing;
         var total = lineHeight * layout.Count;
         var y = VerticalOf(align) switch
         {
@@ -101,10 +101,10 @@ public sealed class Text : Graphic
         if (ShadowColor.A > 0)
         {
             var d = MathF.Max(1.5f, FontSize * 0.06f);
-            list.Text(new RectF(rect.X + d, rect.Y + d, rect.Width, rect.Height), line, FontSize, ShadowColor.WithAlpha((byte)(ShadowColor.A * color.A / 255)), align);
+            list.Text(new RectF(rect.X + d, rect.Y + d, rect.Width, rect.Height), line, FontSize, ShadowColor.WithAlpha((byte)(ShadowColor.A * color.A / 255)), align, Font);
         }
 
-        list.Text(rect, line, FontSize, color, align);
+        list.Text(rect, line, FontSize, color, align, Font);
     }
 
     internal static int HorizontalOf(TextAlign a) => (int)a % 3;

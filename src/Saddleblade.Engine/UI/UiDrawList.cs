@@ -60,6 +60,9 @@ public struct UiDrawCommand
     public float Fill;
     public string? Text;
     public float FontSize;
+
+    /// <summary>The face a text asks for; null is the UI's own font.</summary>
+    public TextFont? Font;
     public TextAlign Align;
     public Vector2 P1;
     public Vector2 P2;
@@ -147,12 +150,13 @@ public sealed class UiDrawList
         c.Fill = fill;
     }
 
-    public void Text(RectF rect, string text, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    public void Text(RectF rect, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, TextFont? font = null)
     {
         ref var c = ref Add(UiDrawKind.Text);
         c.Rect = rect;
         c.Text = text;
         c.FontSize = fontSize;
+        c.Font = font;
         c.Color = color;
         c.Align = align;
     }

@@ -46,7 +46,7 @@ internal static class LevelScreens
         const float w = 620f;
         var (screen, card) = LevelUi.Screen(canvas, "Completed", w, 560);
         UiFactory.Icon(card, "Trophy", new RectF((w / 2f) - 36f, 22, 72, 72), UiIcon.Trophy, UiTheme.Gold);
-        LevelUi.Title(card, "Level Complete", w, 96);
+        SceneFonts.Heading(LevelUi.Title(card, "Level Complete", w, 96));
         gsm.currentEarnedCash = UiFactory.Label(card, "Cash", new RectF(40, 160, 360, 52), GameStateManager.CashEarnedText, UiTheme.HeadingSize, TextAlign.Right, LevelLook.Body);
 
         // Beside the sum, the coins tally up in steps while the screen is up.
@@ -61,6 +61,7 @@ internal static class LevelScreens
         gsm.doubleRewardBtn = watch.SceneObject;
 
         var story = UiFactory.Label(card, "StoryEnd", new RectF(40, 296, w - 80, 40), "The raids are over. You have finished the story!", UiTheme.BodySize, TextAlign.Center, LevelLook.Title);
+        SceneFonts.Heading(story);
         gsm.levelCompleteText = story.SceneObject;
         story.SceneObject.SetActive(false);
 
@@ -81,7 +82,7 @@ internal static class LevelScreens
     {
         const float w = 600f;
         var (screen, card) = LevelUi.Screen(canvas, "Failed", w, 500);
-        var title = LevelUi.Title(card, "Level Failed", w, 30);
+        var title = SceneFonts.Heading(LevelUi.Title(card, "Level Failed", w, 30));
         title.Color = LevelLook.Danger;
         gsm.timesUpText = UiFactory.Label(card, "TimesUp", new RectF(0, 96, w, 44), string.Empty, UiTheme.HeadingSize, TextAlign.Center, LevelLook.Body);
         gsm.timesUpText.SceneObject.AddComponent(new Blink());

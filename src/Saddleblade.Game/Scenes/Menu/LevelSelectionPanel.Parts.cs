@@ -80,6 +80,7 @@ public static partial class LevelSelectionPanel
         var label = UiFactory.Label(panel, "StoryLabel", new RectF(340, 98, 600, 52), PlayerPrefsManager.GetMap() == 2 ? "Story 2" : "Story 1", UiTheme.TitleSize);
         label.Color = MapLook.Ink;
         label.ShadowColor = MapLook.Gold.WithAlpha((byte)120);
+        SceneFonts.Heading(label);
         UiFactory.Button(panel, "Story1", new RectF(40, 102, 130, 42), "Story 1", () =>
         {
             context.ButtonAudio.Play();

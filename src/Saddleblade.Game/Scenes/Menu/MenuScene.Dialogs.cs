@@ -89,7 +89,7 @@ public static partial class MenuScene
         var privacy = Layer(context.Canvas, "Privacy", DialogOrder);
         UiFactory.Backdrop(privacy);
         UiFactory.Panel(privacy, "Frame", new RectF(140, 96, 1000, 610));
-        UiFactory.Label(privacy, "Heading", new RectF(140, 104, 1000, 54), "Privacy", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight);
+        SceneFonts.Heading(UiFactory.Label(privacy, "Heading", new RectF(140, 104, 1000, 54), "Privacy", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));
         var text = UiFactory.Label(privacy, "Text", new RectF(180, 164, 920, 440), string.Empty, UiTheme.SmallSize + 2f, TextAlign.TopLeft);
         text.Wrap = true;
         privacy.AddComponent(new PrivacyPolicy { m_Text_privacyPolicy = text, AgrementText = PrivacyNotice.Text });

@@ -23,6 +23,7 @@ public static partial class MenuScene
 
         var title = UiFactory.Label(panel, "Title", new RectF(290, 100, 700, 90), "Saddleblade", 72f);
         title.Color = UiTheme.GoldLight;
+        SceneFonts.Heading(title);
         UiFactory.Label(panel, "Subtitle", new RectF(290, 182, 700, 32), "Ride out, blade in hand", UiTheme.BodySize, TextAlign.Center, UiTheme.ParchmentMuted);
 
         UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>

@@ -15,7 +15,7 @@ public static partial class MenuScene
     {
         var panel = UiFactory.Create(context.Canvas, "Settings", new RectF(0, 0, 1280, 720));
         UiFactory.Panel(panel, "Frame", new RectF(160, 100, 960, 600));
-        UiFactory.Label(panel, "Heading", new RectF(160, 108, 960, 54), "Settings", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight);
+        SceneFonts.Heading(UiFactory.Label(panel, "Heading", new RectF(160, 108, 960, 54), "Settings", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));
         UiFactory.Label(panel, "GameHeading", new RectF(200, 166, 420, 36), "Game", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
         UiFactory.Label(panel, "PcHeading", new RectF(680, 166, 400, 36), "Window and volume", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Saddleblade.Desktop.Fonts;
+
+/// <summary>
+/// One typeface baked at 48 px (the largest size the UI draws, so smaller text stays crisp). It
+/// measures text exactly as it draws it, so layout and drawing agree.
+/// </summary>
+internal sealed unsafe class FontFace : IDisposable
+{
+    public const int BakeSize = 48;
+    private static readonly int[] CodePoints = FontCodePoints.Build();
+    private readonly bool owned;
+
+    private FontFace(Font font, bool owned, string description)
+    {
+        Font = font;
+        this.owned = owned;
+        Description = description;
+    }
+
+    public Font Font { get; }
+
+    public string Description { get; }
+
+    /// <summary>Letter spacing as a share of the font size.</summary>
+    public static float Spacing(float fontSize) => fontSize * 0.01f;
+
+    /// <summary>The face in a font file, or null when raylib cannot load it.</summary>
+    public static FontFace? LoadFile(string path)
+    {
+        var font = Raylib.LoadFontEx(path, BakeSize, CodePoints, CodePoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontFace(font, true, path);
+    }
+
+    /// <summary>Raylib's own font, for a machine with no usable system font.</summary>
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), false, "raylib's built-in font");
+
+    public Vector2 Measure(sbyte* text, float fontSize) => Raylib.MeasureTextEx(Font, text, fontSize, Spacing(fontSize));
+
+    public void Draw(sbyte* text, Vector2 position, float fontSize, Color color) =>
+        Raylib.DrawTextEx(Font, text, position, fontSize, Spacing(fontSize), color);
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}
