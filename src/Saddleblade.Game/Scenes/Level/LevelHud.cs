@@ -35,6 +35,9 @@ internal static class LevelHud
         var info = UiFactory.Create(canvas, "GameplayInfo", new RectF(290, 92, 700, 64));
         info.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         gsm.gameplayInfoText = UiFactory.Label(info, "Text", new RectF(24, 0, 652, 64), string.Empty, UiTheme.BodySize, TextAlign.Center, LevelLook.Body);
+
+        // A long hint takes a second line rather than running out of its strip.
+        gsm.gameplayInfoText.Wrap = true;
         gsm.gameplayInfo = info;
         info.SetActive(false);
 

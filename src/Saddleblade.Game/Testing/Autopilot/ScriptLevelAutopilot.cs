@@ -25,6 +25,8 @@ public sealed class ScriptLevelAutopilot(GameHost host, ScriptedInput input, boo
     private float played;
     private int failures;
     private bool retrying;
+    private int frames;
+    private float worstFrame;
 
     public string Report { get; private set; } = "";
 
@@ -39,6 +41,8 @@ public sealed class ScriptLevelAutopilot(GameHost host, ScriptedInput input, boo
         pilot = new LevelAutopilot(host, input, fight);
         screenshot = string.IsNullOrWhiteSpace(argument) ? null : argument.Trim();
         played = 0f;
+        frames = 0;
+        worstFrame = 0f;
         failures = 0;
         retrying = false;
         Report = "";
@@ -48,6 +52,8 @@ public sealed class ScriptLevelAutopilot(GameHost host, ScriptedInput input, boo
     {
         var p = pilot ?? throw new InvalidOperationException("A play line was ticked before it began.");
         played += unscaledDelta;
+        frames++;
+        worstFrame = MathF.Max(worstFrame, unscaledDelta);
         if (retrying)
         {
             // The scene reloads; play goes on once its objective screen lets the player go on.
@@ -70,6 +76,7 @@ public sealed class ScriptLevelAutopilot(GameHost host, ScriptedInput input, boo
         switch (p.Outcome)
         {
             case LevelAutopilotOutcome.Completed:
+                LogFrames();
                 return ScriptAutopilotStatus.Done;
             case LevelAutopilotOutcome.Failed:
                 return Lost(p);
@@ -111,6 +118,15 @@ public sealed class ScriptLevelAutopilot(GameHost host, ScriptedInput input, boo
         ClickAt(LevelPaths.FailedRetry);
         retrying = true;
         return ScriptAutopilotStatus.Running;
+    }
+
+    /// <summary>How the frames held up over the level's play, so a run in the window leaves its frame times in the log.</summary>
+    private void LogFrames()
+    {
+        var mean = frames > 0 ? played / frames : 0f;
+        host.Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"play: completed after {played:0.0} s and {failures} lost tries; {frames} frames, mean {mean * 1000f:0.0} ms ({(mean > 0f ? 1f / mean : 0f):0.0} fps), worst {worstFrame * 1000f:0} ms"));
     }
 
     private bool Shown(string path) => host.Scenes.FindByPath(path) is { ActiveInHierarchy: true };
