@@ -68,6 +68,7 @@ public sealed class LevelFilesTests
         ["stealth trigger"] = l => l.StealthTriggers.Length > 0,
         ["cut-scene swap"] = l => l.CutSceneSwaps.Length > 0,
         ["environment patch"] = l => l.EnvironmentPatches.Length > 0,
+        ["patch trigger"] = l => l.PatchTriggers.Length > 0,
         ["look-at"] = l => l.LookAts.Length > 0,
         ["companion"] = l => l.Markers.Companion is not null,
         ["draining ring"] = l => l.DrainingRing,
@@ -218,6 +219,45 @@ public sealed class LevelFilesTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Every_cut_scene_actor_is_in_the_picture_above_the_objective_panel_and_acts_there(int index, Play play)
+    {
+        _ = play;
+        var level = Level(index);
+        if (level.CutScene is not { } cut)
+        {
+            return;
+        }
+
+        var framing = new CutSceneFraming(level);
+        var shots = new List<CutSceneShotData> { cut.Opening };
+        shots.AddRange(cut.Shots);
+        Assert.True(shots.Sum(s => s.Actors.Length) > 0, "the cut-scene has nobody acting in it");
+        var unseen = new List<string>();
+        foreach (var shot in shots)
+        {
+            var showing = CutSceneFraming.Showing(cut, shot);
+            for (var i = 0; i < shot.Actors.Length; i++)
+            {
+                var actor = shot.Actors[i];
+                var seen = framing.TimeInView(shot, actor, 0f, showing);
+                if (seen < 1.5f)
+                {
+                    unseen.Add($"{shot.Name} actor {i} ({actor.Kind}) is in the picture for {seen:0.0} s only");
+                }
+
+                var arrival = CutSceneFraming.Arrival(actor);
+                if (actor.Action != ActorAction.None && framing.TimeInView(shot, actor, arrival, MathF.Min(showing, arrival + 2f)) < 0.5f)
+                {
+                    unseen.Add($"{shot.Name} actor {i} ({actor.Kind}) plays its {actor.Action} out of the picture");
+                }
+            }
+        }
+
+        Assert.True(unseen.Count == 0, string.Join("; ", unseen));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void A_level_with_companions_has_the_companion_marker(int index, Play play)
     {
         _ = play;
@@ -227,6 +267,21 @@ public sealed class LevelFilesTests
         {
             Assert.NotNull(level.Markers.Companion);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Patches_are_switched_in_play_and_each_trigger_shows_one_hidden_at_the_start(int index, Play play)
+    {
+        _ = play;
+        var level = Level(index);
+
+        if (level.EnvironmentPatches.Length > 1)
+        {
+            Assert.NotEmpty(level.PatchTriggers);
+        }
+
+        Assert.All(level.PatchTriggers, t => Assert.False(level.EnvironmentPatches[t.Index].Active, $"the trigger shows {t.Patch}, which shows from the start"));
     }
 
     [Theory]

@@ -14,6 +14,11 @@ public sealed class LevelDataTests
         }
         """;
 
+    // The start of a cut-scene entry, to be finished with its actors or shots.
+    private const string CutScene = "\"cutScene\": { \"from\": [0, 5, -50], \"to\": [0, 5, -40], \"lookAt\": [0, 0, 0], ";
+
+    private const string Bonfire = "\"swapGroups\": [ { \"name\": \"Bonfire\", \"pieces\": [ { \"kind\": \"Fire\", \"position\": [0, 0, 0] } ] } ], ";
+
     [Fact]
     public void Every_level_of_story_one_has_a_file_that_loads()
     {
@@ -55,6 +60,13 @@ public sealed class LevelDataTests
     [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"waypoints\": [ { \"position\": [0, 0, 0] } ]", "level", "waypoints", "WarriorWithHorse")]
     [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"haveCutScene\": true", "level", "cutScene", "is missing")]
     [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"enemies\": [ { \"position\": [0, 0, 0], \"colour\": 2 } ]", "enemies[0]", "colour", "not a known field")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + CutScene + "\"actors\": [ { \"kind\": \"Dragon\", \"path\": [[0, 0, 0]] } ] }", "actors[0]", "kind", "Warrior")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + CutScene + "\"actors\": [ { \"kind\": \"Raider\", \"path\": [[0, 0, 0], [0, 0, 300]] } ] }", "actors[0]", "path", "point 1 lies outside the world")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + CutScene + "\"actors\": [ { \"kind\": \"Raider\", \"rider\": \"Warrior\", \"path\": [[0, 0, 0]] } ] }", "actors[0]", "rider", "only a Horse")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + CutScene + "\"actors\": [ { \"kind\": \"Horse\", \"action\": \"Swing\", \"path\": [[0, 0, 0]] } ] }", "actors[0]", "action", "a horse can Rear")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + CutScene + "\"shots\": [ { \"name\": \"Second\", \"from\": [0, 5, 0], \"to\": [0, 5, 5], \"lookAt\": [0, 0, 20] } ] }", "cutScene", "shots", "shown by no cut-scene swap")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"cutSceneSwaps\": [ { \"show\": \"Bonfire\", \"hide\": \"Ashes\" } ]", "cutSceneSwaps[0]", "show", "names \"Bonfire\", which is nothing in the level")]
+    [InlineData("\"seed\": 3 }", "\"seed\": 3 }, " + Bonfire + "\"cutSceneSwaps\": [ { \"show\": \"Bonfire\", \"hide\": \"Ashes\" } ]", "cutSceneSwaps[0]", "hide", "names \"Ashes\"")]
     public void A_bad_file_is_refused_naming_the_file_the_entry_and_the_field(string find, string replace, string entry, string field, string problem)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);

@@ -53,7 +53,13 @@ public sealed record LevelData
 
     public CutSceneSwapData[] CutSceneSwaps { get; init; } = [];
 
+    /// <summary>Named groups of small scenery pieces (fires, dust) for cut-scene swaps to show and hide.</summary>
+    public SwapGroupData[] SwapGroups { get; init; } = [];
+
     public EnvironmentPatchData[] EnvironmentPatches { get; init; } = [];
+
+    /// <summary>Volumes that switch the environment patches in play, each once.</summary>
+    public PatchTriggerData[] PatchTriggers { get; init; } = [];
 
     public LookAtData[] LookAts { get; init; } = [];
 

@@ -18,7 +18,7 @@ public static class LevelDataLoader
         "level", "useTime", "seconds", "minutes", "haveCutScene", "mustWatchCutScene", "skipTime", "useMinimap", "levelType",
         "markers", "world", "cutScene", "enemies", "companions", "horses", "waypoints", "finishPoints", "hints", "doors",
         "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene", "ramparts",
-        "water", "climbWalls",
+        "water", "climbWalls", "patchTriggers", "swapGroups",
     ];
 
     private static readonly string[] MarkersFields = ["player", "companion", "horses"];
@@ -26,16 +26,16 @@ public static class LevelDataLoader
     private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "props", "scatter"];
     private static readonly string[] PropFields = ["kind", "position", "facing", "scale"];
     private static readonly string[] ScatterFields = ["kind", "count", "seed", "centre", "radius"];
-    private static readonly string[] CutSceneFields = ["from", "to", "lookAt", "duration"];
     private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth"];
     private static readonly string[] HorseFields = ["coat", "position", "facing"];
     private static readonly string[] WaypointFields = ["position", "radius"];
     private static readonly string[] VolumeFields = ["position", "size", "facing"];
     private static readonly string[] HintFields = ["position", "size", "facing", "msg", "timeDelay"];
-    private static readonly string[] DoorFields = ["position", "facing", "handle"];
+    private static readonly string[] DoorFields = ["position", "facing", "handle", "width", "left", "right", "wall"];
     private static readonly string[] StealthFields = ["position", "size", "facing", "enemy", "fieldOfView", "maxDetectDistance", "minDetectDistance", "distanceToLostTarget"];
     private static readonly string[] SwapFields = ["show", "hide"];
     private static readonly string[] PatchFields = ["name", "active", "props"];
+    private static readonly string[] PatchTriggerFields = ["position", "size", "facing", "patch"];
     private static readonly string[] LookAtFields = ["kind", "position", "facing", "scale", "target"];
     private static readonly string[] RampartFields = ["position", "facing", "width", "height"];
     private static readonly string[] WaterFields = ["position", "size"];
@@ -78,8 +78,7 @@ public static class LevelDataLoader
         CutSceneData? cutScene = null;
         if (root.Has("cutScene"))
         {
-            var c = root.Object("cutScene", CutSceneFields);
-            cutScene = new CutSceneData(c.RequireVector("from"), c.RequireVector("to"), c.RequireVector("lookAt"), c.Float("duration", 6f, 0.5f, 120f));
+            cutScene = CutSceneReader.Read(root.Object("cutScene", CutSceneReader.CutSceneFields), limit);
         }
 
         if (haveCutScene && cutScene is null)
@@ -96,6 +95,7 @@ public static class LevelDataLoader
         }
 
         var stealth = root.List("stealthTriggers", StealthFields, e => ReadStealth(e, limit, enemies.Length));
+        var patches = ReadPatches(root, limit);
         var data = new LevelData
         {
             File = file,
@@ -117,10 +117,12 @@ public static class LevelDataLoader
             Waypoints = waypoints,
             FinishPoints = root.List("finishPoints", VolumeFields, e => ReadVolume(e, limit)),
             Hints = root.List("hints", HintFields, e => new HintData(ReadVolume(e, limit), e.RequireString("msg"), e.Int("timeDelay", 5, 1, 120))),
-            Doors = root.List("doors", DoorFields, e => new DoorData(ReadPose(e, limit), ReadVolume(e.Object("handle", VolumeFields), limit))),
+            Doors = root.List("doors", DoorFields, e => ReadDoor(e, limit)),
             StealthTriggers = stealth,
+            SwapGroups = CutSceneReader.ReadSwapGroups(root, limit),
             CutSceneSwaps = root.List("cutSceneSwaps", SwapFields, e => new CutSceneSwapData(e.RequireString("show"), e.RequireString("hide"))),
-            EnvironmentPatches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit)))),
+            EnvironmentPatches = patches,
+            PatchTriggers = root.List("patchTriggers", PatchTriggerFields, e => ReadPatchTrigger(e, limit, patches)),
             LookAts = root.List("lookAts", LookAtFields, e => new LookAtData(ReadProp(e, limit), e.RequireVector("target"))),
             Ramparts = root.List("ramparts", RampartFields, e => new RampartData(ReadPose(e, limit), e.Float("width", 8f, 2f, 40f), e.Float("height", 2.1f, 0.6f, 8f))),
             Water = root.List("water", WaterFields, e => new WaterData(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(12f, 1.8f, 12f)))),
@@ -133,6 +135,8 @@ public static class LevelDataLoader
         {
             throw root.Refuse("seconds", "and minutes are both 0; a level with a clock needs time on it");
         }
+
+        CutSceneReader.Check(data);
 
         return data;
     }
@@ -178,6 +182,63 @@ public static class LevelDataLoader
         }
 
         return size;
+    }
+
+    private static DoorData ReadDoor(LevelEntry e, float limit)
+    {
+        var pose = ReadPose(e, limit);
+        var handle = ReadVolume(e.Object("handle", VolumeFields), limit);
+
+        // The handle is met before the door: it must stand on the side the door faces.
+        var turn = pose.Facing * MathF.PI / 180f;
+        var ahead = ((handle.Position.X - pose.Position.X) * MathF.Sin(turn)) + ((handle.Position.Z - pose.Position.Z) * MathF.Cos(turn));
+        if (ahead < 0f)
+        {
+            throw e.Refuse("handle", "stands behind the door; put it on the side the door faces, where the player comes from");
+        }
+
+        var width = e.Float("width", 4f, 0f, 60f);
+        return new DoorData(pose, handle, e.Float("left", width, 0f, 60f), e.Float("right", width, 0f, 60f), e.Enum("wall", DoorWall.Palisade));
+    }
+
+    private static EnvironmentPatchData[] ReadPatches(LevelEntry root, float limit)
+    {
+        var patches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit))));
+        for (var i = 0; i < patches.Length; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (patches[j].Name == patches[i].Name)
+                {
+                    throw new ContentException(root.File, $"environmentPatches[{LevelEntry.Text(i)}]", "name", $"\"{patches[i].Name}\" is the name of environmentPatches[{LevelEntry.Text(j)}] too; a patch trigger names one patch");
+                }
+            }
+        }
+
+        return patches;
+    }
+
+    private static PatchTriggerData ReadPatchTrigger(LevelEntry e, float limit, EnvironmentPatchData[] patches)
+    {
+        var volume = ReadVolume(e, limit);
+        var name = e.RequireString("patch");
+        for (var i = 0; i < patches.Length; i++)
+        {
+            if (patches[i].Name == name)
+            {
+                return new PatchTriggerData(volume, name, i);
+            }
+        }
+
+        var known = new string[patches.Length];
+        for (var i = 0; i < patches.Length; i++)
+        {
+            known[i] = patches[i].Name;
+        }
+
+        throw e.Refuse("patch", patches.Length == 0
+            ? $"names the patch \"{name}\", but the level has no environmentPatches"
+            : $"names the patch \"{name}\", which is not one of the level's environmentPatches ({string.Join(", ", known)})");
     }
 
     private static StealthTriggerData ReadStealth(LevelEntry e, float limit, int enemyCount)

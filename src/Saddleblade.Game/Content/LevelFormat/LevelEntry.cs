@@ -215,6 +215,37 @@ internal readonly struct LevelEntry
         return result;
     }
 
+    /// <summary>A required, non-empty list of points [[x, y, z], ...] whose x and z lie inside the world.</summary>
+    public Vector3[] RequirePoints(string field, float limit)
+    {
+        Require(field);
+        var v = element.GetProperty(field);
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0)
+        {
+            throw Refuse(field, $"must be a list of one or more points [x, y, z], found {Describe(v)}");
+        }
+
+        var result = new Vector3[v.GetArrayLength()];
+        var i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 3)
+            {
+                throw Refuse(field, $"point {Text(i)} must be a list of three numbers [x, y, z], found {Describe(item)}");
+            }
+
+            var p = new Vector3(Number(field, item[0], -10000f, 10000f), Number(field, item[1], -10000f, 10000f), Number(field, item[2], -10000f, 10000f));
+            if (MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit)
+            {
+                throw Refuse(field, $"point {Text(i)} lies outside the world, which reaches {Text(limit)} m from the centre");
+            }
+
+            result[i++] = p;
+        }
+
+        return result;
+    }
+
     public ContentException Refuse(string field, string problem) => new(File, Entry, field, problem);
 
     public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

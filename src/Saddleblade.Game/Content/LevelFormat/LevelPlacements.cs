@@ -20,13 +20,17 @@ public readonly record struct VolumeData(Vector3 Position, Vector3 Size, float F
 /// <summary>A volume that shows a message in the information strip for some seconds.</summary>
 public readonly record struct HintData(VolumeData Volume, string Msg, int TimeDelay);
 
-/// <summary>A door with its handle volume.</summary>
-public readonly record struct DoorData(MarkerData Pose, VolumeData Handle);
+/// <summary>
+/// A door in a wall: the pose is the middle of the doorway, facing the side the player comes from (the
+/// leaf swings away from it); seen from that side, the wall runs <c>Left</c> metres out from the left
+/// post (the hinge's) and <c>Right</c> metres from the right one.
+/// </summary>
+public readonly record struct DoorData(MarkerData Pose, VolumeData Handle, float Left, float Right, DoorWall Wall);
 
 /// <summary>A volume that makes one enemy (by its place in the enemy list) alert, with the detection it gets.</summary>
 public readonly record struct StealthTriggerData(VolumeData Volume, int Enemy, int FieldOfView, float MaxDetectDistance, float MinDetectDistance, float DistanceToLostTarget);
 
-/// <summary>Swaps one named cut-scene object for another, some seconds in.</summary>
+/// <summary>Swaps one named object of the level (a cut-scene shot, a swap group, an environment patch) for another, some seconds in.</summary>
 public readonly record struct CutSceneSwapData(string Show, string Hide);
 
 /// <summary>An interchangeable piece of scenery; at most one of a level's patches shows.</summary>
@@ -34,9 +38,6 @@ public sealed record EnvironmentPatchData(string Name, bool Active, PropData[] P
 
 /// <summary>A prop that turns to face a point.</summary>
 public readonly record struct LookAtData(PropData Prop, Vector3 Target);
-
-/// <summary>The opening fly-over: the camera moves from one point to another looking at a third.</summary>
-public readonly record struct CutSceneData(Vector3 From, Vector3 To, Vector3 LookAt, float Duration);
 
 /// <summary>A raised stone platform with a flight of steps down its front, for shooting from.</summary>
 public readonly record struct RampartData(MarkerData Pose, float Width, float Height);

@@ -5,8 +5,8 @@ using Saddleblade.Game.Level;
 namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>
-/// A level's opening cut-scene: its camera glides from one point to another looking at a third,
-/// then tells the controller that the cut-scene is over.
+/// The camera of a cut-scene shot: it glides from one point to another looking at a third, then
+/// holds; the last shot of the cut-scene then tells the controller that the cut-scene is over.
 /// </summary>
 public sealed class CutSceneFlyover : Component
 {
@@ -14,6 +14,9 @@ public sealed class CutSceneFlyover : Component
     public Vector3 to;
     public Vector3 lookAt;
     public float duration = 6f;
+
+    /// <summary>The last shot reports the cut-scene's end; an earlier one holds until a swap replaces it.</summary>
+    public bool reportsEnd = true;
 
     private float elapsed;
     private bool reported;
@@ -38,7 +41,10 @@ public sealed class CutSceneFlyover : Component
         if (t >= 1f)
         {
             reported = true;
-            GameStateManager.instance?.CutSceneCompleted();
+            if (reportsEnd)
+            {
+                GameStateManager.instance?.CutSceneCompleted();
+            }
         }
     }
 

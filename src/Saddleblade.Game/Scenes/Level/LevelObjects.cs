@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Level.CutScenes;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -14,7 +14,7 @@ internal static class LevelObjects
 {
     public const string PlayerMarker = "PlayerMarker";
     public const string CompanionMarker = "CompanionMarker";
-    public const string CutScene = "CutScene";
+    public const string CutScene = CutSceneBuilder.RootName;
 
     public static SceneObject Build(SceneObject parent, int index, LevelData data)
     {
@@ -50,16 +50,8 @@ internal static class LevelObjects
         manager.horseInsPositions = horses;
         if (data.CutScene is { } cut)
         {
-            var camera = new SceneObject(CutScene, level);
-            camera.AddComponent(new Camera { Depth = 10, FarClip = 400f, ClearColor = new Color(150, 186, 214) });
-            camera.AddComponent(new CutSceneFlyover
-            {
-                from = world.OnGround(cut.From),
-                to = world.OnGround(cut.To),
-                lookAt = world.OnGround(cut.LookAt),
-                duration = cut.Duration,
-            });
-            manager.cutSceneObjects = [camera];
+            // One object holds every shot and actor, so ending the cut-scene takes them all at once.
+            manager.cutSceneObjects = [CutSceneBuilder.Build(level, CutScene, world, cut)];
         }
 
         level.AddComponent(manager);

@@ -34,8 +34,10 @@ public static class LevelPlacement
         LevelPlacementTriggers.PlaceHints(placed, world, data.Hints);
         LevelPlacementTriggers.PlaceDoors(placed, world, data.Doors);
         LevelPlacementTriggers.PlaceStealthTriggers(placed, world, data.StealthTriggers, enemies);
-        LevelPlacementTriggers.PlaceCutSceneSwaps(level, placed, data.CutSceneSwaps);
-        LevelPlacementScenery.PlacePatches(placed, world, data.EnvironmentPatches);
+        LevelPlacementScenery.PlacePatches(placed, world, data.EnvironmentPatches, data.PatchTriggers);
+
+        // Swaps come after the patches, which they may name.
+        LevelPlacementTriggers.PlaceCutSceneSwaps(level, placed, world, data);
         LevelPlacementScenery.PlaceLookAts(placed, world, data.LookAts);
         if (data.DrainingRing)
         {

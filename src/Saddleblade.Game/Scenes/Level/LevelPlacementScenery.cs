@@ -93,7 +93,8 @@ public static class LevelPlacementScenery
         }
     }
 
-    public static EnvPatchLoader? PlacePatches(SceneObject parent, LevelWorld world, EnvironmentPatchData[] patches)
+    /// <summary>The level's patches under one loader, and the volumes that switch them in play.</summary>
+    public static EnvPatchLoader? PlacePatches(SceneObject parent, LevelWorld world, EnvironmentPatchData[] patches, PatchTriggerData[] triggers)
     {
         if (patches.Length == 0)
         {
@@ -127,7 +128,15 @@ public static class LevelPlacementScenery
             objects[i] = patch;
         }
 
-        return holder.AddComponent(new EnvPatchLoader { patches = objects });
+        var loader = holder.AddComponent(new EnvPatchLoader { patches = objects });
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            var t = triggers[i];
+            LevelPlacement.Volume(parent, LevelPlacement.Numbered("PatchTrigger", i), world, t.Volume)
+                .AddComponent(new EnvPatchTrigger { loader = loader, patch = t.Index });
+        }
+
+        return loader;
     }
 
     public static void PlaceLookAts(SceneObject parent, LevelWorld world, LookAtData[] lookAts)

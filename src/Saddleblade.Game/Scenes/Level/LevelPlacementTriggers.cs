@@ -5,6 +5,7 @@ using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
+using Saddleblade.Game.Scenes.Level.CutScenes;
 using Saddleblade.Kits.Character.AI;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -13,9 +14,11 @@ namespace Saddleblade.Game.Scenes.Level;
 public static class LevelPlacementTriggers
 {
     public const string LeafName = "Leaf";
-    public const float DoorWidth = 1.4f;
+    public const string HingeName = "Hinge";
 
-    private static readonly Mesh DoorLeaf = MeshBuilder.Box(new Vector3(DoorWidth, 2.3f, 0.12f));
+    /// <summary>The leaf's width, which is the doorway's.</summary>
+    public const float DoorWidth = 1.8f;
+
     private static readonly Mesh HandleMesh = MeshBuilder.Sphere(0.08f, 6, 3);
 
     public static void PlaceHints(SceneObject parent, LevelWorld world, HintData[] hints)
@@ -28,21 +31,31 @@ public static class LevelPlacementTriggers
         }
     }
 
-    /// <summary>A door hinged at its object, swinging a quarter turn on "Open", and its handle's volume.</summary>
+    /// <summary>
+    /// A door standing in its wall: the frame and the wall sections either side are solid, so the way
+    /// through is the doorway. The leaf hangs on a hinge at the frame's left post and swings a quarter
+    /// turn away from the side the door faces on "Open"; open, it stands along the post, clear of the way.
+    /// </summary>
     public static void PlaceDoors(SceneObject parent, LevelWorld world, DoorData[] doors)
     {
         for (var i = 0; i < doors.Length; i++)
         {
             var d = doors[i];
             var door = LevelPlacement.At(parent, LevelPlacement.Numbered("Door", i), world, d.Pose.Position, d.Pose.Facing);
-            var leaf = new SceneObject(LeafName, door);
-            leaf.Transform.LocalPosition = new Vector3(DoorWidth / 2f, 1.15f, 0f);
-            LevelPlacement.Show(leaf, DoorLeaf, new Color(118, 82, 50));
-            leaf.AddComponent(new BoxCollider { Size = new Vector3(DoorWidth, 2.3f, 0.12f) });
-            var animator = door.AddComponent<Animator>();
-            door.AddComponent(new TransformAnimation { PlayOnTrigger = DoorHandle.OpenTrigger, Interpolation = Interpolation.Smooth })
-                .AddRotationKey(0f, door.Transform.LocalRotation)
-                .AddRotationKey(1.2f, door.Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            LevelPlacementDoors.BuildWall(door, world, d, DoorWidth);
+
+            var hinge = new SceneObject(HingeName, door);
+            hinge.Transform.LocalPosition = new Vector3(-DoorWidth / 2f, 0f, 0f);
+            var leaf = new SceneObject(LeafName, hinge);
+
+            // Its back face on the hinge line, so the open leaf lies against the post, not in the doorway.
+            leaf.Transform.LocalPosition = new Vector3(DoorWidth / 2f, 0.05f + (LevelPlacementDoors.LeafHeight / 2f), -LevelPlacementDoors.LeafThickness / 2f);
+            LevelPlacement.Show(leaf, LevelPlacementDoors.Leaf(d.Wall), Color.White);
+            leaf.AddComponent(new BoxCollider { Size = new Vector3(DoorWidth, LevelPlacementDoors.LeafHeight, LevelPlacementDoors.LeafThickness) });
+            var animator = hinge.AddComponent<Animator>();
+            hinge.AddComponent(new TransformAnimation { PlayOnTrigger = DoorHandle.OpenTrigger, Interpolation = Interpolation.Smooth })
+                .AddRotationKey(0f, Quaternion.Identity)
+                .AddRotationKey(1.2f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
 
             var handle = LevelPlacement.Volume(parent, LevelPlacement.Numbered("DoorHandle", i), world, d.Handle);
             LevelPlacement.Show(new SceneObject("Knob", handle), HandleMesh, new Color(200, 170, 60));
@@ -69,22 +82,29 @@ public static class LevelPlacementTriggers
         }
     }
 
-    /// <summary>A swap names objects of the level; a name not found becomes an empty object of that name, shown by the swap.</summary>
-    public static void PlaceCutSceneSwaps(SceneObject level, SceneObject parent, CutSceneSwapData[] swaps)
+    /// <summary>
+    /// The level's swap groups, and a swap for each pair of names: a cut-scene shot, a swap group or
+    /// an environment patch (the loader has refused any other name).
+    /// </summary>
+    public static void PlaceCutSceneSwaps(SceneObject level, SceneObject parent, LevelWorld world, LevelData data)
     {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(data);
+        var groups = SwapGroupPieces.Place(parent, world, data.SwapGroups, data.CutSceneSwaps);
+        var swaps = data.CutSceneSwaps;
         for (var i = 0; i < swaps.Length; i++)
         {
             var s = swaps[i];
-            var show = level.Find(s.Show);
-            if (show is null)
+            new SceneObject(LevelPlacement.Numbered("CutSceneSwap", i), parent).AddComponent(new CutsceneOnOff
             {
-                show = new SceneObject(s.Show, parent);
-                show.SetActive(false);
-            }
-
-            var hide = level.Find(s.Hide) ?? new SceneObject(s.Hide, parent);
-            new SceneObject(LevelPlacement.Numbered("CutSceneSwap", i), parent)
-                .AddComponent(new CutsceneOnOff { Level1_Cutscene = show, Game_Objective_CutScene = hide });
+                Level1_Cutscene = Named(level, parent, groups, s.Show),
+                Game_Objective_CutScene = Named(level, parent, groups, s.Hide),
+            });
         }
     }
+
+    private static SceneObject? Named(SceneObject level, SceneObject parent, SceneObject? groups, string name) =>
+        level.Find(LevelObjects.CutScene + "/" + name)
+        ?? groups?.Find(name)
+        ?? parent.Find(LevelPlacementScenery.PatchesName + "/" + name);
 }

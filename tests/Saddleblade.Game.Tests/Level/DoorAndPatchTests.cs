@@ -1,0 +1,168 @@
+using System.Numerics;
+using Saddleblade.Engine.Animation;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
+using Saddleblade.Game.Content;
+using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.Tests.Story;
+using Saddleblade.Kits.Cameras;
+using Saddleblade.Kits.Character;
+
+namespace Saddleblade.Game.Tests.Level;
+
+/// <summary>
+/// A door in its wall and a patch trigger, played on a flat test level through the player's own
+/// stick: the closed door and its wall hold the player back, the handle lets them through, and a
+/// patch trigger swaps the solid scenery once.
+/// </summary>
+public sealed class DoorAndPatchTests : IDisposable
+{
+    private const int Index = 1;
+
+    // A flat field: a palisade door at the origin facing the start (-z), its wall 4 m out from the
+    // left post (seen from the start, +x) and 2 m from the right one; a hut across the way further
+    // on, swapped for a rock off the way by a trigger before it.
+    private const string Fixture = """
+        {
+          "level": 2,
+          "useTime": false,
+          "markers": { "player": { "position": [0, 0, -8], "facing": 0 } },
+          "world": { "seed": 5, "style": "Meadow", "relief": 0 },
+          "doors": [
+            { "position": [0, 0, 0], "facing": 180, "left": 4, "right": 2, "handle": { "position": [0, 0, -1.6], "size": [3, 2, 2] } }
+          ],
+          "environmentPatches": [
+            { "name": "HutAcross", "active": true, "props": [ { "kind": "Hut", "position": [0, 0, 14], "facing": 0, "scale": 1.5 } ] },
+            { "name": "RockAside", "active": false, "props": [ { "kind": "Rock", "position": [9, 0, 14] } ] }
+          ],
+          "patchTriggers": [
+            { "position": [0, 0, 8], "size": [6, 3, 2], "patch": "RockAside" }
+          ]
+        }
+        """;
+
+    private readonly StoryGame story = new();
+
+    public DoorAndPatchTests()
+    {
+        var shipped = LevelCatalog.Load(LevelCatalog.DefaultDirectory);
+        var levels = new LevelData?[shipped.Count];
+        var faults = new ContentException?[shipped.Count];
+        for (var i = 0; i < shipped.Count; i++)
+        {
+            levels[i] = shipped.Get(i);
+            faults[i] = shipped.FaultOf(i);
+        }
+
+        levels[Index] = LevelDataLoader.Parse(Fixture, "level02.json", Index);
+        faults[Index] = null;
+        LevelCatalog.Install(story.Game.Host, new LevelCatalog(levels, faults));
+        story.StartLevel(Index);
+        Assert.True(story.Game.RunUntil(() => Player is not null, 10f), "the player never came");
+        story.Game.Step(5);
+    }
+
+    private SceneObject? Player => GameStateManager.instance?.player is { IsDestroyed: false } p ? p : null;
+
+    private SceneObject Placed(string name) =>
+        story.Game.Find(CombatantsGame.LevelPathsOf(Index) + "/" + name) ?? throw new InvalidOperationException("nothing placed as " + name);
+
+    public void Dispose() => story.Dispose();
+
+    [Theory]
+    [InlineData(0f, false)] // the leaf
+    [InlineData(-1.1f, false)] // a post
+    [InlineData(-2.8f, false)] // the short wall on the right
+    [InlineData(-4.6f, true)] // past its end
+    [InlineData(3.5f, false)] // the long wall on the left
+    [InlineData(5f, false)] // its last section
+    [InlineData(7f, true)] // past its end
+    public void A_closed_door_and_its_wall_stop_the_player_walking_through(float x, bool through)
+    {
+        Placed("DoorHandle1").SetActive(false);
+        Teleport(new Vector3(x, 0f, -4f));
+
+        WalkTowards(new Vector3(x, 0f, 6f), 4f);
+
+        var z = Player!.Transform.Position.Z;
+        Assert.True(through ? z > 3f : z < 0f, $"walking at x {x} the player reached z {z}");
+        Assert.Equal(0, Placed("Door1/Hinge").GetComponent<Animator>()!.GetTriggerCount(DoorHandle.OpenTrigger));
+    }
+
+    [Fact]
+    public void Walking_into_the_handle_opens_the_door_and_the_way_through_is_clear()
+    {
+        var handle = Placed("DoorHandle1");
+
+        WalkTowards(new Vector3(0f, 0f, 5f), 7f);
+
+        var at = Player!.Transform.Position;
+        Assert.True(at.Z > 3f, $"the player was held at z {at.Z}");
+        Assert.True(MathF.Abs(at.X) < 0.9f, $"the player went round, to x {at.X}");
+        Assert.True(handle.IsDestroyed, "the handle stayed after opening its door");
+    }
+
+    [Fact]
+    public void A_patch_trigger_swaps_the_solid_scenery_once()
+    {
+        var across = Placed("EnvironmentPatches/HutAcross");
+        var aside = Placed("EnvironmentPatches/RockAside");
+        var trigger = Placed("PatchTrigger1");
+        Placed("DoorHandle1").SetActive(false);
+
+        // Round the door's wall, then up to the hut: it stands in the way until the trigger swaps it.
+        Teleport(new Vector3(0f, 0f, 4f));
+        Assert.True(across.ActiveSelf);
+        Assert.False(aside.ActiveSelf);
+        WalkTowards(new Vector3(0f, 0f, 22f), 5f);
+
+        Assert.False(across.ActiveSelf);
+        Assert.True(aside.ActiveSelf);
+        Assert.False(trigger.ActiveSelf);
+        Assert.True(Player!.Transform.Position.Z > 17f, $"the hidden hut still held the player, at z {Player!.Transform.Position.Z}");
+
+        // Put back by something else, the hut stays: the trigger acted once.
+        Placed("EnvironmentPatches").GetComponent<EnvPatchLoader>()!.LoadPatch(0);
+        Teleport(new Vector3(0f, 0f, 4f));
+        WalkTowards(new Vector3(0f, 0f, 22f), 4f);
+
+        Assert.True(across.ActiveSelf);
+        Assert.False(aside.ActiveSelf);
+        Assert.True(Player!.Transform.Position.Z < 11.5f, $"the hut let the player through, to z {Player!.Transform.Position.Z}");
+    }
+
+    private void Teleport(Vector3 point)
+    {
+        Player!.GetComponent<CharacterMotor>()!.Teleport(point);
+        story.Game.Step(3);
+    }
+
+    /// <summary>Holds the left stick towards a point for a while, as seen from the follow camera, then lets go.</summary>
+    private void WalkTowards(Vector3 target, float seconds)
+    {
+        var input = story.Game.Input;
+        input.GamepadConnected = true;
+        var frames = (int)MathF.Ceiling(seconds / story.Game.FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            var player = Player!;
+            var to = target - player.Transform.Position;
+            to.Y = 0f;
+            var forward = GameStateManager.instance?.camera?.GetComponentInChildren<FollowCamera>()?.FlatForward ?? player.Transform.Forward;
+            forward.Y = 0f;
+            forward = Vector3.Normalize(forward);
+            var right = Vector3.Cross(forward, Vector3.UnitY);
+            var stick = to.LengthSquared() > 0.04f ? Vector2.Normalize(new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward))) : Vector2.Zero;
+            input.SetAxis(GamepadAxis.LeftX, stick.X);
+
+            // Pads report +Y for the stick pushed down.
+            input.SetAxis(GamepadAxis.LeftY, -stick.Y);
+            story.Game.Step();
+        }
+
+        input.SetAxis(GamepadAxis.LeftX, 0f);
+        input.SetAxis(GamepadAxis.LeftY, 0f);
+        story.Game.Step();
+    }
+}
