@@ -57,9 +57,17 @@ public static class LevelPlacementTriggers
                 .AddRotationKey(0f, Quaternion.Identity)
                 .AddRotationKey(1.2f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
 
+            // A knob on each face by the free edge, at hand height; it swings with the leaf.
+            var knobHeight = 1.05f - (0.05f + (LevelPlacementDoors.LeafHeight / 2f));
+            var halfDepth = (LevelPlacementDoors.LeafThickness / 2f) + 0.05f;
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var knob = new SceneObject(side < 0 ? "KnobBack" : "KnobFront", leaf);
+                knob.Transform.LocalPosition = new Vector3((DoorWidth / 2f) - 0.2f, knobHeight, side * halfDepth);
+                LevelPlacement.Show(knob, HandleMesh, new Color(200, 170, 60));
+            }
+
             var handle = LevelPlacement.Volume(parent, LevelPlacement.Numbered("DoorHandle", i), world, d.Handle);
-            LevelPlacement.Show(new SceneObject("Knob", handle), HandleMesh, new Color(200, 170, 60));
-            handle.GetChild(0).Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
             handle.AddComponent(new DoorHandle { door = animator });
         }
     }
