@@ -29,7 +29,7 @@ public static class StartUpScene
         var title = SceneUi.Element("Title", canvas, new Vector2(0.5f, 0.4f), 640f, 420f);
         BuildEmblem(title);
         var name = SceneUi.Element("Name", title, new Vector2(0.5f, 1f), 640f, 96f, new Vector2(0f, -40f));
-        var nameText = SceneUi.Text(name, "Saddleblade", 72f, SceneColors.Parchment);
+        var nameText = SceneFonts.Heading(SceneUi.Text(name, "Saddleblade", 72f, SceneColors.Parchment));
         nameText.ShadowColor = SceneColors.Shadow;
         yield return null;
 

@@ -1,7 +1,8 @@
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>The kits' arena played by scripts in a real window: on foot with a weapon, aiming, riding, swimming.</summary>
-public sealed class ArenaWindowTests : IClassFixture<DisplayFixture>
+[Collection(DisplayCollection.Name)]
+public sealed class ArenaWindowTests
 {
     private readonly DisplayFixture display;
 

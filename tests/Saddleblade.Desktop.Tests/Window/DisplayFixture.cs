@@ -4,7 +4,7 @@ namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>
 /// The X display for window tests: the one already set in DISPLAY, or a virtual one (Xvfb) started
-/// for the test class and stopped after it.
+/// for the window tests and stopped after them.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {

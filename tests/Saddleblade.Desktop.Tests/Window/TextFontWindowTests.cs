@@ -8,7 +8,8 @@ using Saddleblade.Engine.UI;
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>Texts that ask for a face are measured, wrapped and drawn in it, in a real window.</summary>
-public sealed class TextFontWindowTests : IClassFixture<DisplayFixture>
+[Collection(DisplayCollection.Name)]
+public sealed class TextFontWindowTests
 {
     private const string Heading = "Level Complete";
     private const float Size = 40f;

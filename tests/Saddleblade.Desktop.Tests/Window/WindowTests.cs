@@ -1,7 +1,8 @@
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>The real game in a real window, on the test display.</summary>
-public sealed class WindowTests : IClassFixture<DisplayFixture>
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests
 {
     private readonly DisplayFixture display;
 
