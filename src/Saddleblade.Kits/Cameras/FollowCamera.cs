@@ -44,6 +44,9 @@ public sealed class FollowCamera : Component
 
     public bool invertY;
 
+    /// <summary>How far above its usual height the camera rises when something behind pulls it right in.</summary>
+    public float closeLift = 0.9f;
+
     /// <summary>Reads the mouse and right stick while set.</summary>
     public bool inputEnabled = true;
 
@@ -184,6 +187,10 @@ public sealed class FollowCamera : Component
         var allowed = ClearDistance(focus, -forward, wanted);
         currentDistance = allowed < currentDistance || !placed ? allowed : MathUtil.MoveTowards(currentDistance, allowed, dt * 6f);
         var position = focus - (forward * currentDistance);
+
+        // Pulled in close (a wall at the back), the camera would look into the target's back: it rises
+        // to look over the head instead, as far as it had to come in.
+        position.Y += closeLift * Math.Clamp(1f - (currentDistance / MathF.Max(wanted, 0.01f)), 0f, 1f);
         position.Y = MathF.Max(position.Y, GroundUnder(position) + 0.35f);
         Transform.Position = position;
         Transform.Rotation = rotation;

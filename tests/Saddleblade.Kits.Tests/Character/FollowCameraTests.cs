@@ -52,6 +52,22 @@ public class FollowCameraTests
         Assert.True(camera.Transform.Position.Z > -2.3f, $"looks through the wall from {camera.Transform.Position}");
     }
 
+    [Fact]
+    public void Pulled_in_close_by_a_wall_it_rises_to_look_over_the_head()
+    {
+        var (scene, camera, _) = Setup((_, _) => 0f);
+        using var _ = scene;
+        camera.SetAngles(0f, 15f);
+
+        // A wall a step behind the target: the camera comes in and goes up, clear of the head (1.8 m);
+        // at this pitch it would otherwise sit at head height, looking into the back.
+        scene.AddBox("Wall", new Vector3(0, 2f, -1.3f), new Vector3(6f, 4f, 0.4f));
+        scene.Run(0.5f);
+        var close = camera.Transform.Position;
+        Assert.True(close.Z > -1.1f, $"looks through the wall from {close}");
+        Assert.True(close.Y > 2.2f, $"looks into the back from {close}");
+    }
+
     [Theory]
     [InlineData(5f, 1f)]
     [InlineData(10f, 2f)]
