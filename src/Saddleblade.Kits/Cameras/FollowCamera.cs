@@ -211,7 +211,9 @@ public sealed class FollowCamera : Component
                 continue;
             }
 
-            return MathF.Max(0.6f, hits[i].Distance - 0.3f);
+            // Hard against a wall the camera may come right up to the head: it rises over it (see
+            // closeLift) rather than keep a distance that would put it inside the wall.
+            return MathF.Max(0.15f, hits[i].Distance - 0.3f);
         }
 
         return wanted;

@@ -52,8 +52,10 @@ public class FollowCameraTests
         Assert.True(camera.Transform.Position.Z > -2.3f, $"looks through the wall from {camera.Transform.Position}");
     }
 
-    [Fact]
-    public void Pulled_in_close_by_a_wall_it_rises_to_look_over_the_head()
+    [Theory]
+    [InlineData(-1.3f)]
+    [InlineData(-0.7f)]
+    public void Pulled_in_close_by_a_wall_it_rises_to_look_over_the_head(float wallZ)
     {
         var (scene, camera, _) = Setup((_, _) => 0f);
         using var _ = scene;
@@ -61,10 +63,10 @@ public class FollowCameraTests
 
         // A wall a step behind the target: the camera comes in and goes up, clear of the head (1.8 m);
         // at this pitch it would otherwise sit at head height, looking into the back.
-        scene.AddBox("Wall", new Vector3(0, 2f, -1.3f), new Vector3(6f, 4f, 0.4f));
+        scene.AddBox("Wall", new Vector3(0, 2f, wallZ), new Vector3(6f, 4f, 0.4f));
         scene.Run(0.5f);
         var close = camera.Transform.Position;
-        Assert.True(close.Z > -1.1f, $"looks through the wall from {close}");
+        Assert.True(close.Z > wallZ + 0.2f, $"inside or behind the wall at {close}");
         Assert.True(close.Y > 2.2f, $"looks into the back from {close}");
     }
 
