@@ -85,7 +85,7 @@ internal static class LevelPlacementDoors
 
     // One section from x0 to x1 along the wall: its top follows the ground at its middle, its foot
     // reaches below the lowest ground under it.
-    private static void Section(SceneObject door, LevelWorld world, SceneObject wall, MeshComposer batch, DoorWall kind, float x0, float x1, float height, float thickness, int number)
+    internal static void Section(SceneObject door, LevelWorld world, SceneObject wall, MeshComposer batch, DoorWall kind, float x0, float x1, float height, float thickness, int number)
     {
         var left = MathF.Min(x0, x1);
         var right = MathF.Max(x0, x1);

@@ -23,9 +23,6 @@ public static class LevelPlacementGoals
     private static readonly Mesh Pole = MeshBuilder.Cylinder(0.07f, 4f, 6);
     private static readonly Mesh Flag = MeshBuilder.Box(new Vector3(1.4f, 0.9f, 0.04f));
     private static readonly Mesh Pillar = MeshBuilder.Cylinder(0.6f, 8f, 8);
-    private static readonly Mesh Bar = MeshBuilder.Box(new Vector3(0.12f, 3f, 0.12f));
-    private static readonly Mesh GatePost = MeshBuilder.Box(new Vector3(0.5f, 3.6f, 0.5f));
-    private static readonly Mesh CaptiveBody = MeshBuilder.Capsule(0.3f, 1.6f, 8, 2);
 
     /// <summary>The waypoints in riding order: each shows the next, the first is shown from the start, the last completes.</summary>
     public static Waypoint[] PlaceWaypoints(SceneObject parent, LevelWorld world, WaypointData[] waypoints)
@@ -76,41 +73,16 @@ public static class LevelPlacementGoals
         }
     }
 
-    /// <summary>The closing scene: its first child is the glow lit by the last kill, then the gate and the captive behind it.</summary>
+    /// <summary>
+    /// The closing scene: its first child is the glow lit by the last kill, then the captive's cell
+    /// beyond the volume, its gate (the animator "open" goes to) and the captive (the one "Out" goes to).
+    /// </summary>
     public static FinalCutScene PlaceClosingScene(SceneObject parent, LevelWorld world, VolumeData volume)
     {
         var obj = LevelPlacement.Volume(parent, "ClosingScene", world, volume);
         LevelPlacement.Show(new SceneObject(GlowName, obj), Pillar, Light, glow: true);
-
-        var far = volume.Size.Z / 2f;
-        var gateFrame = new MeshComposer();
-        gateFrame.Add(GatePost, new Vector3(-1.6f, 1.8f, far), new Color(110, 104, 98));
-        gateFrame.Add(GatePost, new Vector3(1.6f, 1.8f, far), new Color(110, 104, 98));
-        LevelPlacement.Show(new SceneObject("GateFrame", obj), gateFrame.Build("GateFrame"), Color.White);
-
-        var gate = new SceneObject(GateName, obj);
-        gate.Transform.LocalPosition = new Vector3(0f, 0f, far);
-        var bars = new MeshComposer();
-        for (var b = -2; b <= 2; b++)
-        {
-            bars.Add(Bar, new Vector3(b * 0.55f, 1.5f, 0f), new Color(70, 66, 62));
-        }
-
-        LevelPlacement.Show(gate, bars.Build("GateBars"), Color.White);
-        var gateAnimator = gate.AddComponent<Animator>();
-        gate.AddComponent(new TransformAnimation { PlayOnTrigger = FinalCutScene.OpenTrigger, Interpolation = Interpolation.Smooth })
-            .AddPositionKey(0f, gate.Transform.LocalPosition)
-            .AddPositionKey(2f, gate.Transform.LocalPosition + new Vector3(0f, 3.2f, 0f));
-
-        var captive = new SceneObject(CaptiveName, obj);
-        captive.Transform.LocalPosition = new Vector3(0f, 0.8f, far + 2.5f);
-        LevelPlacement.Show(captive, CaptiveBody, new Color(210, 180, 150));
-        var captiveAnimator = captive.AddComponent<Animator>();
-        captive.AddComponent(new TransformAnimation { PlayOnTrigger = FinalCutScene.OutTrigger })
-            .AddPositionKey(0f, captive.Transform.LocalPosition)
-            .AddPositionKey(2f, captive.Transform.LocalPosition)
-            .AddPositionKey(5f, new Vector3(0f, 0.8f, 0f));
-
-        return obj.AddComponent(new FinalCutScene { Anim = gateAnimator, girlAnim = captiveAnimator });
+        var gate = ClosingSceneCell.Build(obj, world, volume);
+        var captive = ClosingSceneCaptive.Build(obj, world, volume);
+        return obj.AddComponent(new FinalCutScene { Anim = gate, girlAnim = captive });
     }
 }
