@@ -1,10 +1,11 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Kits.Minimap;
 
 /// <summary>
 /// Marks a world object on the minimap. An item is drawn only while it is shown and its object is
-/// active; a destroyed object's item disappears with it. Items start hidden unless
+/// active; a destroyed object's item disappears with it, and so does a character's once it is dead. Items start hidden unless
 /// <see cref="showOnStart"/> is set, so the level decides when they appear.
 /// </summary>
 public sealed class MiniMapItem : Component
@@ -21,15 +22,17 @@ public sealed class MiniMapItem : Component
     public float size = 1f;
 
     private bool shown;
+    private CharacterHealth? health;
 
     /// <summary>True between <see cref="ShowItem"/> and <see cref="HideItem"/>.</summary>
     public bool IsShown => shown;
 
     /// <summary>True when a map would draw this item now.</summary>
-    public bool IsVisibleOnMap => shown && IsActiveAndEnabled && !SceneObject.IsDestroyed;
+    public bool IsVisibleOnMap => shown && IsActiveAndEnabled && !SceneObject.IsDestroyed && health is not { IsDead: true };
 
     protected override void Awake()
     {
+        health = GetComponent<CharacterHealth>();
         if (showOnStart)
         {
             shown = true;

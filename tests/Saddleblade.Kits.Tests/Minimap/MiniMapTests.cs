@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
+using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Kits.Tests.Minimap;
@@ -64,6 +65,24 @@ public sealed class MiniMapTests
         world.Host.Destroy(enemy.SceneObject);
         world.Frame();
         Assert.Equal(0, world.Map.MarkCount);
+    }
+
+    [Fact]
+    public void A_dead_character_leaves_the_map_though_its_body_stays()
+    {
+        var world = new World();
+        var body = world.Scene.CreateObject("Raider");
+        body.Transform.Position = new Vector3(0, 0, 10);
+        var health = body.AddComponent(new CharacterHealth());
+        var item = body.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Enemy });
+        item.ShowItem();
+        world.Frame();
+        Assert.True(world.Map.HasMark(item));
+
+        health.Kill();
+        world.Frame();
+        Assert.True(body.ActiveInHierarchy);
+        Assert.False(world.Map.HasMark(item));
     }
 
     [Fact]
