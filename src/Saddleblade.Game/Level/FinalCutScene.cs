@@ -19,6 +19,9 @@ public sealed class FinalCutScene : Component
     public Animator? girlAnim;
     private bool trigger;
 
+    /// <summary>True once the player has set the closing scene going.</summary>
+    public bool HasActed => trigger;
+
     public void OnParticals()
     {
         if (SceneObject.ChildCount > 0)

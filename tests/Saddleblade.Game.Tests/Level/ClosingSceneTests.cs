@@ -85,10 +85,16 @@ public sealed class ClosingSceneTests : IDisposable
     public void Once_the_scene_acts_the_lifted_gate_leaves_the_doorway_clear()
     {
         EnemyManager.instance!.currentEnemies.Clear();
+        Scene.OnParticals();
+        var glow = closing.Find(LevelPlacementGoals.GlowName)!;
+        Assert.True(glow.ActiveSelf);
         Teleport(Vector3.Zero);
         story.Game.Step();
         Assert.Equal(1, Scene.Anim!.GetTriggerCount(FinalCutScene.OpenTrigger));
         story.Game.RunFor(2.5f);
+
+        // The beacon that led the player here is gone, so it does not hide the captive coming out.
+        Assert.False(glow.ActiveSelf);
 
         WalkTowards(World(inside), 3f);
 

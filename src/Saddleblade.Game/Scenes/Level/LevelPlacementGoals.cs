@@ -80,7 +80,9 @@ public static class LevelPlacementGoals
     public static FinalCutScene PlaceClosingScene(SceneObject parent, LevelWorld world, VolumeData volume)
     {
         var obj = LevelPlacement.Volume(parent, "ClosingScene", world, volume);
-        LevelPlacement.Show(new SceneObject(GlowName, obj), Pillar, Light, glow: true);
+        var glow = new SceneObject(GlowName, obj);
+        LevelPlacement.Show(glow, Pillar, Light, glow: true);
+        glow.AddComponent<ClosingGlowFade>();
         var gate = ClosingSceneCell.Build(obj, world, volume);
         var captive = ClosingSceneCaptive.Build(obj, world, volume);
         return obj.AddComponent(new FinalCutScene { Anim = gate, girlAnim = captive });
