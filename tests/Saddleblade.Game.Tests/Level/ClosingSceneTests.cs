@@ -1,11 +1,9 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.Tests.Story;
-using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Tests.Level;
@@ -159,31 +157,5 @@ public sealed class ClosingSceneTests : IDisposable
         story.Game.Step(3);
     }
 
-    /// <summary>Holds the left stick towards a point for a while, as seen from the follow camera, then lets go.</summary>
-    private void WalkTowards(Vector3 target, float seconds)
-    {
-        var input = story.Game.Input;
-        input.GamepadConnected = true;
-        var frames = (int)MathF.Ceiling(seconds / story.Game.FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            var player = Player!;
-            var to = target - player.Transform.Position;
-            to.Y = 0f;
-            var forward = GameStateManager.instance?.camera?.GetComponentInChildren<FollowCamera>()?.FlatForward ?? player.Transform.Forward;
-            forward.Y = 0f;
-            forward = Vector3.Normalize(forward);
-            var right = Vector3.Cross(forward, Vector3.UnitY);
-            var stick = to.LengthSquared() > 0.04f ? Vector2.Normalize(new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward))) : Vector2.Zero;
-            input.SetAxis(GamepadAxis.LeftX, stick.X);
-
-            // Pads report +Y for the stick pushed down.
-            input.SetAxis(GamepadAxis.LeftY, -stick.Y);
-            story.Game.Step();
-        }
-
-        input.SetAxis(GamepadAxis.LeftX, 0f);
-        input.SetAxis(GamepadAxis.LeftY, 0f);
-        story.Game.Step();
-    }
+    private void WalkTowards(Vector3 target, float seconds) => StickWalk.Towards(story.Game, target, seconds);
 }
