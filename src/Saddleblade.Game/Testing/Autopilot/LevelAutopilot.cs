@@ -36,6 +36,9 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     private string doing = "waiting for the player";
     private string? doingWith;
 
+    // The enemies standing this frame, as Tick found them.
+    private List<SceneObject> live = new();
+
     /// <summary>What it was doing last, for the give-up message.</summary>
     public string Doing => doingWith is null ? doing : doing + doingWith;
 
@@ -69,7 +72,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 
         sinceEquipTry += dt;
         var pos = player.Transform.Position;
-        var enemies = scene.LiveEnemies();
+        var enemies = live = scene.LiveEnemies();
         var nearest = LevelAutopilotView.Nearest(enemies, pos);
         var nearestDistance = nearest is null ? float.MaxValue : Flat(nearest.Transform.Position - pos).Length();
 
@@ -225,7 +228,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     /// <summary>True while an enemy within striking distance is in a swing that has not yet landed.</summary>
     private bool Threatened(Vector3 at)
     {
-        var enemies = scene.LiveEnemies();
+        var enemies = live;
         for (var i = 0; i < enemies.Count; i++)
         {
             if (enemies[i].GetComponent<MeleeCombat>() is { IsAttacking: true } blow
