@@ -2,8 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Saddleblade.Engine.Input;
 using PadAxis = Saddleblade.Engine.Input.GamepadAxis;
-using RlPadAxis = Raylib_cs.GamepadAxis;
 using RlMouseButton = Raylib_cs.MouseButton;
+using RlPadAxis = Raylib_cs.GamepadAxis;
 
 namespace Saddleblade.Desktop.InputDevices;
 

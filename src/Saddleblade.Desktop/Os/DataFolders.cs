@@ -33,17 +33,17 @@ public sealed record DataFolders(string SavedState, string Settings, string Logs
         switch (os)
         {
             case DesktopOs.Windows:
-            {
-                var local = environment("LOCALAPPDATA");
-                var root = Path.Combine(IsAbsolute(local) ? local! : Path.Combine(home, "AppData", "Local"), ProductFolderName);
-                return new DataFolders(root, root, root);
-            }
+                {
+                    var local = environment("LOCALAPPDATA");
+                    var root = Path.Combine(IsAbsolute(local) ? local! : Path.Combine(home, "AppData", "Local"), ProductFolderName);
+                    return new DataFolders(root, root, root);
+                }
 
             case DesktopOs.MacOs:
-            {
-                var root = Path.Combine(home, "Library", "Application Support", ProductFolderName);
-                return new DataFolders(root, root, root);
-            }
+                {
+                    var root = Path.Combine(home, "Library", "Application Support", ProductFolderName);
+                    return new DataFolders(root, root, root);
+                }
 
             default:
                 return new DataFolders(

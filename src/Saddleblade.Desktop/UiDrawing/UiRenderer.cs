@@ -98,36 +98,36 @@ internal sealed unsafe class UiRenderer : IDisposable
 
                 break;
             case UiDrawKind.Circle:
-            {
-                var radius = MathF.Min(r.Width, r.Height) * 0.5f;
-                Raylib.DrawCircleSector(r.Center, radius, 0f, 360f, CircleSegments(radius * scale), ToRl(c.Color));
-                break;
-            }
-
-            case UiDrawKind.Ring:
-            {
-                var fill = Math.Clamp(c.Fill, 0f, 1f);
-                if (fill > 0f)
-                {
-                    var outer = MathF.Min(r.Width, r.Height) * 0.5f;
-                    var inner = MathF.Max(0f, outer - c.Thickness);
-                    Raylib.DrawRing(r.Center, inner, outer, -90f, -90f + (360f * fill), CircleSegments(outer * scale), ToRl(c.Color));
-                }
-
-                break;
-            }
-
-            case UiDrawKind.Pie:
-            {
-                var fill = Math.Clamp(c.Fill, 0f, 1f);
-                if (fill > 0f)
                 {
                     var radius = MathF.Min(r.Width, r.Height) * 0.5f;
-                    Raylib.DrawCircleSector(r.Center, radius, -90f, -90f + (360f * fill), CircleSegments(radius * scale), ToRl(c.Color));
+                    Raylib.DrawCircleSector(r.Center, radius, 0f, 360f, CircleSegments(radius * scale), ToRl(c.Color));
+                    break;
                 }
 
-                break;
-            }
+            case UiDrawKind.Ring:
+                {
+                    var fill = Math.Clamp(c.Fill, 0f, 1f);
+                    if (fill > 0f)
+                    {
+                        var outer = MathF.Min(r.Width, r.Height) * 0.5f;
+                        var inner = MathF.Max(0f, outer - c.Thickness);
+                        Raylib.DrawRing(r.Center, inner, outer, -90f, -90f + (360f * fill), CircleSegments(outer * scale), ToRl(c.Color));
+                    }
+
+                    break;
+                }
+
+            case UiDrawKind.Pie:
+                {
+                    var fill = Math.Clamp(c.Fill, 0f, 1f);
+                    if (fill > 0f)
+                    {
+                        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+                        Raylib.DrawCircleSector(r.Center, radius, -90f, -90f + (360f * fill), CircleSegments(radius * scale), ToRl(c.Color));
+                    }
+
+                    break;
+                }
 
             case UiDrawKind.Text:
                 DrawText(ref c, scale, offset);
@@ -139,11 +139,11 @@ internal sealed unsafe class UiRenderer : IDisposable
                 Raylib.DrawTriangle(c.P1, c.P2, c.P3, ToRl(c.Color));
                 break;
             case UiDrawKind.PushClip:
-            {
-                var clip = clips.Push((r.X * scale) + offset.X, (r.Y * scale) + offset.Y, r.Width * scale, r.Height * scale);
-                Raylib.BeginScissorMode(clip.X, clip.Y, clip.W, clip.H);
-                break;
-            }
+                {
+                    var clip = clips.Push((r.X * scale) + offset.X, (r.Y * scale) + offset.Y, r.Width * scale, r.Height * scale);
+                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.W, clip.H);
+                    break;
+                }
 
             case UiDrawKind.PopClip:
                 if (clips.Pop())

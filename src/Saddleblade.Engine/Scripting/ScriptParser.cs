@@ -76,53 +76,53 @@ public static class ScriptParser
             case "screenshot":
                 return RequireOne(number, seconds, ScriptVerb.Screenshot, args, "screenshot needs a file name", out why);
             case "expect":
-            {
-                var (path, expected) = Split(args);
-                if (path.Length == 0)
                 {
-                    why = "expect needs a widget path and the text";
-                    return null;
-                }
+                    var (path, expected) = Split(args);
+                    if (path.Length == 0)
+                    {
+                        why = "expect needs a widget path and the text";
+                        return null;
+                    }
 
-                return new ScriptLine(number, seconds, ScriptVerb.Expect, path, expected);
-            }
+                    return new ScriptLine(number, seconds, ScriptVerb.Expect, path, expected);
+                }
 
             case "expect-active":
-            {
-                var (path, value) = Split(args);
-                if (path.Length == 0 || (value != "true" && value != "false"))
                 {
-                    why = "expect-active needs a path and true or false";
-                    return null;
-                }
+                    var (path, value) = Split(args);
+                    if (path.Length == 0 || (value != "true" && value != "false"))
+                    {
+                        why = "expect-active needs a path and true or false";
+                        return null;
+                    }
 
-                return new ScriptLine(number, seconds, ScriptVerb.ExpectActive, path, value);
-            }
+                    return new ScriptLine(number, seconds, ScriptVerb.ExpectActive, path, value);
+                }
 
             case "wait":
-            {
-                // wait LIMIT PATH: the time limit first, so a path may hold spaces.
-                var (limitText, path) = Split(args);
-                if (!TryLimit(limitText, out var limit) || path.Length == 0)
                 {
-                    why = "wait needs a time limit in seconds and a path";
-                    return null;
-                }
+                    // wait LIMIT PATH: the time limit first, so a path may hold spaces.
+                    var (limitText, path) = Split(args);
+                    if (!TryLimit(limitText, out var limit) || path.Length == 0)
+                    {
+                        why = "wait needs a time limit in seconds and a path";
+                        return null;
+                    }
 
-                return new ScriptLine(number, seconds, ScriptVerb.Wait, path, string.Empty, limit);
-            }
+                    return new ScriptLine(number, seconds, ScriptVerb.Wait, path, string.Empty, limit);
+                }
 
             case "play":
-            {
-                var (limitText, playArgs) = Split(args);
-                if (!TryLimit(limitText, out var limit))
                 {
-                    why = "play needs a time limit in seconds";
-                    return null;
-                }
+                    var (limitText, playArgs) = Split(args);
+                    if (!TryLimit(limitText, out var limit))
+                    {
+                        why = "play needs a time limit in seconds";
+                        return null;
+                    }
 
-                return new ScriptLine(number, seconds, ScriptVerb.Play, string.Empty, playArgs, limit);
-            }
+                    return new ScriptLine(number, seconds, ScriptVerb.Play, string.Empty, playArgs, limit);
+                }
 
             case "quit":
                 return new ScriptLine(number, seconds, ScriptVerb.Quit, string.Empty, string.Empty);

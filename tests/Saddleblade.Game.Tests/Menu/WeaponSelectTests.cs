@@ -1,7 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
-using Saddleblade.Kits.Cameras;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Cameras;
 
 namespace Saddleblade.Game.Tests.Menu;
 
