@@ -16,6 +16,9 @@ public static class ExitCodes
     /// <summary>A script's expectation failed or one of its lines could not be read.</summary>
     public const int ScriptFailed = 3;
 
+    /// <summary>The display was there, but the window did not open on it (no OpenGL there, or the display went away).</summary>
+    public const int WindowFailed = 4;
+
     /// <summary>The game stopped on an unexpected error.</summary>
     public const int Crashed = 70;
 }

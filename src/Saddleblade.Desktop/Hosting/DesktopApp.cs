@@ -50,10 +50,10 @@ public static class DesktopApp
         }
 
         // Checked before anything else is set up: raylib crashes the process without a display.
-        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
+        if (!options.Headless && DisplayCheck.WhyNoWindow() is { } noWindow)
         {
-            error.WriteLine(noDisplay);
-            return ExitCodes.NoDisplay;
+            error.WriteLine(noWindow.Message);
+            return noWindow.ExitCode;
         }
 
         var folders = DataFolders.ForCurrentUser(options.DataDirectory);

@@ -35,7 +35,13 @@ internal sealed class WindowRunner
     /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
     public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
     {
-        OpenWindow();
+        if (OpenWindow() is { } failed)
+        {
+            // Nothing else was set up, and raylib may not be called again: no settings are saved either.
+            host.Log.Error(failed);
+            return ExitCodes.WindowFailed;
+        }
+
         var shake = new CameraShake();
         var font = UiFont.Load(host.Log);
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
@@ -77,10 +83,8 @@ internal sealed class WindowRunner
         }
     }
 
-    private void OpenWindow()
+    private string? OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
         // MSAA costs a lot under software GL, so only the high quality levels ask for it, and only
         // from the next start: the window cannot change it once open. Scripted runs never use it,
         // since screenshots come back aliased anyway.
@@ -90,8 +94,11 @@ internal sealed class WindowRunner
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (WindowOpener.Open(settings.Width, settings.Height, Title, flags) is { } failed)
+        {
+            return failed;
+        }
+
         Raylib.SetWindowMinSize(CommandLineParser.MinimumWidth, CommandLineParser.MinimumHeight);
 
         // Escape is the game's back button, not a way out.
@@ -101,6 +108,8 @@ internal sealed class WindowRunner
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        return null;
     }
 
     private void OpenAudio()
