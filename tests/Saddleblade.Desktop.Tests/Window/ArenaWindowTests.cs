@@ -20,7 +20,7 @@ public sealed class ArenaWindowTests
                 .Replace($"arena-{name}.png", shot, StringComparison.Ordinal);
             File.WriteAllText(data.File("run.script"), script);
 
-            var run = GameProcess.Run(display.Display, "--arena", "--fixed-dt", "0.0333333", "--script", data.File("run.script"), "--data-dir", data.Path);
+            var run = GameProcess.Run(display.Required, "--arena", "--fixed-dt", "0.0333333", "--script", data.File("run.script"), "--data-dir", data.Path);
 
             Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {run.Error}");
             Assert.DoesNotContain("[error]", run.Error, StringComparison.Ordinal);

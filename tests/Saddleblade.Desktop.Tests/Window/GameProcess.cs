@@ -1,39 +1,27 @@
 using System.Diagnostics;
+using Saddleblade.Desktop.Tests.Processes;
 
 namespace Saddleblade.Desktop.Tests.Window;
 
-/// <summary>Runs the built game executable as a player would start it.</summary>
+/// <summary>Runs the built game executable as a player would start it, or the window probe beside it.</summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    public const string GameDll = "Saddleblade.dll";
+    public const string ProbeDll = "Saddleblade.WindowProbe.dll";
 
-    public static string DllPath
-    {
-        get
-        {
-            var path = Path.Combine(AppContext.BaseDirectory, "Saddleblade.dll");
-            Assert.True(File.Exists(path), $"the game was not built next to the tests: {path}");
-            return path;
-        }
-    }
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>Runs the game; a null <paramref name="display"/> clears DISPLAY so no window can open.</summary>
-    public static Result Run(string? display, params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(DllPath);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
+    public static Result Run(string? display, params string[] args) => RunDll(GameDll, display, args);
 
+    /// <summary>Runs one of the executables built next to the tests, ended with the test process if that dies.</summary>
+    public static Result RunDll(string dll, string? display, params string[] args)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, dll);
+        Assert.True(File.Exists(path), $"{dll} was not built next to the tests: {path}");
+        var info = ParentWatch.StartInfo("dotnet", [path, .. args]);
         info.Environment["DISPLAY"] = display ?? string.Empty;
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove(Saddleblade.Desktop.Os.DataFolders.EnvironmentVariable);
@@ -44,7 +32,7 @@ internal static class GameProcess
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not finish within {Timeout}: {string.Join(' ', args)}");
+            Assert.Fail($"{dll} did not finish within {Timeout}: {string.Join(' ', args)}");
         }
 
         process.WaitForExit();

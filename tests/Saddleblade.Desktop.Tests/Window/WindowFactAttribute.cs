@@ -1,3 +1,5 @@
+using Saddleblade.Desktop.Tests.Processes;
+
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>A test that needs a window: skipped when there is neither a display nor Xvfb to make one.</summary>
@@ -11,18 +13,5 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 
-    public static string? FindXvfb()
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, "Xvfb");
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
+    public static string? FindXvfb() => ParentWatch.FindOnPath("Xvfb");
 }

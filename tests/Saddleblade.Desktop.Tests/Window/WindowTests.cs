@@ -8,7 +8,7 @@ public sealed class WindowTests
 
     public WindowTests(DisplayFixture display) => this.display = display;
 
-    private string Display => display.Display ?? throw new InvalidOperationException("Xvfb did not start a display.");
+    private string Display => display.Required;
 
     [WindowFact]
     public void RunsTheFramesAndSavesAScreenshotThatIsNotBlank()

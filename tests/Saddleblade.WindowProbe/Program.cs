@@ -1,0 +1,47 @@
+using Saddleblade.Desktop.CommandLine;
+using Saddleblade.Desktop.Windowing;
+using Saddleblade.WindowProbe;
+
+// Drawing code that needs a GL context, run in a window of its own for the desktop tests: a test
+// process never opens a raylib window, so it starts this one and reads what it writes to OUT_DIR
+// (report.jsonl and PNG files) and its exit code.
+const string Usage = "usage: Saddleblade.WindowProbe faces FAMILY OUT_DIR | missing OUT_DIR | allocations OUT_DIR";
+if (args.Length < 2)
+{
+    Console.Error.WriteLine(Usage);
+    return ExitCodes.BadArguments;
+}
+
+var outDir = args[^1];
+Directory.CreateDirectory(outDir);
+if (WindowOpener.Open(1280, 720, "Saddleblade probe", 0) is { } failed)
+{
+    Console.Error.WriteLine(failed);
+    return ExitCodes.WindowFailed;
+}
+
+try
+{
+    using var report = new ProbeReport(Path.Combine(outDir, "report.jsonl"));
+    switch (args[0])
+    {
+        case "faces" when args.Length == 3:
+            FontScenes.Faces(new Saddleblade.Engine.UI.TextFont(args[1]), outDir, report);
+            break;
+        case "missing" when args.Length == 2:
+            FontScenes.Missing(outDir, report);
+            break;
+        case "allocations" when args.Length == 2:
+            FontScenes.Allocations(report);
+            break;
+        default:
+            Console.Error.WriteLine(Usage);
+            return ExitCodes.BadArguments;
+    }
+
+    return ExitCodes.Success;
+}
+finally
+{
+    Raylib_cs.Raylib.CloseWindow();
+}
