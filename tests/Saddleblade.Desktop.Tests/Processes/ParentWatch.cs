@@ -31,7 +31,10 @@ internal static class ParentWatch
         wait "$child"
         """;
 
-    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args)
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args) => StartInfo(program, args, Environment.ProcessId);
+
+    /// <summary>As above, watching another process than this one.</summary>
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, int parentPid)
     {
         var setsid = FindOnPath("setsid");
         var info = new ProcessStartInfo(setsid ?? "sh")
@@ -45,7 +48,7 @@ internal static class ParentWatch
             info.ArgumentList.Add("sh");
         }
 
-        foreach (var a in new[] { "-c", Script, "parent-watch", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), program })
+        foreach (var a in new[] { "-c", Script, "parent-watch", parentPid.ToString(CultureInfo.InvariantCulture), program })
         {
             info.ArgumentList.Add(a);
         }
