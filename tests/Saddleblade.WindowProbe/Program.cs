@@ -1,4 +1,5 @@
 using Saddleblade.Desktop.CommandLine;
+using Saddleblade.Desktop.Native;
 using Saddleblade.Desktop.Windowing;
 using Saddleblade.WindowProbe;
 
@@ -14,6 +15,13 @@ if (args.Length < 2)
 
 var outDir = args[^1];
 Directory.CreateDirectory(outDir);
+if (DisplayCheck.WhyNoWindow(out var display) is { } noWindow)
+{
+    Console.Error.WriteLine(noWindow.Message);
+    return noWindow.ExitCode;
+}
+
+using var heldDisplay = display;
 if (WindowOpener.Open(1280, 720, "Saddleblade probe", 0) is { } failed)
 {
     Console.Error.WriteLine(failed);

@@ -50,11 +50,15 @@ public static class DesktopApp
         }
 
         // Checked before anything else is set up: raylib crashes the process without a display.
-        if (!options.Headless && DisplayCheck.WhyNoWindow() is { } noWindow)
+        DisplayCheck.HeldDisplay? display = null;
+        if (!options.Headless && DisplayCheck.WhyNoWindow(out display) is { } noWindow)
         {
             error.WriteLine(noWindow.Message);
             return noWindow.ExitCode;
         }
+
+        // Held until the game ends, so the display cannot reset between the check and the window.
+        using var heldDisplay = display;
 
         var folders = DataFolders.ForCurrentUser(options.DataDirectory);
         if (CreateFolders(folders, options, error) is int failed)

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Saddleblade.Desktop.Native;
 
 namespace Saddleblade.Desktop.Windowing;
 
@@ -8,18 +7,14 @@ internal static class WindowOpener
 {
     /// <summary>Null when the window is open, else one line saying why not.</summary>
     /// <remarks>
-    /// raylib's window set-up does not fail softly on X11: with the display gone or without OpenGL
-    /// it crashes inside InitWindow. So the display is asked again right before it (it may have
-    /// closed since the start-up check), and whatever raylib leaves unopened is caught by
-    /// IsWindowReady, after which nothing may call into raylib again.
+    /// Call it while holding the connection <see cref="DisplayCheck.WhyNoWindow"/> made: raylib's
+    /// window set-up does not fail softly on X11 (with the display gone or without OpenGL it
+    /// crashes inside InitWindow), so the display must be known good and kept from resetting.
+    /// Whatever raylib still leaves unopened is caught by IsWindowReady, after which nothing may
+    /// call into raylib again.
     /// </remarks>
     public static string? Open(int width, int height, string title, ConfigFlags flags)
     {
-        if (DisplayCheck.WhyNoWindow() is { } problem)
-        {
-            return problem.Message;
-        }
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

@@ -10,6 +10,8 @@ public sealed class DisplayFixture : IDisposable
 
     public DisplayFixture()
     {
+        // A killed earlier run could not remove its folders (nor start this fixture's clean-up).
+        TempFolder.SweepStale(Path.GetTempPath());
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
         {
