@@ -7,7 +7,7 @@ internal static class WindowOpener
 {
     /// <summary>Null when the window is open, else one line saying why not.</summary>
     /// <remarks>
-    /// Call it while holding the connection <see cref="DisplayCheck.WhyNoWindow"/> made: raylib's
+    /// Call it while holding the connection <see cref="Native.DisplayCheck.WhyNoWindow"/> made: raylib's
     /// window set-up does not fail softly on X11 (with the display gone or without OpenGL it
     /// crashes inside InitWindow), so the display must be known good and kept from resetting.
     /// Whatever raylib still leaves unopened is caught by IsWindowReady, after which nothing may
