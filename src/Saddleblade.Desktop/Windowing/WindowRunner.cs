@@ -37,7 +37,7 @@ internal sealed class WindowRunner
     {
         OpenWindow();
         var shake = new CameraShake();
-        var font = UiFont.Load(host.Log);
+        var font = UiFont.Load(host.Log, FontSources.Default());
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
         try
         {
