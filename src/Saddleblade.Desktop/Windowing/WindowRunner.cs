@@ -36,6 +36,7 @@ internal sealed class WindowRunner
     public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
     {
         OpenWindow();
+        WindowIcon.Apply();
         var shake = new CameraShake();
         var font = UiFont.Load(host.Log, FontSources.Default());
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
