@@ -61,7 +61,10 @@ public static class DesktopApp
         }
 
         // Checked before anything else is set up: raylib crashes the process without a display.
-        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
+        // The check's connection stays open while the game runs (see DisplayCheck.Connect).
+        string? noDisplay = null;
+        using var display = options.Headless ? null : DisplayCheck.Connect(out noDisplay);
+        if (noDisplay is not null)
         {
             error.WriteLine(noDisplay);
             return ExitCodes.NoDisplay;

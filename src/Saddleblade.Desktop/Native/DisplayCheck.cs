@@ -13,6 +13,20 @@ internal static partial class DisplayCheck
     /// <summary>Null when a window can be opened, else one line saying why not.</summary>
     public static string? WhyNoDisplay()
     {
+        using var connection = Connect(out var why);
+        return why;
+    }
+
+    /// <summary>
+    /// Connects to the display and keeps the connection until disposed, so that the window opens
+    /// while it is held: an X server that resets when its last client leaves (as Xvfb does) would
+    /// otherwise refuse raylib's connection in the moment after this check closed its own.
+    /// Null with the reason in <paramref name="why"/> when there is no display; a held
+    /// connection, or none on systems without X, when a window can be opened.
+    /// </summary>
+    public static IDisposable? Connect(out string? why)
+    {
+        why = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -24,17 +38,32 @@ internal static partial class DisplayCheck
             if (display == 0)
             {
                 var name = Environment.GetEnvironmentVariable("DISPLAY");
-                return string.IsNullOrEmpty(name)
+                why = string.IsNullOrEmpty(name)
                     ? "No display to open the window on: DISPLAY is not set. Run from a desktop session, or use --headless."
                     : $"No display to open the window on: cannot connect to DISPLAY {name}. Run from a desktop session, or use --headless.";
+                return null;
             }
 
-            _ = XCloseDisplay(display);
-            return null;
+            return new Held(display);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            return "Cannot open a window: the X11 library (libX11.so.6) is not installed. Install libx11-6, or use --headless.";
+            why = "Cannot open a window: the X11 library (libX11.so.6) is not installed. Install libx11-6, or use --headless.";
+            return null;
+        }
+    }
+
+    private sealed class Held(nint display) : IDisposable
+    {
+        private nint display = display;
+
+        public void Dispose()
+        {
+            if (display != 0)
+            {
+                _ = XCloseDisplay(display);
+                display = 0;
+            }
         }
     }
 
