@@ -34,6 +34,9 @@ public sealed class CommandLineOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>Write the game's icon to this PNG file and exit (for packaging; not in the help).</summary>
+    public string? WriteIconPath { get; set; }
+
     /// <summary>The "analytics" sub-command: print the level report and exit.</summary>
     public bool AnalyticsReport { get; set; }
 }

@@ -161,6 +161,15 @@ public static class CommandLineParser
 
                     options.ScriptPath = script;
                     break;
+                case "--write-icon":
+                    error = TakeValue(args, ref i, name, inlineValue, out var icon);
+                    if (error is null && string.IsNullOrWhiteSpace(icon))
+                    {
+                        error = "--write-icon needs a file name.";
+                    }
+
+                    options.WriteIconPath = icon;
+                    break;
                 case "analytics" when i == 0:
                     options.AnalyticsReport = true;
                     error = null;

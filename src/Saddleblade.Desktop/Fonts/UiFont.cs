@@ -5,8 +5,8 @@ using Saddleblade.Engine.UI;
 namespace Saddleblade.Desktop.Fonts;
 
 /// <summary>
-/// The fonts the UI draws with: its own face (the system sans font, or raylib's when there is
-/// none) and each family a text asks for, looked up and loaded the first time it is used and kept
+/// The fonts the UI draws with: its own face (the bundled sans, else the system's, or raylib's when
+/// there is none) and each family a text asks for, looked up and loaded the first time it is used and kept
 /// until the window closes. A family that is not installed is drawn in the UI's face, at the
 /// text's own size (its size factor belongs to the missing face), and said once in the log.
 /// </summary>
@@ -32,9 +32,11 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
     /// <summary>Family faces loaded so far; those that could not be had count too.</summary>
     public int FamiliesTried => families.Count;
 
-    public static UiFont Load(EngineLog log)
+    public static UiFont Load(EngineLog log) => Load(log, FontSources.Default());
+
+    public static UiFont Load(EngineLog log, FontSources sources)
     {
-        var path = FontLocator.FindSans(out var reason);
+        var (path, reason) = sources.Ui();
         FontFace? face = null;
         if (path is not null)
         {
@@ -48,7 +50,7 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
             face = FontFace.BuiltIn();
         }
 
-        return new UiFont(face, log, LocateFamily);
+        return new UiFont(face, log, sources.Family);
     }
 
     /// <summary>The face to draw a text in and the size to draw it at.</summary>
@@ -107,12 +109,6 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
         families.Clear();
         Face.Dispose();
-    }
-
-    private static (string? Path, string? Reason) LocateFamily(string family)
-    {
-        var path = FontLocator.FindFamily(family, out var reason);
-        return (path, reason);
     }
 
     private FontFace? LoadFamily(string family)

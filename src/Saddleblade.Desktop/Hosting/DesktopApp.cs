@@ -30,6 +30,17 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
 
+        if (options.WriteIconPath is { } iconPath)
+        {
+            if (WindowIcon.Write(iconPath))
+            {
+                return ExitCodes.Success;
+            }
+
+            error.WriteLine($"--write-icon: cannot write {iconPath}.");
+            return ExitCodes.CannotStart;
+        }
+
         if (options.AnalyticsReport)
         {
             return AnalyticsCommand.Run(DataFolders.ForCurrentUser(options.DataDirectory), output, error);

@@ -42,8 +42,9 @@ internal sealed class WindowRunner
             return ExitCodes.WindowFailed;
         }
 
+        WindowIcon.Apply();
         var shake = new CameraShake();
-        var font = UiFont.Load(host.Log);
+        var font = UiFont.Load(host.Log, FontSources.Default());
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
         try
         {

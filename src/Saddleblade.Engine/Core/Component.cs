@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Engine.Input;
@@ -13,6 +14,11 @@ namespace Saddleblade.Engine.Core;
 /// activation, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it becomes active or inactive,
 /// <see cref="Start"/> before its first frame, then the per-frame and fixed-step hooks.
 /// </summary>
+/// <remarks>
+/// The host finds which per-frame hooks a component overrides by looking at its methods, so every
+/// component type keeps its hook methods when the build is trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(Lifecycle.HookMembers)]
 public abstract class Component
 {
     private bool enabled = true;

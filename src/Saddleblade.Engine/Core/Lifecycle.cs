@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace Saddleblade.Engine.Core;
 
 /// <summary>
@@ -7,6 +10,12 @@ namespace Saddleblade.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
+    /// <summary>What a trimmed build must keep of every component type for <see cref="FlagsOf"/>.</summary>
+    internal const DynamicallyAccessedMemberTypes HookMembers = DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    // Hooks are protected, so an override is never public.
+    private const BindingFlags HookBinding = BindingFlags.Instance | BindingFlags.NonPublic;
+
     private readonly GameHost host;
     private readonly HookList updates = new();
     private readonly HookList fixedUpdates = new();
@@ -289,7 +298,7 @@ internal sealed class Lifecycle
         host.Physics.Register(c);
     }
 
-    private HookFlags FlagsOf(Type type)
+    private HookFlags FlagsOf([DynamicallyAccessedMembers(HookMembers)] Type type)
     {
         if (hookCache.TryGetValue(type, out var flags))
         {
@@ -321,9 +330,9 @@ internal sealed class Lifecycle
         return flags;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(HookMembers)] Type type, string name)
     {
-        var m = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        var m = type.GetMethod(name, HookBinding);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 

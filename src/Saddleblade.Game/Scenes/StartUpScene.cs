@@ -60,15 +60,13 @@ public static class StartUpScene
         yield return null;
     }
 
-    // A blade crossed over a bronze shield with a gold rim, drawn from shapes.
     private static void BuildEmblem(SceneObject title)
     {
-        var emblem = SceneUi.Element("Emblem", title, new Vector2(0.5f, 0f), 260f, 260f, new Vector2(0f, 150f));
-        SceneUi.Image(SceneUi.Filling("Shield", emblem), SceneColors.Bronze, new Sprite("EmblemShield", SpriteShape.Circle));
-        SceneUi.Image(SceneUi.Filling("Rim", emblem), SceneColors.Gold, new Sprite("EmblemRim", SpriteShape.Ring) { Thickness = 12f });
-        var rounded = new Sprite("EmblemBar", SpriteShape.Rounded) { Roundness = 1f };
-        SceneUi.Image(SceneUi.Element("Blade", emblem, new Vector2(0.5f, 0.5f), 22f, 200f, new Vector2(0f, -10f)), SceneColors.Steel, rounded);
-        SceneUi.Image(SceneUi.Element("Guard", emblem, new Vector2(0.5f, 0.5f), 110f, 18f, new Vector2(0f, 48f)), SceneColors.Gold, rounded);
-        SceneUi.Image(SceneUi.Element("Grip", emblem, new Vector2(0.5f, 0.5f), 16f, 40f, new Vector2(0f, 78f)), SceneColors.Leather, rounded);
+        var emblem = SceneUi.Element("Emblem", title, new Vector2(0.5f, 0f), Emblem.Side, Emblem.Side, new Vector2(0f, 150f));
+        foreach (var part in Emblem.Parts)
+        {
+            var obj = SceneUi.Element(part.Name, emblem, new Vector2(0.5f, 0.5f), part.Size.X, part.Size.Y, part.Centre);
+            SceneUi.Image(obj, part.Color, part.Sprite);
+        }
     }
 }

@@ -91,6 +91,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt")]
     [InlineData(new[] { "--fixed-dt", "2" }, "--fixed-dt")]
     [InlineData(new[] { "--fixed-dt", "0,05" }, "--fixed-dt")]
+    [InlineData(new[] { "--write-icon" }, "--write-icon")]
+    [InlineData(new[] { "--write-icon", " " }, "--write-icon")]
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "0:shot.png" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "5:" }, "--screenshot")]

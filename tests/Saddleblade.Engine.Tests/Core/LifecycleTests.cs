@@ -153,4 +153,38 @@ public sealed class LifecycleTests
         Assert.Same(kept, host.Scenes.FindObjectOfType<Recorder>());
         Assert.NotNull(host.Scenes.ActiveScene.Find("New"));
     }
+
+    private class Ticker : Component
+    {
+        public int Ticks { get; private set; }
+
+        protected internal override void Update() => Ticks++;
+    }
+
+    // Inherits its base's override and adds none of its own.
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class Idle : Component
+    {
+        // Not an override: hides nothing the host calls.
+        public new int Update() => 0;
+    }
+
+    [Fact]
+    public void Only_components_that_override_a_frame_hook_join_its_list_and_inherited_overrides_count()
+    {
+        Ticker? own = null, inherited = null;
+        var (host, _) = NewScene(s =>
+        {
+            own = s.CreateObject("Own").AddComponent(new Ticker());
+            inherited = s.CreateObject("Inherited").AddComponent(new InheritedTicker());
+            s.CreateObject("Idle").AddComponent(new Idle());
+        });
+
+        Assert.Equal(2, host.Lifecycle.UpdateCount);
+        host.Step(0.02f);
+        host.Step(0.02f);
+        Assert.Equal(2, own!.Ticks);
+        Assert.Equal(2, inherited!.Ticks);
+    }
 }

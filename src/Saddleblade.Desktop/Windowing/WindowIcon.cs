@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Saddleblade.Game.Scenes;
+
+namespace Saddleblade.Desktop.Windowing;
+
+/// <summary>The game's emblem as the window's icon and as the PNG that desktop launchers show.</summary>
+internal static unsafe class WindowIcon
+{
+    /// <summary>Large enough for a launcher; the window manager scales it down for the title bar.</summary>
+    public const int Size = 256;
+
+    /// <summary>Right after the window opens.</summary>
+    public static void Apply()
+    {
+        var image = Make(Size);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Writes the icon as a PNG; needs no window.</summary>
+    public static bool Write(string path, int size = Size)
+    {
+        var image = Make(size);
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Image Make(int size)
+    {
+        var pixels = EmblemPicture.Render(size);
+        // raylib frees the pixels with UnloadImage, so they live in its own allocation.
+        var data = Raylib.MemAlloc((uint)pixels.Length);
+        pixels.CopyTo(new Span<byte>(data, pixels.Length));
+        return new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+}
