@@ -51,41 +51,20 @@ public static class FrameCost
             }
         }
 
-        using var game = new HeadlessGame(frameSeconds: dt, boot: scene != ArenaScene.Name);
-        if (scene == ArenaScene.Name)
+        // A throwaway pass first, so the measured frames run the code the JIT settles on, not its first tiers.
+        using (var pass = Open(scene, dt, enemies, out var error))
         {
-            // The kits' arena runs on its own, without the game around it.
-            game.Host.Scenes.AddToBuild(ArenaScene.Create(enemies));
-            game.Host.Scenes.LoadScene(ArenaScene.Name);
-            game.Step();
-        }
-        else if (scene != GameBoot.StartUpSceneName)
-        {
-            if (!game.RunUntilScene(GameBoot.MenuSceneName, 60f))
+            if (pass is null)
             {
-                Console.Error.WriteLine("frames: the menu scene never came up");
-                return 1;
+                Console.Error.WriteLine(error);
+                return error!.Contains("no scene", StringComparison.Ordinal) ? 2 : 1;
             }
 
-            if (scene != GameBoot.MenuSceneName)
-            {
-                if (game.Host.Scenes.GetBuildIndex(scene) < 0)
-                {
-                    Console.Error.WriteLine($"frames: no scene named \"{scene}\"");
-                    return 2;
-                }
-
-                game.Host.Scenes.LoadScene(scene);
-                game.Step();
-                if (scene == GameBoot.LevelSceneName)
-                {
-                    // Measure play, not the objective screen: go on as the player would.
-                    game.RunUntil(() => game.IsActive(LevelPaths.Skip), 15f);
-                    game.Press(LevelPaths.Skip);
-                }
-            }
+            pass.Step(warmup + frames);
         }
 
+        Thread.Sleep(500);
+        using var game = Open(scene, dt, enemies, out _)!;
         game.Step(warmup);
         var costs = new double[frames];
         long allocated = 0;
@@ -111,5 +90,49 @@ public static class FrameCost
         }
 
         return 0;
+    }
+
+    /// <summary>A headless game showing <paramref name="scene"/> in play; null with a message when it cannot.</summary>
+    private static HeadlessGame? Open(string scene, float dt, int enemies, out string? error)
+    {
+        error = null;
+        var game = new HeadlessGame(frameSeconds: dt, boot: scene != ArenaScene.Name);
+        if (scene == ArenaScene.Name)
+        {
+            // The kits' arena runs on its own, without the game around it.
+            game.Host.Scenes.AddToBuild(ArenaScene.Create(enemies));
+            game.Host.Scenes.LoadScene(ArenaScene.Name);
+            game.Step();
+        }
+        else if (scene != GameBoot.StartUpSceneName)
+        {
+            if (!game.RunUntilScene(GameBoot.MenuSceneName, 60f))
+            {
+                error = "frames: the menu scene never came up";
+                game.Dispose();
+                return null;
+            }
+
+            if (scene != GameBoot.MenuSceneName)
+            {
+                if (game.Host.Scenes.GetBuildIndex(scene) < 0)
+                {
+                    error = $"frames: no scene named \"{scene}\"";
+                    game.Dispose();
+                    return null;
+                }
+
+                game.Host.Scenes.LoadScene(scene);
+                game.Step();
+                if (scene == GameBoot.LevelSceneName)
+                {
+                    // Measure play, not the objective screen: go on as the player would.
+                    game.RunUntil(() => game.IsActive(LevelPaths.Skip), 15f);
+                    game.Press(LevelPaths.Skip);
+                }
+            }
+        }
+
+        return game;
     }
 }

@@ -17,6 +17,12 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>Bumped each time the world pose goes stale, so caches of it know when to rebuild.</summary>
+    internal int PoseStamp { get; private set; }
+
+    /// <summary>Colliders on this object that the physics world keeps indexed; it hears of every move.</summary>
+    internal int WatchedColliders { get; set; }
+
     public SceneObject SceneObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -212,6 +218,12 @@ public sealed class Transform
         }
 
         worldDirty = true;
+        PoseStamp++;
+        if (WatchedColliders > 0)
+        {
+            SceneObject.Host?.Physics.NoteMoved(SceneObject);
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -26,18 +26,56 @@ public abstract class Collider : Component
 
     internal bool InWorld { get; set; }
 
+    /// <summary>Place in the step's X order, so pairs come out in the same order however they are found.</summary>
+    internal int SortRank { get; set; }
+
+    /// <summary>The last query that looked at this collider, so one spanning many cells is tested once.</summary>
+    internal int QueryMark { get; set; }
+
+    /// <summary>Where the spatial index keeps this collider.</summary>
+    internal GridSlot Slot;
+
     // The world-space shape of the last refresh, kept so the step and queries reuse it.
     private WorldShape shape;
+    private int builtPoseStamp;
+    private int builtInputs = -1;
+    private int inputs;
 
     internal ref readonly WorldShape Shape => ref shape;
 
     internal bool IsLive => IsActiveAndEnabled;
 
+    /// <summary>Rebuilds the world shape when the pose or a shape setting changed since the last build.</summary>
     internal void RefreshShape()
     {
+        var t = Transform;
+        var stamp = InputStamp();
+        if (builtInputs == stamp && builtPoseStamp == t.PoseStamp)
+        {
+            return;
+        }
+
         BuildShape(out shape);
         shape.ComputeBounds();
+
+        // Reading the matrix leaves the pose fresh, so the next move bumps its stamp.
+        _ = t.LocalToWorld;
+        builtPoseStamp = t.PoseStamp;
+        builtInputs = stamp;
     }
+
+    /// <summary>Call from a shape setting's setter: the cached world shape is stale.</summary>
+    protected void ShapeChanged()
+    {
+        inputs++;
+        if (Slot.Place != GridPlace.None)
+        {
+            SceneObject.Host?.Physics.NoteReshaped(this);
+        }
+    }
+
+    /// <summary>A number that changes whenever a setting of the shape changes.</summary>
+    protected virtual int InputStamp() => inputs & int.MaxValue;
 
     /// <summary>Fills the shape in world space from the object's pose and lossy scale.</summary>
     internal abstract void BuildShape(out WorldShape worldShape);

@@ -4,9 +4,10 @@ using Saddleblade.Engine.Core;
 namespace Saddleblade.Engine.Physics;
 
 /// <summary>
-/// The colliders and bodies of one host, stepped in the fixed step: bodies move, a sort-and-sweep
-/// along X finds candidate pairs (each with at least one dynamic collider), solid contacts push
-/// simulated bodies out, and trigger and collision hooks run once the step's contacts are known.
+/// The colliders and bodies of one host, stepped in the fixed step: bodies move, a uniform grid of
+/// the colliders' cached world shapes gives candidate pairs (each with at least one dynamic collider)
+/// and answers every query, solid contacts push simulated bodies out, and trigger and collision
+/// hooks run once the step's contacts are known.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -18,6 +19,13 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<(Collider A, Collider B)> candidates = new();
+    private readonly ColliderGrid grid = new();
+    private readonly List<Collider> nearby = new();
+    private readonly List<Collider> pairScratch = new();
+    private int queryMark;
+
+    // Colliders that joined after the last sort rank after every sorted one, in joining order.
+    private const int JoinedSinceSort = 1 << 30;
     private readonly List<int> solidPairs = new();
     private readonly List<PairEvent> events = new();
     private readonly int[] ignoredLayers = new int[32];
@@ -86,9 +94,10 @@ public sealed class PhysicsWorld
         var best = maxDistance;
         Collider? bestCollider = null;
         var bestNormal = Vector3.UnitY;
-        for (var i = 0; i < colliders.Count; i++)
+        GatherRay(origin, dir, maxDistance);
+        for (var i = 0; i < nearby.Count; i++)
         {
-            var c = colliders[i];
+            var c = nearby[i];
             if (!Accepts(c, includeTriggers, layerMask))
             {
                 continue;
@@ -97,13 +106,15 @@ public sealed class PhysicsWorld
             c.RefreshShape();
             if (ShapeRaycast.CrossesBounds(in c.Shape, origin, dir, best) &&
                 ShapeRaycast.Cast(in c.Shape, origin, dir, best, out var distance, out var normal) &&
-                (bestCollider is null || distance < best))
+                (bestCollider is null || distance < best || (distance == best && c.SortRank < bestCollider.SortRank)))
             {
                 best = distance;
                 bestCollider = c;
                 bestNormal = normal;
             }
         }
+
+        nearby.Clear();
 
         if (bestCollider is null)
         {
@@ -125,9 +136,10 @@ public sealed class PhysicsWorld
         }
 
         var dir = direction / len;
-        for (var i = 0; i < colliders.Count; i++)
+        GatherRay(origin, dir, maxDistance);
+        for (var i = 0; i < nearby.Count; i++)
         {
-            var c = colliders[i];
+            var c = nearby[i];
             if (!Accepts(c, includeTriggers, AllLayers))
             {
                 continue;
@@ -137,15 +149,14 @@ public sealed class PhysicsWorld
             if (ShapeRaycast.CrossesBounds(in c.Shape, origin, dir, maxDistance) &&
                 ShapeRaycast.Cast(in c.Shape, origin, dir, maxDistance, out var distance, out var normal))
             {
-                var hit = new RaycastHit(c, origin + (dir * distance), normal, distance);
-                var at = results.Count;
-                while (at > 0 && results[at - 1].Distance > distance)
-                {
-                    at--;
-                }
-
-                results.Insert(at, hit);
+                results.Add(new RaycastHit(c, origin + (dir * distance), normal, distance));
             }
+        }
+
+        nearby.Clear();
+        if (results.Count > 1)
+        {
+            results.Sort(NearestFirst);
         }
 
         return results.Count;
@@ -157,9 +168,10 @@ public sealed class PhysicsWorld
         results.Clear();
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
         probe.ComputeBounds();
-        for (var i = 0; i < colliders.Count; i++)
+        GatherBox(probe.Min, probe.Max);
+        for (var i = 0; i < nearby.Count; i++)
         {
-            var c = colliders[i];
+            var c = nearby[i];
             if (!Accepts(c, includeTriggers, layerMask))
             {
                 continue;
@@ -172,6 +184,14 @@ public sealed class PhysicsWorld
             }
         }
 
+        nearby.Clear();
+
+        // The order of the step's X sweep, then of joining, as a scan of every collider gave it.
+        if (results.Count > 1)
+        {
+            results.Sort(InListOrder);
+        }
+
         return results.Count;
     }
 
@@ -180,22 +200,22 @@ public sealed class PhysicsWorld
     {
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
         probe.ComputeBounds();
-        for (var i = 0; i < colliders.Count; i++)
+        GatherBox(probe.Min, probe.Max);
+        var found = false;
+        for (var i = 0; i < nearby.Count && !found; i++)
         {
-            var c = colliders[i];
+            var c = nearby[i];
             if (!Accepts(c, includeTriggers, layerMask))
             {
                 continue;
             }
 
             c.RefreshShape();
-            if (probe.BoundsOverlap(in c.Shape, 0f) && ShapeContact.Test(in probe, in c.Shape, 1e-6f, out _))
-            {
-                return true;
-            }
+            found = probe.BoundsOverlap(in c.Shape, 0f) && ShapeContact.Test(in probe, in c.Shape, 1e-6f, out _);
         }
 
-        return false;
+        nearby.Clear();
+        return found;
     }
 
     /// <summary>
@@ -218,6 +238,53 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.SortRank.CompareTo(b.Collider.SortRank);
+
+    private static readonly Comparison<Collider> InListOrder = static (a, b) => a.SortRank.CompareTo(b.SortRank);
+
+    private static readonly Comparison<(Collider A, Collider B)> InSweepOrder = static (p, q) =>
+        p.A.SortRank != q.A.SortRank ? p.A.SortRank.CompareTo(q.A.SortRank) : p.B.SortRank.CompareTo(q.B.SortRank);
+
+    /// <summary>The index up to date with every move and change since the last query.</summary>
+    private void PrepareIndex()
+    {
+        if (grid.Stale)
+        {
+            grid.Build(colliders);
+        }
+
+        grid.Flush();
+    }
+
+    private void GatherRay(Vector3 origin, Vector3 unitDirection, float maxDistance)
+    {
+        PrepareIndex();
+        nearby.Clear();
+        grid.GatherRay(origin, unitDirection, maxDistance, ++queryMark, nearby);
+    }
+
+    private void GatherBox(Vector3 min, Vector3 max)
+    {
+        PrepareIndex();
+        nearby.Clear();
+        grid.GatherBox(min, max, ++queryMark, nearby);
+    }
+
+    internal void NoteMoved(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { Slot.Place: not GridPlace.None } c)
+            {
+                grid.MarkPending(c);
+            }
+        }
+    }
+
+    internal void NoteReshaped(Collider c) => grid.MarkPending(c);
+
     private bool Accepts(Collider c, bool includeTriggers, int layerMask) =>
         c.IsLive && (includeTriggers || !c.IsTrigger) && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
@@ -226,7 +293,10 @@ public sealed class PhysicsWorld
         if (component is Collider collider)
         {
             collider.Id = nextId++;
+            collider.SortRank = JoinedSinceSort + collider.Id;
             colliders.Add(collider);
+            collider.Transform.WatchedColliders++;
+            grid.Add(collider);
         }
         else if (component is Rigidbody body)
         {
@@ -239,7 +309,11 @@ public sealed class PhysicsWorld
         if (component is Collider collider)
         {
             collider.InWorld = false;
-            colliders.Remove(collider);
+            if (colliders.Remove(collider))
+            {
+                collider.Transform.WatchedColliders--;
+                grid.Remove(collider);
+            }
         }
         else if (component is Rigidbody body)
         {
@@ -260,6 +334,7 @@ public sealed class PhysicsWorld
             Integrate(dt);
             RefreshColliders();
             SortAlongX();
+            PrepareIndex();
             FindCandidates();
             FindContacts();
             Resolve();
@@ -317,15 +392,23 @@ public sealed class PhysicsWorld
 
             colliders[j + 1] = item;
         }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].SortRank = i;
+        }
     }
 
     // Colliders out of the world sort to the end, where the sweep stops.
     private static float SortKey(Collider c) => c.InWorld ? c.Shape.Min.X : float.MaxValue;
 
+    // Each dynamic collider looks in the grid around itself; pairs are then put in the order a sweep
+    // along X would give, so the solver pushes in the same order as ever.
     private void FindCandidates()
     {
         candidates.Clear();
         var margin = ContactOffset;
+        var pad = new Vector3(margin);
         for (var i = 0; i < colliders.Count; i++)
         {
             var a = colliders[i];
@@ -334,16 +417,23 @@ public sealed class PhysicsWorld
                 break;
             }
 
-            var maxX = a.Shape.Max.X + margin;
-            for (var j = i + 1; j < colliders.Count; j++)
+            if (a.Body is null)
             {
-                var b = colliders[j];
-                if (!b.InWorld || b.Shape.Min.X > maxX)
+                continue;
+            }
+
+            pairScratch.Clear();
+            grid.GatherBox(a.Shape.Min - pad, a.Shape.Max + pad, ++queryMark, pairScratch);
+            for (var j = 0; j < pairScratch.Count; j++)
+            {
+                var b = pairScratch[j];
+                if (ReferenceEquals(a, b) || !b.InWorld || ReferenceEquals(a.Body, b.Body))
                 {
-                    break;
+                    continue;
                 }
 
-                if ((a.Body is null && b.Body is null) || ReferenceEquals(a.Body, b.Body))
+                // A pair of two dynamic colliders is taken from its earlier side only.
+                if (b.Body is not null && b.SortRank < a.SortRank)
                 {
                     continue;
                 }
@@ -355,9 +445,15 @@ public sealed class PhysicsWorld
 
                 if (a.Shape.BoundsOverlap(in b.Shape, margin))
                 {
-                    candidates.Add((a, b));
+                    candidates.Add(a.SortRank < b.SortRank ? (a, b) : (b, a));
                 }
             }
+        }
+
+        pairScratch.Clear();
+        if (candidates.Count > 1)
+        {
+            candidates.Sort(InSweepOrder);
         }
     }
 

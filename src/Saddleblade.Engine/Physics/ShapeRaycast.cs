@@ -209,6 +209,27 @@ internal static class ShapeRaycast
             return enter > 0;
         }
 
+        if (rd.X == 0 && rd.Z == 0 && rd.Y < 0)
+        {
+            // Straight down (every ground probe): the surface height under the ray is the answer.
+            var lx = ro.X - s.Center.X;
+            var lz = ro.Z - s.Center.Z;
+            if (!field.Contains(lx, lz))
+            {
+                return false;
+            }
+
+            var t = MathF.Max(enter, (s.Center.Y + field.SampleHeight(lx, lz) - ro.Y) / rd.Y);
+            if (t > exit)
+            {
+                return false;
+            }
+
+            distance = t;
+            normal = field.SampleNormal(lx, lz);
+            return true;
+        }
+
         for (var t = enter + step; ; t += step)
         {
             var clamped = MathF.Min(t, exit);

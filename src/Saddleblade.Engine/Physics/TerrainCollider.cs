@@ -8,7 +8,19 @@ namespace Saddleblade.Engine.Physics;
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
-    public HeightField? Field { get; set; }
+    private HeightField? heightField;
+    private HeightField? seenField;
+    private int seenVersion;
+
+    public HeightField? Field
+    {
+        get => heightField;
+        set
+        {
+            heightField = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The world height of the ground under a world X/Z point; the nearest edge outside the grid.</summary>
     public float SampleHeight(float worldX, float worldZ)
@@ -41,6 +53,20 @@ public sealed class TerrainCollider : Collider
     {
         var origin = Transform.Position;
         return Field is not null && Field.Contains(worldX - origin.X, worldZ - origin.Z);
+    }
+
+    // Heights edited in place (and marked changed) reshape the ground too.
+    protected override int InputStamp()
+    {
+        var version = heightField?.Version ?? 0;
+        if (!ReferenceEquals(seenField, heightField) || seenVersion != version)
+        {
+            seenField = heightField;
+            seenVersion = version;
+            ShapeChanged();
+        }
+
+        return base.InputStamp();
     }
 
     internal override void BuildShape(out WorldShape worldShape)
