@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using Saddleblade.Bench;
 
-// frames: the per-frame cost of a real scene, headless; micro: engine micro benchmarks.
+// frames: the per-frame cost of a real scene, headless; load: menu to level; micro: engine micro benchmarks.
 if (args.Length > 0 && args[0] == "frames")
 {
     return FrameCost.Run(args[1..]);
+}
+
+if (args.Length > 0 && args[0] == "load")
+{
+    return LoadCost.Run(args[1..]);
 }
 
 if (args.Length > 0 && args[0] == "micro")
@@ -14,5 +19,6 @@ if (args.Length > 0 && args[0] == "micro")
 }
 
 Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S] [--enemies N (Arena)]");
+Console.Error.WriteLine("       Saddleblade.Bench load [--runs N] [--level N]   (level selection Play to the level's first frame)");
 Console.Error.WriteLine("       Saddleblade.Bench micro [BenchmarkDotNet options, e.g. --filter *]");
 return 2;

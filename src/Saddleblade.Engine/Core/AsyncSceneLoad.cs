@@ -31,6 +31,8 @@ public sealed class AsyncSceneLoad : IYieldInstruction
 
     internal int StepsDone { get; set; }
 
+    internal long RequestedAt { get; init; }
+
     internal bool Built { get; set; }
 
     internal bool Cancelled { get; set; }

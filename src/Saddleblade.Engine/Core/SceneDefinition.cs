@@ -23,6 +23,13 @@ public sealed class SceneDefinition
     /// <summary>How many yields the builder makes, roughly; used for the progress of an asynchronous load.</summary>
     public int EstimatedSteps { get; }
 
+    /// <summary>
+    /// True (the default): an asynchronous load builds one chunk a frame. False: it builds every
+    /// chunk in the frame it is asked for and activates in the next (when allowed), so its time
+    /// does not depend on the frame rate.
+    /// </summary>
+    public bool SpreadOverFrames { get; init; } = true;
+
     public static SceneDefinition FromAction(string name, Action<Scene> build) =>
         new(name, s => RunOnce(s, build));
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 
 namespace Saddleblade.Engine.Core;
 
@@ -15,6 +17,7 @@ public sealed class SceneManager
     private Scene active;
     private SceneDefinition? pendingSync;
     private int pendingSyncIndex;
+    private long pendingSyncRequested;
 
     internal SceneManager(GameHost host)
     {
@@ -63,6 +66,7 @@ public sealed class SceneManager
 
         pendingSync = def;
         pendingSyncIndex = buildIndex;
+        pendingSyncRequested = Stopwatch.GetTimestamp();
     }
 
     public void LoadScene(string name)
@@ -87,7 +91,7 @@ public sealed class SceneManager
             return null;
         }
 
-        var load = new AsyncSceneLoad(def, buildIndex);
+        var load = new AsyncSceneLoad(def, buildIndex) { RequestedAt = Stopwatch.GetTimestamp() };
         asyncLoads.Add(load);
         return load;
     }
@@ -184,7 +188,7 @@ public sealed class SceneManager
             {
             }
 
-            Activate(scene);
+            Activate(scene, pendingSyncRequested);
             return;
         }
 
@@ -193,7 +197,8 @@ public sealed class SceneManager
             return;
         }
 
-        // One load at a time, in the order they were started; one chunk of work a frame.
+        // One load at a time, in the order they were started: one chunk of work a frame, or the
+        // whole build in one go for a scene that asks not to be paced by the frame rate.
         var load = asyncLoads[0];
         if (!load.Built)
         {
@@ -203,16 +208,22 @@ public sealed class SceneManager
                 load.Work = load.Definition.Begin(load.Scene);
             }
 
-            if (Next(load.Work!, out var reported))
+            do
             {
+                if (!Next(load.Work!, out var reported))
+                {
+                    load.Built = true;
+                    load.Progress = 0.9f;
+                    break;
+                }
+
                 load.StepsDone++;
                 var fraction = reported ?? ((float)load.StepsDone / (load.Definition.EstimatedSteps + 1));
                 load.Progress = Math.Min(0.89f, Math.Max(load.Progress, fraction * 0.9f));
-                return;
             }
+            while (!load.Definition.SpreadOverFrames);
 
-            load.Built = true;
-            load.Progress = 0.9f;
+            // Activation waits for the next frame, so whoever shows the progress sees it complete.
             return;
         }
 
@@ -222,7 +233,7 @@ public sealed class SceneManager
         }
 
         asyncLoads.RemoveAt(0);
-        Activate(load.Scene!);
+        Activate(load.Scene!, load.RequestedAt);
         load.Progress = 1f;
         load.IsDone = true;
     }
@@ -251,14 +262,15 @@ public sealed class SceneManager
         return moved;
     }
 
-    private void Activate(Scene scene)
+    private void Activate(Scene scene, long requestedAt)
     {
         var old = active;
         active = scene;
         host.Lifecycle.UnloadScene(old);
         scene.IsLoaded = true;
         host.Lifecycle.ActivateScene(scene);
-        host.Log.Info($"Scene \"{scene.Name}\" loaded.");
+        var ms = Stopwatch.GetElapsedTime(requestedAt).TotalMilliseconds;
+        host.Log.Info($"Scene \"{scene.Name}\" loaded in {ms.ToString("0", CultureInfo.InvariantCulture)} ms.");
         SceneActivated?.Invoke(scene);
     }
 }

@@ -52,6 +52,38 @@ public sealed class SceneLoadTests
         Assert.NotNull(host.Scenes.ActiveScene.Find("Chunk4"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_that_is_not_paced_is_built_in_the_frame_of_its_request_and_shown_in_the_next(bool allowAtOnce)
+    {
+        var host = new GameHost();
+        host.Scenes.AddToBuild(SceneDefinition.FromAction("First", s => s.CreateObject("Start")));
+        host.Scenes.AddToBuild(new SceneDefinition("Second", s => BuildInChunks(s, 30), 30) { SpreadOverFrames = false });
+        host.Scenes.LoadScene(0);
+        host.Step(0.02f);
+
+        var load = host.Scenes.LoadSceneAsync("Second")!;
+        load.AllowSceneActivation = allowAtOnce;
+        host.Step(0.02f);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.NotNull(host.Scenes.FindByPath("Start"));
+        host.Step(0.02f);
+        if (!allowAtOnce)
+        {
+            // Built in one go, then held like any load until allowed.
+            Assert.Equal(0.9f, load.Progress);
+            Assert.Equal("First", host.Scenes.ActiveScene.Name);
+            load.AllowSceneActivation = true;
+            host.Step(0.02f);
+        }
+
+        Assert.True(load.IsDone);
+        Assert.Equal("Second", host.Scenes.ActiveScene.Name);
+        Assert.NotNull(host.Scenes.ActiveScene.Find("Chunk29"));
+        Assert.Matches("^Scene \"Second\" loaded in [0-9]+ ms\\.$", host.Log.Entries.Last(e => e.Message.Contains("Second", StringComparison.Ordinal)).Message);
+    }
+
     [Fact]
     public void A_synchronous_load_takes_effect_at_the_end_of_the_frame()
     {

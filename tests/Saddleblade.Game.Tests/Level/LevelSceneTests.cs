@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.StartUp;
 
@@ -27,7 +28,7 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_scene_loads_over_many_frames_when_loaded_in_the_background()
+    public void A_background_load_builds_only_the_level_to_play_and_takes_two_frames_at_any_rate()
     {
         PlayerPrefsManager.SetSMap(1);
         PlayerPrefsManager.SetCurrentLevelOfStoryOne(1);
@@ -39,8 +40,21 @@ public sealed class LevelSceneTests : IDisposable
             frames++;
         }
 
+        // Built in the frame it was asked for, shown in the next: the frame rate does not pace it.
         Assert.True(load.IsDone);
-        Assert.True(frames > LevelCatalog.StoryOneLevelCount, $"the load took {frames} frames");
+        Assert.Equal(2, frames);
+        var loader = level.Game.Host.Scenes.FindObjectOfType<LevelLoader>()!;
+        Assert.Equal(LevelCatalog.StoryOneLevelCount, loader.levels.Length);
+        for (var i = 0; i < loader.levels.Length; i++)
+        {
+            // The others are empty stand-ins that keep the loader's list whole.
+            Assert.Equal(i == 1, loader.levels[i].GetComponent<LevelManager>() is not null);
+            Assert.Equal(LevelPaths.LevelName(i), loader.levels[i].Name);
+        }
+
+        level.Game.Step();
+        Assert.True(loader.levels[1].ActiveSelf);
+        Assert.Matches("^Scene \"StoryOne_Levels\" loaded in [0-9]+ ms\\.$", level.Game.Log.Entries.Last(e => e.Message.StartsWith("Scene \"StoryOne", StringComparison.Ordinal)).Message);
     }
 
     [Fact]

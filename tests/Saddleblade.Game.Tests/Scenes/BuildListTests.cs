@@ -35,9 +35,9 @@ public sealed class BuildListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameBoot.MenuSceneName)]
-    [InlineData(GameBoot.LevelSceneName)]
-    public void The_big_scenes_load_over_several_frames(string scene)
+    [InlineData(GameBoot.MenuSceneName, 3, 120)]
+    [InlineData(GameBoot.LevelSceneName, 2, 2)]
+    public void The_menus_load_over_several_frames_and_a_level_in_two(string scene, int fewest, int most)
     {
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName));
 
@@ -50,7 +50,7 @@ public sealed class BuildListTests : IDisposable
         }
 
         Assert.True(load.IsDone);
-        Assert.True(frames >= 3, $"the load took {frames} frames");
+        Assert.InRange(frames, fewest, most);
         Assert.Equal(scene, game.ActiveScene.Name);
     }
 }

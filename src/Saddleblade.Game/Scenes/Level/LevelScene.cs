@@ -12,13 +12,14 @@ namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>
 /// The level scene of story one: the controller with its sounds, the HUD and screens, and one level
-/// object per level index under the loader. Built in chunks, one level a chunk, so an asynchronous
-/// load spreads over frames; the world of the level about to be played is built during the load.
+/// object per level index under the loader. Only the level about to be played is built, with its
+/// world; the others are empty stand-ins that keep the loader's list whole (going on to another
+/// level loads the scene again). The build is not paced by the frame rate.
 /// </summary>
 public static class LevelScene
 {
     public static SceneDefinition Create() =>
-        new(GameBoot.LevelSceneName, Build, estimatedSteps: LevelCatalog.StoryOneLevelCount + 6);
+        new(GameBoot.LevelSceneName, Build, estimatedSteps: 7) { SpreadOverFrames = false };
 
     private static IEnumerable Build(Scene scene)
     {
@@ -86,20 +87,27 @@ public static class LevelScene
 
         var loaderObject = new SceneObject(LevelPaths.Loader);
         var levels = new SceneObject[catalog.Count];
+        var expected = PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
         for (var i = 0; i < levels.Length; i++)
         {
+            if (i != expected)
+            {
+                levels[i] = new SceneObject(LevelPaths.LevelName(i), loaderObject);
+                levels[i].SetActive(false);
+                continue;
+            }
+
             levels[i] = catalog.Get(i) is { } data
                 ? LevelObjects.Build(loaderObject, i, data)
                 : LevelObjects.BuildFaulty(loaderObject, i, catalog.FaultOf(i)?.Message ?? "The level has no data.", gsm.infoDialoge, gsm.levelFailScreen!);
-            yield return null;
         }
 
         loader.levels = levels;
         loaderObject.AddComponent(loader);
         scene.Add(loaderObject);
+        yield return null;
 
         // The level about to be played gets its world now rather than on its first frame.
-        var expected = PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
         if (expected >= 0 && expected < levels.Length && levels[expected].GetComponent<LevelWorld>() is { } world)
         {
             world.Prepare(levels[expected]);
