@@ -20,6 +20,9 @@ public sealed class CommandLineOptions
     /// <summary>Quit cleanly after this many frames.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>The frame cap for this run (0 = unlimited); null follows the game.</summary>
+    public int? FrameCap { get; set; }
+
     /// <summary>Every frame advances exactly this many seconds.</summary>
     public float? FixedDelta { get; set; }
 

@@ -25,6 +25,7 @@ public static class CommandLineParser
           --size WxH            Window size in pixels, for example 1600x900.
           --seed N              Seed the game's random numbers, to repeat a run.
           --frames N            Quit cleanly after N frames.
+          --fps N               Cap the frame rate at N for this run (0 = unlimited).
           --fixed-dt S          Advance every frame by exactly S seconds (for example 0.0333).
           --screenshot N:FILE   Save frame N as a PNG file; may be given more than once.
           --headless            Run without a window (frames of --fixed-dt, default 1/30 s).
@@ -129,6 +130,21 @@ public static class CommandLineParser
                         else
                         {
                             error = $"--frames needs a whole number of at least 1, not \"{framesText}\".";
+                        }
+                    }
+
+                    break;
+                case "--fps":
+                    error = TakeValue(args, ref i, name, inlineValue, out var fpsText);
+                    if (error is null)
+                    {
+                        if (int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 1000)
+                        {
+                            options.FrameCap = fps;
+                        }
+                        else
+                        {
+                            error = $"--fps needs a whole number from 0 (unlimited) to 1000, not \"{fpsText}\".";
                         }
                     }
 

@@ -9,24 +9,26 @@ namespace Saddleblade.Desktop.Windowing;
 /// <summary>What the platform services ask of the window: browser, vibration, cursor, frame-rate cap.</summary>
 internal sealed class RaylibPlatformBackend : IPlatformBackend
 {
-    public const int DefaultFrameRate = 60;
-
     // The desktop build of raylib (GLFW) has no force feedback, so a rumble request would be
     // silently dropped there; the camera shakes instead.
     private const bool RumbleAvailable = false;
 
     private readonly EngineLog log;
     private readonly CameraShake shake;
+    private readonly FrameCap cap;
     private bool cursorLocked;
     private bool cursorHidden;
 
-    public RaylibPlatformBackend(EngineLog log, CameraShake shake)
+    public RaylibPlatformBackend(EngineLog log, CameraShake shake, FrameCap cap)
     {
         this.log = log;
         this.shake = shake;
+        this.cap = cap;
+        AppliedFrameRate = cap.Resolve(0);
     }
 
-    public int AppliedFrameRate { get; private set; } = DefaultFrameRate;
+    /// <summary>The cap the window holds now; 0 is unlimited.</summary>
+    public int AppliedFrameRate { get; private set; }
 
     // The frame loop reads host.Platform.QuitRequested and closes the window itself.
     public void RequestQuit()
@@ -78,10 +80,10 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
         }
     }
 
-    /// <summary>A cap of zero or less means the game has not chosen one yet: 60.</summary>
+    /// <summary>The game's wish; the player's own cap, when there is one, wins.</summary>
     public void ApplyTargetFrameRate(int framesPerSecond)
     {
-        AppliedFrameRate = framesPerSecond > 0 ? framesPerSecond : DefaultFrameRate;
+        AppliedFrameRate = cap.Resolve(framesPerSecond);
         Raylib.SetTargetFPS(AppliedFrameRate);
     }
 

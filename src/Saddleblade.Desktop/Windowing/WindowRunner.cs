@@ -21,6 +21,7 @@ internal sealed class WindowRunner
     private readonly CommandLineOptions options;
     private readonly DesktopSettings settings;
     private readonly string settingsPath;
+    private readonly FrameCap frameCap = new();
     private bool audioReady;
     private bool muted;
 
@@ -30,6 +31,7 @@ internal sealed class WindowRunner
         this.options = options;
         this.settings = settings;
         this.settingsPath = settingsPath;
+        frameCap.PlayerCap = options.FrameCap;
     }
 
     /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
@@ -51,7 +53,7 @@ internal sealed class WindowRunner
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
             host.Input.AddSource(new RaylibInputSource());
-            var backend = new RaylibPlatformBackend(host.Log, shake);
+            var backend = new RaylibPlatformBackend(host.Log, shake, frameCap);
             backend.DisplayModeChanging += RememberWindowedSizeIfWindowed;
             host.Platform.AttachBackend(backend);
             host.Platform.DisplayMode = settings.WindowMode == WindowMode.Borderless ? DisplayMode.Borderless : DisplayMode.Windowed;
@@ -104,7 +106,7 @@ internal sealed class WindowRunner
 
         // Escape is the game's back button, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(RaylibPlatformBackend.DefaultFrameRate);
+        Raylib.SetTargetFPS(frameCap.Resolve(0));
         if (settings.WindowMode == WindowMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -150,8 +152,14 @@ internal sealed class WindowRunner
             }
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.Step(fixedDelta ?? Raylib.GetFrameTime());
-            frameTimes.Record(Raylib.GetFrameTime());
+            frameTimes.Record(Raylib.GetFrameTime(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (frame == 1)
+            {
+                StartUpTime.ReportFirstFrame(host.Log);
+            }
+
             if (audioReady)
             {
                 host.Audio.Output.Update();

@@ -18,6 +18,7 @@ public sealed class CommandLineParserTests
         Assert.Null(o.Width);
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDelta);
+        Assert.Null(o.FrameCap);
         Assert.Null(o.DataDirectory);
         Assert.Empty(o.Screenshots);
     }
@@ -28,7 +29,7 @@ public sealed class CommandLineParserTests
         var result = CommandLineParser.Parse(
         [
             "--data-dir", "/tmp/sb", "--fullscreen", "--size", "1600x900", "--seed", "-7", "--frames", "120",
-            "--fixed-dt", "0.05", "--screenshot", "10:a.png", "--screenshot=100:/x/b.PNG", "--script", "run.txt",
+            "--fixed-dt", "0.05", "--screenshot", "10:a.png", "--screenshot=100:/x/b.PNG", "--script", "run.txt", "--fps", "0",
         ]);
 
         Assert.True(result.IsValid, result.Error);
@@ -41,6 +42,7 @@ public sealed class CommandLineParserTests
         Assert.Equal(0.05f, o.FixedDelta);
         Assert.Equal([new ScreenshotRequest(10, "a.png"), new ScreenshotRequest(100, "/x/b.PNG")], o.Screenshots);
         Assert.Equal("run.txt", o.ScriptPath);
+        Assert.Equal(0, o.FrameCap);
     }
 
     [Theory]
@@ -104,6 +106,10 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--data-dir=" }, "--data-dir")]
     [InlineData(new[] { "--script" }, "--script")]
     [InlineData(new[] { "--headless=yes" }, "--headless")]
+    [InlineData(new[] { "--fps" }, "--fps")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps")]
+    [InlineData(new[] { "--fps", "30.5" }, "--fps")]
+    [InlineData(new[] { "--fps", "5000" }, "--fps")]
     public void BadArgumentsAreNamed(string[] args, string named)
     {
         var result = CommandLineParser.Parse(args);

@@ -1,0 +1,18 @@
+namespace Saddleblade.Desktop.Windowing;
+
+/// <summary>
+/// The frame rate the window holds. The game asks for a cap (its quality level, a slow-motion
+/// finisher); a cap the player chose for this run (<c>--fps</c>) or in the settings wins over it.
+/// Zero means as fast as the machine goes.
+/// </summary>
+internal sealed class FrameCap
+{
+    /// <summary>The cap while the game has asked for none.</summary>
+    public const int Default = 60;
+
+    /// <summary>The player's own cap (0 = unlimited), or null to follow the game.</summary>
+    public int? PlayerCap { get; set; }
+
+    /// <summary>The cap to hold when the game asks for <paramref name="gameWants"/> (zero or less: no wish).</summary>
+    public int Resolve(int gameWants) => PlayerCap is int own ? Math.Max(0, own) : gameWants > 0 ? gameWants : Default;
+}
