@@ -12,6 +12,9 @@ internal sealed unsafe class Utf8TextCache : IDisposable
     private const int KeepFrames = 120;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> stale = new();
+
+    // Entries of forgotten texts, reused: a text that changes each second (a timer) makes no garbage.
+    private readonly Stack<Entry> spare = new();
     private int frame;
 
     private sealed class Entry
@@ -34,7 +37,8 @@ internal sealed unsafe class Utf8TextCache : IDisposable
             }
 
             bytes[length] = 0;
-            entry = new Entry { Bytes = bytes };
+            entry = spare.Count > 0 ? spare.Pop() : new Entry();
+            entry.Bytes = bytes;
             entries.Add(text, entry);
         }
 
@@ -61,8 +65,11 @@ internal sealed unsafe class Utf8TextCache : IDisposable
 
         for (var i = 0; i < stale.Count; i++)
         {
-            NativeMemory.Free(entries[stale[i]].Bytes);
+            var entry = entries[stale[i]];
+            NativeMemory.Free(entry.Bytes);
+            entry.Bytes = null;
             entries.Remove(stale[i]);
+            spare.Push(entry);
         }
 
         stale.Clear();

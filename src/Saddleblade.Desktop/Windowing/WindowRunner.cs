@@ -135,6 +135,7 @@ internal sealed class WindowRunner
         var frame = 0;
         var shots = options.Screenshots;
         var fixedDelta = options.FixedDelta;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         while (!Raylib.WindowShouldClose() && !host.Platform.QuitRequested)
         {
             if (options.Frames is int limit && frame >= limit)
@@ -152,9 +153,12 @@ internal sealed class WindowRunner
             }
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.Step(fixedDelta ?? Raylib.GetFrameTime());
-            frameTimes.Record(Raylib.GetFrameTime(), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+
+            // Everything the loop allocated since the same point of the last frame.
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+            frameTimes.Record(Raylib.GetFrameTime(), allocatedNow - allocatedBefore);
+            allocatedBefore = allocatedNow;
             if (frame == 1)
             {
                 StartUpTime.ReportFirstFrame(host.Log);
