@@ -19,6 +19,9 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         this.shake = shake;
     }
 
+    /// <summary>Raised just after a frame went to the screen.</summary>
+    public event Action? Presented;
+
     public void Render(GameHost host)
     {
         Raylib.BeginDrawing();
@@ -44,6 +47,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         }
 
         Raylib.EndDrawing();
+        Presented?.Invoke();
     }
 
     public void Dispose()

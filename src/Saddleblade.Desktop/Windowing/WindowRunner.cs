@@ -37,8 +37,15 @@ internal sealed class WindowRunner
     /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
     public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
     {
+        // The game boots (content read and checked, saved state bound) while the window opens:
+        // nothing else touches the host until it is done.
+        var booting = Task.Run(() => install(host));
         if (OpenWindow() is { } failed)
         {
+            // The boot is let finish (its failure, if any, is moot now), so nothing touches the host after this.
+            Task.WaitAny(booting);
+            _ = booting.Exception;
+
             // Nothing else was set up, and raylib may not be called again: no settings are saved either.
             host.Log.Error(failed);
             return ExitCodes.WindowFailed;
@@ -48,8 +55,10 @@ internal sealed class WindowRunner
         var shake = new CameraShake();
         var font = UiFont.Load(host.Log, FontSources.Default());
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
+        renderer.Presented += ReportFirstFrame;
         try
         {
+            booting.GetAwaiter().GetResult();
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
             host.Input.AddSource(new RaylibInputSource());
@@ -62,13 +71,13 @@ internal sealed class WindowRunner
             host.Audio.MasterVolume = settings.MasterVolume;
             host.Audio.MusicVolume = settings.MusicVolume;
             host.Audio.EffectsVolume = settings.EffectsVolume;
-            OpenAudio();
-            install(host);
             var script = attachScript(host);
             return Loop(script);
         }
         finally
         {
+            renderer.Presented -= ReportFirstFrame;
+
             // The saved state is flushed while the sound device and the window still exist.
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
@@ -113,6 +122,17 @@ internal sealed class WindowRunner
         }
 
         return null;
+    }
+
+    private bool firstFramePresented;
+
+    private void ReportFirstFrame()
+    {
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            StartUpTime.ReportFirstFrame(host.Log);
+        }
     }
 
     private void OpenAudio()
@@ -161,7 +181,8 @@ internal sealed class WindowRunner
             allocatedBefore = allocatedNow;
             if (frame == 1)
             {
-                StartUpTime.ReportFirstFrame(host.Log);
+                // The sound device opens once the first frame is on screen; nothing plays before it.
+                OpenAudio();
             }
 
             if (audioReady)
