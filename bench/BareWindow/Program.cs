@@ -2,21 +2,34 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
-// The yardstick for the game's start-up: a bare raylib window of the same size and flags that
-// presents one cleared frame and says how long after its process started that frame was shown.
-var width = args.Length > 1 && int.TryParse(args[0], out var w) ? w : 1280;
-var height = args.Length > 1 && int.TryParse(args[1], out var h) ? h : 720;
+// The yardstick for the game's start-up and idle cost: a bare raylib window of the same size and
+// flags that presents a cleared frame and says how long after its process started it was shown;
+// given seconds and a frame rate, it goes on presenting cleared frames at that rate as long.
+//   BareWindow [WIDTH HEIGHT [SECONDS FPS]]
+int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+var width = Arg(0, 1280);
+var height = Arg(1, 720);
+var seconds = Arg(2, 0);
+var fps = Arg(3, 60);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(width, height, "Bare window");
-Raylib.SetTargetFPS(60);
+Raylib.SetTargetFPS(fps);
+var background = new Color(40, 44, 52, 255);
 Raylib.BeginDrawing();
-Raylib.ClearBackground(new Color(40, 44, 52, 255));
+Raylib.ClearBackground(background);
 Raylib.EndDrawing();
 using (var self = Process.GetCurrentProcess())
 {
     var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame presented {ms:0} ms after the process started."));
+}
+
+for (var frame = 1; frame < seconds * fps && !Raylib.WindowShouldClose(); frame++)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(background);
+    Raylib.EndDrawing();
 }
 
 Raylib.CloseWindow();

@@ -11,6 +11,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly CameraShake shake;
+    private readonly StillFrameCache still = new();
 
     public FrameRenderer(SceneRenderer scene, UiRenderer ui, CameraShake shake)
     {
@@ -29,17 +30,27 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         var offset = shake.Update(host.Time.UnscaledDeltaTime);
         if (world.MainCamera is { } camera)
         {
+            still.Invalidate();
             var sky = SceneRenderer.SkyColor(camera.ClearColor, world.ColorGrade);
             Raylib.ClearBackground(sky);
             scene.Draw(host, camera, offset, sky);
+            ui.Draw(host.Ui);
         }
         else
         {
+            // No world to draw: the frame is the UI alone, drawn again only when it changes.
             var c = world.FallbackClearColor;
-            Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, (byte)255));
-        }
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            if (!still.IsCurrent(host.Ui, c, w, h))
+            {
+                still.Begin(host.Ui, c, w, h);
+                ui.Draw(host.Ui);
+                still.End();
+            }
 
-        ui.Draw(host.Ui);
+            still.Show();
+        }
 
         while (host.Platform.TryTakeScreenshotRequest(out var path))
         {
@@ -52,6 +63,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        still.Dispose();
         scene.Dispose();
         ui.Dispose();
     }
