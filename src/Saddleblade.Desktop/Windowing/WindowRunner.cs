@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Saddleblade.Desktop.CommandLine;
 using Saddleblade.Desktop.Fonts;
@@ -55,7 +57,7 @@ internal sealed class WindowRunner
         var shake = new CameraShake();
         var font = UiFont.Load(host.Log, FontSources.Default());
         var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
-        renderer.Presented += ReportFirstFrame;
+        renderer.Presented += OnPresented;
         try
         {
             booting.GetAwaiter().GetResult();
@@ -76,7 +78,7 @@ internal sealed class WindowRunner
         }
         finally
         {
-            renderer.Presented -= ReportFirstFrame;
+            renderer.Presented -= OnPresented;
 
             // The saved state is flushed while the sound device and the window still exist.
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
@@ -125,13 +127,23 @@ internal sealed class WindowRunner
     }
 
     private bool firstFramePresented;
+    private Scene? lastShown;
 
-    private void ReportFirstFrame()
+    // The first frame of the process and the first frame of every scene, as they reach the screen.
+    private void OnPresented()
     {
         if (!firstFramePresented)
         {
             firstFramePresented = true;
             StartUpTime.ReportFirstFrame(host.Log);
+        }
+
+        var scene = host.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, lastShown))
+        {
+            lastShown = scene;
+            var ms = Stopwatch.GetElapsedTime(scene.LoadRequestedAt).TotalMilliseconds;
+            host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene \"{scene.Name}\" first shown {ms:0} ms after its load was asked for."));
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class Scene
     /// <summary>True once activated, until unloaded; objects of a scene that is not loaded are inactive.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>When its load was asked for, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</summary>
+    public long LoadRequestedAt { get; internal set; }
+
     public int RootCount => roots.Count;
 
     public SceneObject GetRoot(int index) => roots[index];

@@ -266,6 +266,7 @@ public sealed class SceneManager
     {
         var old = active;
         active = scene;
+        scene.LoadRequestedAt = requestedAt;
         host.Lifecycle.UnloadScene(old);
         scene.IsLoaded = true;
         host.Lifecycle.ActivateScene(scene);
