@@ -22,7 +22,7 @@ internal sealed class WindowRunner
     private readonly DesktopSettings settings;
     private readonly string settingsPath;
     private bool audioReady;
-    private bool muted;
+    private DeviceMixStream? deviceStream;
 
     public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath)
     {
@@ -70,7 +70,12 @@ internal sealed class WindowRunner
             // The saved state is flushed while the sound device and the window still exist.
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
-            host.Audio.Output = new NullAudioOutput();
+            if (deviceStream is not null)
+            {
+                host.Audio.Mixer.RemoveSink(deviceStream);
+                deviceStream.Dispose();
+            }
+
             host.Renderer = null;
             host.Platform.AttachBackend(null);
             renderer.Dispose();
@@ -119,8 +124,18 @@ internal sealed class WindowRunner
         audioReady = Raylib.IsAudioDeviceReady();
         if (audioReady)
         {
-            host.Audio.Output = new RaylibAudioOutput(host.Log);
             Raylib.SetMasterVolume(1f);
+            deviceStream = new DeviceMixStream();
+            if (deviceStream.IsValid)
+            {
+                host.Audio.Mixer.AddSink(deviceStream);
+            }
+            else
+            {
+                host.Log.Warning("The sound device opened but refused the game's sound stream; the game plays silently.");
+                deviceStream.Dispose();
+                deviceStream = null;
+            }
         }
         else
         {
@@ -152,11 +167,9 @@ internal sealed class WindowRunner
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(fixedDelta ?? Raylib.GetFrameTime());
             frameTimes.Record(Raylib.GetFrameTime());
-            if (audioReady)
-            {
-                host.Audio.Output.Update();
-                MuteWhileUnfocused();
-            }
+            // Losing focus pauses the game; the sound goes quiet with it.
+            host.Audio.Muted = !host.Input.HasFocus;
+            deviceStream?.Pump();
 
             if (script is not null && script.CheckFinished(out var code))
             {
@@ -170,17 +183,6 @@ internal sealed class WindowRunner
     }
 
     private readonly FrameTimeWindow frameTimes = new(300);
-
-    // Losing focus pauses the game; the sound goes quiet with it.
-    private void MuteWhileUnfocused()
-    {
-        var shouldMute = !host.Input.HasFocus;
-        if (shouldMute != muted)
-        {
-            muted = shouldMute;
-            Raylib.SetMasterVolume(muted ? 0f : 1f);
-        }
-    }
 
     private void HandleWindowKeys()
     {
