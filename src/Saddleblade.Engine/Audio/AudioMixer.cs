@@ -18,13 +18,17 @@ public sealed class AudioMixer : IAudioOutput
     private const int SlotBits = 8;
     private const float DuckedMusicGain = 0.3f;
 
+    // Sounds are made with headroom to sum into; the bus brings the whole up to a listening level.
+    private const float MakeUpGain = 1.6f;
+
     private readonly MixVoice[] voices;
     private readonly float[] block = new float[BlockFrames * 2];
     private readonly List<IAudioSink> sinks = new();
+    private readonly List<IAudioStream> streams = new();
     private double pendingFrames;
     private long playCount;
     private float musicGain = 1f;
-    private float busGain = 1f;
+    private float busGain = MakeUpGain;
     private float limiterGain = 1f;
 
     public AudioMixer(int voiceLimit = 32)
@@ -66,6 +70,18 @@ public sealed class AudioMixer : IAudioOutput
     }
 
     public void RemoveSink(IAudioSink sink) => sinks.Remove(sink);
+
+    /// <summary>Music made while it plays; it goes through the music group (and its ducking).</summary>
+    public void AddStream(IAudioStream stream)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        if (!streams.Contains(stream))
+        {
+            streams.Add(stream);
+        }
+    }
+
+    public void RemoveStream(IAudioStream stream) => streams.Remove(stream);
 
     public int Play(AudioClip clip, float volume, bool loop) => Play(clip, volume, loop, AudioGroup.Effects, AudioSource.DefaultPriority, 1f);
 
@@ -173,6 +189,10 @@ public sealed class AudioMixer : IAudioOutput
             {
                 // Nobody listens: only move the voices on, so they still end on time.
                 Skip(n);
+                for (var i = 0; i < streams.Count; i++)
+                {
+                    streams[i].Skip(n);
+                }
             }
 
             FramesMixed += n;
@@ -190,7 +210,7 @@ public sealed class AudioMixer : IAudioOutput
             return;
         }
 
-        var busTarget = Muted ? 0f : 1f;
+        var busTarget = Muted ? 0f : MakeUpGain;
         var musicTarget = MusicDucked ? DuckedMusicGain : 1f;
 
         // Ducking eases over about a third of a second, muting over a block.
@@ -202,6 +222,11 @@ public sealed class AudioMixer : IAudioOutput
             {
                 MixVoice(ref voices[i], stereo, frames, voices[i].Group == AudioGroup.Music ? musicStart : 1f, voices[i].Group == AudioGroup.Music ? musicGain : 1f);
             }
+        }
+
+        for (var i = 0; i < streams.Count; i++)
+        {
+            streams[i].MixInto(stereo, musicGain);
         }
 
         Limit(stereo, busTarget);

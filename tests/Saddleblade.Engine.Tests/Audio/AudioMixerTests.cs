@@ -30,10 +30,10 @@ public sealed class AudioMixerTests
     }
 
     [Theory]
-    [InlineData(0f, 0.1f, 0.1f)]
-    [InlineData(-1f, 0.1414f, 0f)]
-    [InlineData(1f, 0f, 0.1414f)]
-    public void Pan_moves_a_voice_between_the_speakers_at_equal_power(float pan, float left, float right)
+    [InlineData(0f, 0.16f, 0.16f)]
+    [InlineData(-1f, 0.2263f, 0f)]
+    [InlineData(1f, 0f, 0.2263f)]
+    public void Pan_moves_a_voice_between_the_speakers_at_equal_power_after_the_bus_gain(float pan, float left, float right)
     {
         var mixer = new AudioMixer();
         var voice = mixer.Play(Dc("dc", 0.1f), 1f, loop: true);
@@ -51,10 +51,10 @@ public sealed class AudioMixerTests
         var mixer = new AudioMixer();
         mixer.Play(Dc("music", 0.1f), 1f, true, AudioGroup.Music, 100, 1f);
         var effect = mixer.Play(Dc("wind", 0.1f), 1f, true, AudioGroup.Effects, 10, 1f);
-        Assert.Equal(0.2f, MeanOfLastBlock(mixer).Left, 3);
+        Assert.Equal(0.32f, MeanOfLastBlock(mixer).Left, 3);
 
         mixer.MusicDucked = true;
-        Assert.Equal(0.13f, MeanOfLastBlock(mixer, 120).Left, 3);
+        Assert.Equal(0.208f, MeanOfLastBlock(mixer, 120).Left, 3);
 
         mixer.Muted = true;
         Assert.Equal(0f, MeanOfLastBlock(mixer).Left, 4);
@@ -125,7 +125,7 @@ public sealed class AudioMixerTests
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
             Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
             Assert.Equal(AudioMixer.OutputRate / 2 * 4, dataLength);
-            Assert.Equal(PcmConversion.ToInt16(0.25f), BitConverter.ToInt16(bytes, 44 + 4000));
+            Assert.Equal(PcmConversion.ToInt16(0.25f * 1.6f), BitConverter.ToInt16(bytes, 44 + 4000));
         }
         finally
         {

@@ -16,7 +16,6 @@ public sealed class LevelSounds
         Lose = StockSounds.Lose();
         Alarm = StockSounds.Alarm();
         Waypoint = StockSounds.Chime();
-        Music = StockSounds.Music();
     }
 
     public AudioClip Click { get; }
@@ -28,8 +27,6 @@ public sealed class LevelSounds
     public AudioClip Alarm { get; }
 
     public AudioClip Waypoint { get; }
-
-    public AudioClip Music { get; }
 
     public static LevelSounds For(GameHost host) => ByHost.GetValue(host, static _ => new LevelSounds());
 }
