@@ -190,6 +190,11 @@ public sealed class CharacterSounds : Component
 
     private void Play(SoundSet set, AudioSource? source, float volume, string name)
     {
+        if (!SoundSwitch.IsOn)
+        {
+            return;
+        }
+
         set.PlayOn(source, Host.Audio.Random, volume);
         onSound?.Invoke(name);
     }
@@ -248,7 +253,7 @@ public sealed class CharacterSounds : Component
         void ArrowLanded(Collider other)
         {
             arrow.onHit -= ArrowLanded;
-            if (!arrow.SceneObject.IsDestroyed)
+            if (!arrow.SceneObject.IsDestroyed && SoundSwitch.IsOn)
             {
                 var clip = bank!.ArrowImpact.Pick(Host.Audio.Random, out _);
                 AudioSource.PlayClipAtPoint(Host, clip, arrow.Transform.Position, 0.7f);

@@ -93,11 +93,16 @@ public sealed class HorseSounds : Component
 
     private void Hoof(HorseGait gait)
     {
+        if (!SoundSwitch.IsOn)
+        {
+            return;
+        }
+
         var volume = gait switch
         {
-            HorseGait.Walk => 0.45f,
-            HorseGait.Trot => 0.65f,
-            _ => 0.85f,
+            HorseGait.Walk => 0.12f,
+            HorseGait.Trot => 0.15f,
+            _ => 0.18f,
         };
         var clip = bank!.Hoof.Pick(Host.Audio.Random, out var pitch);
         hooves?.PlayOneShot(clip, volume, pitch * (gait == HorseGait.Gallop ? 1.05f : 1f));

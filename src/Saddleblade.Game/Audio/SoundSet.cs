@@ -38,7 +38,7 @@ public sealed class SoundSet
     /// <summary>Plays one take from a source, at a volume with a touch of random gain.</summary>
     public void PlayOn(AudioSource? source, RandomSource random, float volume = 1f)
     {
-        if (source is null)
+        if (source is null || !SoundSwitch.IsOn)
         {
             return;
         }
