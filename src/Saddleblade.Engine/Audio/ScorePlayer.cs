@@ -103,10 +103,14 @@ public sealed class ScorePlayer : IAudioStream
 
     public float LayerGain(int layer) => (uint)layer < MaxLayers ? layerGain[layer] : 0f;
 
+    /// <summary>Keeps time without synthesising: notes start and end unheard, so nothing rings on when listening resumes.</summary>
     public void Skip(int frames)
     {
-        Span<float> none = stackalloc float[0];
-        Advance(none, frames, 0f);
+        Advance(Span<float>.Empty, frames, 0f);
+        for (var i = 0; i < voices.Length; i++)
+        {
+            voices[i].Active = false;
+        }
     }
 
     public void MixInto(Span<float> stereo, float gain) => Advance(stereo, stereo.Length / 2, gain);
@@ -156,6 +160,11 @@ public sealed class ScorePlayer : IAudioStream
                 }
             }
 
+            if (!write)
+            {
+                continue;
+            }
+
             float left = 0, right = 0;
             for (var i = 0; i < voices.Length; i++)
             {
@@ -168,11 +177,6 @@ public sealed class ScorePlayer : IAudioStream
                 var pan = Pan(voices[i].Instrument);
                 left += sample * (1f - pan);
                 right += sample * (1f + pan);
-            }
-
-            if (!write)
-            {
-                continue;
             }
 
             // A short stereo echo, fed back a little, for a sense of space.

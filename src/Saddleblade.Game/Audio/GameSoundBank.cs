@@ -53,6 +53,8 @@ public sealed class GameSoundBank
         UiBack = SoundSet.Make("UiBack", 1, _ => Sweep(760f, 480f, 0.09f), 0.7f, 0.01f);
         UiConfirm = SoundSet.Make("UiConfirm", 1, _ => Confirm(), 0.75f, 0.01f);
         AdTick = SoundSet.Make("AdTick", 1, _ => Blip(1050f, 0.04f), 0.6f, 0f);
+        Win = EffectSynth.Finish("Win", SimpleReverb.Apply(Fanfare(rising: true), 0.3f, 0.8f, 0.3f, 1f), 0.8f);
+        Lose = EffectSynth.Finish("Lose", SimpleReverb.Apply(Fanfare(rising: false), 0.35f, 0.8f, 0.4f, 1.2f), 0.75f);
         Wind = Loop("Wind", 8f, WindBed);
         Birds = Loop("Birds", 11f, BirdBed);
         Fire = Loop("Fire", 6f, FireBed);
@@ -101,6 +103,12 @@ public sealed class GameSoundBank
     public SoundSet UiConfirm { get; }
 
     public SoundSet AdTick { get; }
+
+    /// <summary>The stinger of a level won: a rising call over a major chord.</summary>
+    public AudioClip Win { get; }
+
+    /// <summary>The stinger of a level lost: a falling minor line over a low drone.</summary>
+    public AudioClip Lose { get; }
 
     public AudioClip Wind { get; }
 
@@ -359,6 +367,28 @@ public sealed class GameSoundBank
         var b = Buffer(0.3f);
         Fm(b, 0, 0.15f, 660f, 2f, 0.8f, 0.002f, 0.05f, 0.7f);
         Fm(b, 0.07f, 0.23f, 990f, 2f, 0.8f, 0.002f, 0.07f, 0.7f);
+        return b;
+    }
+
+    private static float[] Fanfare(bool rising)
+    {
+        var b = Buffer(2.4f);
+        int[] tune = rising ? [60, 64, 67, 72] : [67, 63, 60, 55];
+        for (var i = 0; i < tune.Length; i++)
+        {
+            var hz = ClipSynth.NoteFrequency(tune[i]);
+            var last = i == tune.Length - 1;
+            Fm(b, i * 0.16f, last ? 1.8f : 0.3f, hz, 1f, rising ? 2.2f : 1.4f, 0.01f, last ? 0.6f : 0.12f, 0.5f);
+        }
+
+        int[] chord = rising ? [48, 55, 64, 67] : [43, 50, 55, 58];
+        for (var i = 0; i < chord.Length; i++)
+        {
+            var hz = ClipSynth.NoteFrequency(chord[i]);
+            Tone(b, 0.48f, 1.9f, Waveform.Triangle, hz, rising ? hz : hz * 0.97f, 0.05f, 0.7f, 0.25f);
+        }
+
+        Tone(b, 0.48f, 0.5f, Waveform.Sine, 90f, 45f, 0.002f, 0.15f, 0.6f);
         return b;
     }
 

@@ -28,14 +28,16 @@ public sealed class MusicPlayer : Component
     private AudioSource? volumeSource;
     private float sinceEngaged = 100f;
     private AdsSdk? ads;
+    private FinalCutScene? closing;
+    private bool closingPlays;
+    private float sinceLookedForClosing;
 
     public ScorePlayer Player => player;
 
     public bool InCombat => sinceEngaged < CombatHold;
 
-    /// <summary>The piece of a level: story parts of five levels each, the closing theme for the last level.</summary>
-    public static Score ForLevel(int index) =>
-        index >= EnemyManager.FinalLevelIndex ? MusicComposer.Closing() : MusicComposer.StoryPart(Math.Max(0, index) / 5);
+    /// <summary>The piece of a level: story parts of five levels each.</summary>
+    public static Score ForLevel(int index) => MusicComposer.StoryPart(Math.Clamp(index, 0, EnemyManager.FinalLevelIndex) / 5);
 
     protected override void Awake() => volumeSource = GetComponent<AudioSource>();
 
@@ -49,6 +51,8 @@ public sealed class MusicPlayer : Component
         player.SetLayerNow(MusicComposer.CombatLayer, 0f);
         player.Volume = Loudness();
         player.Play(score);
+        closing = null;
+        closingPlays = false;
         Host.Audio.Mixer.AddStream(player);
     }
 
@@ -72,7 +76,32 @@ public sealed class MusicPlayer : Component
         }
 
         sinceEngaged = AnyEnemyEngaged() ? 0f : sinceEngaged + Time.UnscaledDeltaTime;
+        FollowClosingScene();
         player.SetLayer(MusicComposer.CombatLayer, InCombat ? 1f : 0f, InCombat ? 2f : 8f);
+    }
+
+    // The last level's closing scene takes its own theme from the moment the player sets it going.
+    private void FollowClosingScene()
+    {
+        if (closingPlays || PlayerPrefsManager.GetCurrentLevelOfStoryOne() < EnemyManager.FinalLevelIndex)
+        {
+            return;
+        }
+
+        sinceLookedForClosing += Time.UnscaledDeltaTime;
+        if (closing is null && sinceLookedForClosing >= 1f)
+        {
+            sinceLookedForClosing = 0;
+            closing = Host.Scenes.FindObjectOfType<FinalCutScene>();
+        }
+
+        if (closing is { HasActed: true })
+        {
+            closingPlays = true;
+            score = MusicComposer.Closing();
+            player.SetLayerNow(MusicComposer.CombatLayer, 0f);
+            player.Play(score);
+        }
     }
 
     private float Loudness() => volumeSource?.EffectiveVolume ?? Host.Audio.MasterVolume * Host.Audio.MusicVolume;

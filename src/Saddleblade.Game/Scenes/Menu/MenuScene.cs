@@ -87,6 +87,7 @@ public static partial class MenuScene
     {
         var click = new SceneObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = StockSounds.Click(), PlayOnAwake = false, Group = AudioGroup.Effects });
+        click.AddComponent<UiSounds>();
         scene.Add(click);
 
         var music = new SceneObject("MenuMusic");
