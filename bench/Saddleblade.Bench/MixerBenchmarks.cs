@@ -5,7 +5,8 @@ namespace Saddleblade.Bench;
 
 /// <summary>
 /// One frame of sound (1/60 s) mixed with 32 voices sounding: panned effects at the clips' own
-/// rate and a few pitched ones, into a sink, as the host does each frame. Baseline: 8 voices.
+/// rate and a few pitched ones, into a sink, as the host does each frame; and the same with a
+/// level's music and its fight layer playing over them. Baseline: 8 voices.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -13,6 +14,7 @@ public class MixerBenchmarks
 {
     private readonly AudioMixer full = new(32);
     private readonly AudioMixer light = new(32);
+    private readonly AudioMixer withMusic = new(32);
 
     private sealed class DropSink : IAudioSink
     {
@@ -34,6 +36,16 @@ public class MixerBenchmarks
         var clip = new AudioClip("noise", samples, ClipSynth.SampleRate);
         Fill(full, clip, 32);
         Fill(light, clip, 8);
+        Fill(withMusic, clip, 32);
+
+        // The first story part's piece with its fight layer in: the busiest music the game plays.
+        var music = new ScorePlayer();
+        music.Play(Saddleblade.Game.Audio.MusicComposer.StoryPart(0));
+        withMusic.AddStream(music);
+        for (var i = 0; i < 120; i++)
+        {
+            withMusic.Advance(1.0 / 60);
+        }
     }
 
     private static void Fill(AudioMixer mixer, AudioClip clip, int count)
@@ -51,4 +63,7 @@ public class MixerBenchmarks
 
     [Benchmark]
     public void Frame_32_voices() => full.Advance(1.0 / 60);
+
+    [Benchmark]
+    public void Frame_32_voices_and_music() => withMusic.Advance(1.0 / 60);
 }

@@ -21,7 +21,7 @@ JSON
   dotnet run --no-build --project "$root/src/Saddleblade.Desktop" -- --data-dir "$data" --headless --seed 7 \
     --script "$here/$script" --audio-out "$out/$name.wav"
   ffmpeg -hide_banner -nostats -i "$out/$name.wav" -af ebur128=peak=true -f null - 2>&1 | grep -E "^ +(I:|Peak:)" | sed "s/^/$name /"
-  ffmpeg -hide_banner -nostats -i "$out/$name.wav" -af silencedetect=noise=-50dB:d=2 -f null - 2>&1 | grep -c silence_end | sed "s/^/$name silences over 2 s: /"
+  ffmpeg -hide_banner -nostats -i "$out/$name.wav" -af silencedetect=noise=-50dB:d=2 -f null - 2>&1 | { grep -c silence_end || true; } | sed "s/^/$name silences over 2 s: /"
   grep -h "Ambience\|play:" "$data/saddleblade.log" | sed "s/^/$name /" || true
   sox "$out/$name.wav" -n spectrogram -o "$out/$name.png"
 }

@@ -11,6 +11,7 @@ public sealed class ScorePlayer : IAudioStream
     private const int MaxVoices = 40;
     private const int Rate = AudioMixer.OutputRate;
     private const int MaxLayers = 4;
+    private const float InvRate = 1f / Rate;
 
     private readonly SynthVoice[] voices = new SynthVoice[MaxVoices];
     private readonly float[] layerGain = new float[MaxLayers];
@@ -19,6 +20,8 @@ public sealed class ScorePlayer : IAudioStream
     private readonly float[] pendingTarget = new float[MaxLayers];
     private readonly float[] pendingBeats = new float[MaxLayers];
     private readonly bool[] pending = new bool[MaxLayers];
+    private readonly float[] mixLeft = new float[1024];
+    private readonly float[] mixRight = new float[1024];
     private readonly float[] echoLeft = new float[(int)(Rate * 0.36f)];
     private readonly float[] echoRight = new float[(int)(Rate * 0.41f)];
     private Score? score;
@@ -35,13 +38,19 @@ public sealed class ScorePlayer : IAudioStream
         public Instrument Instrument;
         public int Layer;
         public float Hz;
-        public double Phase;
-        public double Phase2;
+        public float Phase;
+        public float Phase2;
         public int Age;
         public int Length;
         public int Release;
         public float Velocity;
         public float Low;
+
+        // Exponential decays kept as running products: one multiply a sample instead of an exp.
+        public float Fall;
+        public float FallStep;
+        public float Bend;
+        public float BendStep;
     }
 
     public ScorePlayer()
@@ -115,6 +124,8 @@ public sealed class ScorePlayer : IAudioStream
 
     public void MixInto(Span<float> stereo, float gain) => Advance(stereo, stereo.Length / 2, gain);
 
+    // Runs in spans between events (a note starting, a bar line, the loop point): within a span
+    // each voice renders on its own, which keeps the inner loops tight.
     private void Advance(Span<float> stereo, int frames, float gain)
     {
         var s = score;
@@ -125,70 +136,112 @@ public sealed class ScorePlayer : IAudioStream
 
         var beatsPerFrame = s.BeatsPerMinute / 60.0 / Rate;
         var write = stereo.Length > 0;
-        for (var f = 0; f < frames; f++)
+        var f = 0;
+        while (f < frames)
         {
-            var bar = (int)(beat / s.BeatsPerBar);
-            beat += beatsPerFrame;
-            if (beat >= s.LengthBeats)
+            var nextBar = (Math.Floor(beat / s.BeatsPerBar) + 1) * s.BeatsPerBar;
+            var nextEvent = Math.Min(nextBar, s.LengthBeats);
+            if (nextNote < s.Notes.Length)
             {
-                beat -= s.LengthBeats;
-                nextNote = 0;
-                bar = -1;
+                nextEvent = Math.Min(nextEvent, s.Notes[nextNote].Beat);
             }
 
-            if ((int)(beat / s.BeatsPerBar) != bar)
+            var span = (int)Math.Ceiling((nextEvent - beat) / beatsPerFrame);
+            span = Math.Clamp(span, 1, Math.Min(frames - f, mixLeft.Length));
+            if (write)
+            {
+                Render(stereo.Slice(2 * f, 2 * span), span, gain);
+            }
+
+            AdvanceFades(span);
+            var barBefore = (int)(beat / s.BeatsPerBar);
+            beat += span * beatsPerFrame;
+            f += span;
+            if (beat >= s.LengthBeats - 1e-9)
+            {
+                beat = Math.Max(0, beat - s.LengthBeats);
+                nextNote = 0;
+                barBefore = -1;
+            }
+
+            if ((int)(beat / s.BeatsPerBar) != barBefore)
             {
                 StartPendingFades(s, beatsPerFrame);
             }
 
-            while (nextNote < s.Notes.Length && s.Notes[nextNote].Beat <= beat)
+            while (nextNote < s.Notes.Length && s.Notes[nextNote].Beat <= beat + 1e-9)
             {
                 Start(s.Notes[nextNote], s);
                 nextNote++;
             }
+        }
+    }
 
-            for (var l = 0; l < MaxLayers; l++)
-            {
-                if (layerStep[l] != 0)
-                {
-                    layerGain[l] += layerStep[l];
-                    if ((layerStep[l] > 0 && layerGain[l] >= layerTarget[l]) || (layerStep[l] < 0 && layerGain[l] <= layerTarget[l]))
-                    {
-                        layerGain[l] = layerTarget[l];
-                        layerStep[l] = 0;
-                    }
-                }
-            }
-
-            if (!write)
+    private void Render(Span<float> stereo, int count, float gain)
+    {
+        Array.Clear(mixLeft, 0, count);
+        Array.Clear(mixRight, 0, count);
+        for (var i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (!v.Active)
             {
                 continue;
             }
 
-            float left = 0, right = 0;
-            for (var i = 0; i < voices.Length; i++)
+            var g = layerGain[v.Layer];
+            var pan = Pan(v.Instrument);
+            var gl = g * (1f - pan);
+            var gr = g * (1f + pan);
+            for (var k = 0; k < count && v.Active; k++)
             {
-                if (!voices[i].Active)
-                {
-                    continue;
-                }
-
-                var sample = Sample(ref voices[i]) * layerGain[voices[i].Layer];
-                var pan = Pan(voices[i].Instrument);
-                left += sample * (1f - pan);
-                right += sample * (1f + pan);
+                var sample = Sample(ref v);
+                mixLeft[k] += sample * gl;
+                mixRight[k] += sample * gr;
             }
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            var left = mixLeft[k];
+            var right = mixRight[k];
 
             // A short stereo echo, fed back a little, for a sense of space.
             var el = echoLeft[echoAtLeft];
             var er = echoRight[echoAtRight];
             echoLeft[echoAtLeft] = (right * 0.5f) + (el * 0.3f);
             echoRight[echoAtRight] = (left * 0.5f) + (er * 0.3f);
-            echoAtLeft = (echoAtLeft + 1) % echoLeft.Length;
-            echoAtRight = (echoAtRight + 1) % echoRight.Length;
+            if (++echoAtLeft == echoLeft.Length)
+            {
+                echoAtLeft = 0;
+            }
+
+            if (++echoAtRight == echoRight.Length)
+            {
+                echoAtRight = 0;
+            }
+
             volumeNow += (Volume - volumeNow) * 0.0004f;
-            stereo[2 * f] += (left + (el * 0.35f)) * gain * volumeNow;
-            stereo[(2 * f) + 1] += (right + (er * 0.35f)) * gain * volumeNow;
+            stereo[2 * k] += (left + (el * 0.35f)) * gain * volumeNow;
+            stereo[(2 * k) + 1] += (right + (er * 0.35f)) * gain * volumeNow;
+        }
+    }
+
+    private void AdvanceFades(int frames)
+    {
+        for (var l = 0; l < MaxLayers; l++)
+        {
+            if (layerStep[l] == 0)
+            {
+                continue;
+            }
+
+            layerGain[l] += layerStep[l] * frames;
+            if ((layerStep[l] > 0 && layerGain[l] >= layerTarget[l]) || (layerStep[l] < 0 && layerGain[l] <= layerTarget[l]))
+            {
+                layerGain[l] = layerTarget[l];
+                layerStep[l] = 0;
+            }
         }
     }
 
@@ -237,8 +290,26 @@ public sealed class ScorePlayer : IAudioStream
             Length = Math.Max(1, (int)(seconds * Rate)),
             Release = (int)(ReleaseOf(note.Instrument) * Rate),
             Velocity = note.Velocity * LevelOf(note.Instrument),
+            Fall = 1f,
+            FallStep = MathF.Exp(-1f / (DecayOf(note.Instrument) * Rate)),
+            Bend = 1f,
+            BendStep = MathF.Exp(-1f / (0.035f * Rate)),
         };
     }
+
+    // Time constant of each instrument's fall, in seconds.
+    private static float DecayOf(Instrument instrument) => instrument switch
+    {
+        Instrument.Kick => 0.16f,
+        Instrument.Snare => 0.08f,
+        Instrument.HiHat => 0.025f,
+        Instrument.Tom => 0.22f,
+        Instrument.Lead => 0.2f,
+        Instrument.Bass => 0.15f,
+        Instrument.Brass => 0.1f,
+        Instrument.Pluck => 0.22f,
+        _ => 1000f,
+    };
 
     private static float ReleaseOf(Instrument instrument) => instrument switch
     {
@@ -275,27 +346,25 @@ public sealed class ScorePlayer : IAudioStream
 
     private float Sample(ref SynthVoice v)
     {
-        var t = (float)v.Age / Rate;
+        var t = v.Age * InvRate;
         v.Age++;
-        float env;
+        var fall = v.Fall;
+        v.Fall *= v.FallStep;
+        var bend = v.Bend;
+        v.Bend *= v.BendStep;
         float s;
         switch (v.Instrument)
         {
             case Instrument.Kick:
-                {
-                    var hz = 45f + (75f * MathF.Exp(-t / 0.03f));
-                    v.Phase += hz / Rate;
-                    env = MathF.Exp(-t / 0.16f);
-                    s = MathF.Sin((float)(v.Phase * 2 * Math.PI));
-                    return Finish(ref v, s * env, t > 0.6f);
-                }
+                Turn(ref v.Phase, (45f + (75f * bend)) * InvRate);
+                return Finish(ref v, Sine(v.Phase) * fall, t > 0.6f);
 
             case Instrument.Snare:
                 {
                     var white = White();
                     v.Low += (white - v.Low) * 0.5f;
-                    v.Phase += 190.0 / Rate;
-                    s = ((white - v.Low) * MathF.Exp(-t / 0.08f)) + (MathF.Sin((float)(v.Phase * 2 * Math.PI)) * 0.5f * MathF.Exp(-t / 0.04f));
+                    Turn(ref v.Phase, 190f * InvRate);
+                    s = ((white - v.Low) * fall) + (Sine(v.Phase) * 0.5f * fall * fall);
                     return Finish(ref v, s, t > 0.4f);
                 }
 
@@ -304,14 +373,12 @@ public sealed class ScorePlayer : IAudioStream
                     var white = White();
                     var high = white - v.Low;
                     v.Low = white;
-                    return Finish(ref v, high * MathF.Exp(-t / 0.025f), t > 0.15f);
+                    return Finish(ref v, high * fall, t > 0.15f);
                 }
 
             case Instrument.Tom:
-                {
-                    v.Phase += v.Hz * (1f + (0.5f * MathF.Exp(-t / 0.04f))) / Rate;
-                    return Finish(ref v, MathF.Sin((float)(v.Phase * 2 * Math.PI)) * MathF.Exp(-t / 0.22f), t > 0.8f);
-                }
+                Turn(ref v.Phase, v.Hz * (1f + (0.5f * bend)) * InvRate);
+                return Finish(ref v, Sine(v.Phase) * fall, t > 0.8f);
         }
 
         var sustainEnd = v.Length;
@@ -322,39 +389,37 @@ public sealed class ScorePlayer : IAudioStream
         }
 
         var release = v.Age > sustainEnd ? 1f - ((float)(v.Age - sustainEnd) / Math.Max(1, v.Release)) : 1f;
+        float env;
         switch (v.Instrument)
         {
             case Instrument.Lead:
                 {
-                    var vibrato = t > 0.25f ? 1f + (0.004f * MathF.Sin(t * 2f * MathF.PI * 5f)) : 1f;
-                    v.Phase += v.Hz * vibrato / Rate;
-                    env = MathF.Min(1f, t / 0.03f) * (0.75f + (0.25f * MathF.Exp(-t / 0.2f)));
-                    s = Triangle(v.Phase) + (0.25f * MathF.Sin((float)(v.Phase * 4 * Math.PI)));
+                    // The vibrato comes in after a quarter of a second, at five wobbles a second.
+                    var vibrato = t > 0.25f ? 1f + (0.004f * Sine(Fraction(t * 5f))) : 1f;
+                    Turn(ref v.Phase, v.Hz * vibrato * InvRate);
+                    env = MathF.Min(1f, t * (1f / 0.03f)) * (0.75f + (0.25f * fall));
+                    s = Triangle(v.Phase) + (0.25f * Sine(Fraction(v.Phase * 2f)));
                     break;
                 }
 
             case Instrument.Pad:
-                {
-                    v.Phase += v.Hz * 1.003f / Rate;
-                    v.Phase2 += v.Hz * 0.997f / Rate;
-                    env = MathF.Min(1f, t / 0.5f);
-                    s = Triangle(v.Phase) + Triangle(v.Phase2);
-                    break;
-                }
+                Turn(ref v.Phase, v.Hz * 1.003f * InvRate);
+                Turn(ref v.Phase2, v.Hz * 0.997f * InvRate);
+                env = MathF.Min(1f, t * 2f);
+                s = Triangle(v.Phase) + Triangle(v.Phase2);
+                break;
 
             case Instrument.Bass:
-                {
-                    v.Phase += v.Hz / Rate;
-                    env = MathF.Min(1f, t / 0.006f) * (0.7f + (0.3f * MathF.Exp(-t / 0.15f)));
-                    s = MathF.Sin((float)(v.Phase * 2 * Math.PI)) + (0.3f * Triangle(v.Phase));
-                    break;
-                }
+                Turn(ref v.Phase, v.Hz * InvRate);
+                env = MathF.Min(1f, t * (1f / 0.006f)) * (0.7f + (0.3f * fall));
+                s = Sine(v.Phase) + (0.3f * Triangle(v.Phase));
+                break;
 
             case Instrument.Brass:
                 {
-                    v.Phase += v.Hz / Rate;
-                    env = MathF.Min(1f, t / 0.03f) * (0.6f + (0.4f * MathF.Exp(-t / 0.1f)));
-                    var saw = (float)((2 * (v.Phase - Math.Floor(v.Phase))) - 1);
+                    Turn(ref v.Phase, v.Hz * InvRate);
+                    env = MathF.Min(1f, t * (1f / 0.03f)) * (0.6f + (0.4f * fall));
+                    var saw = (2f * v.Phase) - 1f;
                     v.Low += (saw - v.Low) * (0.08f + (0.2f * env));
                     s = v.Low;
                     break;
@@ -362,9 +427,9 @@ public sealed class ScorePlayer : IAudioStream
 
             default:
                 {
-                    v.Phase += v.Hz / Rate;
-                    env = MathF.Min(1f, t / 0.002f) * MathF.Exp(-t / 0.22f);
-                    var square = v.Phase - Math.Floor(v.Phase) < 0.5 ? 1f : -1f;
+                    Turn(ref v.Phase, v.Hz * InvRate);
+                    env = MathF.Min(1f, t * (1f / 0.002f)) * fall;
+                    var square = v.Phase < 0.5f ? 1f : -1f;
                     v.Low += (square - v.Low) * 0.25f;
                     s = v.Low;
                     break;
@@ -372,6 +437,13 @@ public sealed class ScorePlayer : IAudioStream
         }
 
         return s * env * release * v.Velocity;
+    }
+
+    // A sine of a phase in turns, from a parabola pair: close enough for music, far cheaper than a call.
+    private static float Sine(float p)
+    {
+        var x = p < 0.25f ? 4f * p : p < 0.75f ? 2f - (4f * p) : (4f * p) - 4f;
+        return x * (1.5f - (0.5f * x * x));
     }
 
     private static float Finish(ref SynthVoice v, float sample, bool done)
@@ -384,11 +456,22 @@ public sealed class ScorePlayer : IAudioStream
         return sample * v.Velocity;
     }
 
-    private static float Triangle(double phase)
+    private static float Triangle(float p)
     {
-        var p = (float)(phase - Math.Floor(phase));
         return p < 0.5f ? (4f * p) - 1f : 3f - (4f * p);
     }
+
+    // Phases are kept in turns, from 0 up to 1.
+    private static void Turn(ref float phase, float step)
+    {
+        phase += step;
+        if (phase >= 1f)
+        {
+            phase -= 1f;
+        }
+    }
+
+    private static float Fraction(float x) => x - MathF.Floor(x);
 
     private float White()
     {

@@ -47,14 +47,14 @@ public sealed class GameSoundBank
         Ladder = SoundSet.Make("Ladder", 3, Rung);
         SwimStroke = SoundSet.Make("SwimStroke", 3, Stroke);
         Splash = SoundSet.Make("Splash", 2, SplashOf, 0.85f, 0.05f);
-        Ring = SoundSet.Make("Ring", 2, RingBell, 0.8f, 0.01f);
+        Ring = SoundSet.Make("Ring", 2, RingBell, 0.4f, 0.01f);
         Pickup = SoundSet.Make("Pickup", 2, PickupNotes, 0.8f, 0.01f);
         UiHover = SoundSet.Make("UiHover", 1, _ => Blip(1900f, 0.012f), 0.5f, 0.02f);
         UiBack = SoundSet.Make("UiBack", 1, _ => Sweep(760f, 480f, 0.09f), 0.7f, 0.01f);
         UiConfirm = SoundSet.Make("UiConfirm", 1, _ => Confirm(), 0.75f, 0.01f);
         AdTick = SoundSet.Make("AdTick", 1, _ => Blip(1050f, 0.04f), 0.6f, 0f);
-        Win = EffectSynth.Finish("Win", SimpleReverb.Apply(Fanfare(rising: true), 0.3f, 0.8f, 0.3f, 1f), 0.8f);
-        Lose = EffectSynth.Finish("Lose", SimpleReverb.Apply(Fanfare(rising: false), 0.35f, 0.8f, 0.4f, 1.2f), 0.75f);
+        Win = EffectSynth.Finish("Win", SimpleReverb.Apply(Fanfare(rising: true), 0.3f, 0.8f, 0.3f, 1f), 0.55f);
+        Lose = EffectSynth.Finish("Lose", SimpleReverb.Apply(Fanfare(rising: false), 0.35f, 0.8f, 0.4f, 1.2f), 0.55f);
         Wind = Loop("Wind", 8f, WindBed);
         Birds = Loop("Birds", 11f, BirdBed);
         Fire = Loop("Fire", 6f, FireBed);
