@@ -13,7 +13,7 @@ namespace Saddleblade.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly GameHost host;
-    private readonly List<AudioSource> sounding = new();
+    private readonly List<AudioSource> sounding = new(64);
     private readonly List<AudioListener> listeners = new();
     private readonly List<(SceneObject Owner, double EndTime)> temporaries = new();
     private float masterVolume = 1f;

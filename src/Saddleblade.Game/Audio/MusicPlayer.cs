@@ -67,8 +67,8 @@ public sealed class MusicPlayer : Component
     protected override void Update()
     {
         player.Volume = Loudness();
-        // The SDK is only asked for once the game's ad service has made it.
-        ads ??= Services.AdsManager.instance is not null ? AdsSdk.For(Host) : null;
+        // Only an SDK the game's ad service made; asking must not make one.
+        ads ??= AdsSdk.Existing(Host);
         Host.Audio.MusicDucked = ads is { IsShowingFullScreen: true } || InCutScene();
         if (!followsLevel)
         {

@@ -63,7 +63,7 @@ public sealed class UiSounds : Component
     // The rewarded video counts five seconds; each is ticked, the fifth chimes.
     private void CountAd()
     {
-        ads ??= Services.AdsManager.instance is not null ? AdsSdk.For(Host) : null;
+        ads ??= AdsSdk.Existing(Host);
         var showing = ads is { IsShowingFullScreen: true };
         var now = Time.UnscaledTimeAsDouble;
         if (showing && !adShowing)
