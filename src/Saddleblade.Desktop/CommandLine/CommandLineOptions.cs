@@ -40,6 +40,9 @@ public sealed class CommandLineOptions
     /// <summary>Write the game's icon to this PNG file and exit (for packaging; not in the help).</summary>
     public string? WriteIconPath { get; set; }
 
+    /// <summary>Where the run's final stereo mix is written as a WAV file.</summary>
+    public string? AudioOutPath { get; set; }
+
     /// <summary>The "analytics" sub-command: print the level report and exit.</summary>
     public bool AnalyticsReport { get; set; }
 }

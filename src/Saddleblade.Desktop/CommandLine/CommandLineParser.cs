@@ -30,6 +30,8 @@ public static class CommandLineParser
           --screenshot N:FILE   Save frame N as a PNG file; may be given more than once.
           --headless            Run without a window (frames of --fixed-dt, default 1/30 s).
           --script FILE         Drive the game from a script of timed lines.
+          --audio-out FILE.wav  Write the game's sound to a WAV file (16-bit stereo, 44.1 kHz),
+                                with or without a window or a sound device.
           --arena               Open the test arena of the character and horse kits
                                 instead of the game (--enemies N sets how many enemies).
           --help                Show this help and exit.
@@ -186,6 +188,15 @@ public static class CommandLineParser
 
                     options.WriteIconPath = icon;
                     break;
+                case "--audio-out":
+                    error = TakeValue(args, ref i, name, inlineValue, out var wav);
+                    if (error is null && string.IsNullOrWhiteSpace(wav))
+                    {
+                        error = "--audio-out needs a file name.";
+                    }
+
+                    options.AudioOutPath = wav;
+                    break;
                 case "analytics" when i == 0:
                     options.AnalyticsReport = true;
                     error = null;
@@ -211,7 +222,7 @@ public static class CommandLineParser
     {
         if (options.AnalyticsReport && (options.Headless || options.ScriptPath is not null || options.Frames is not null
             || options.Screenshots.Count > 0 || options.WindowMode != WindowModeChoice.Saved || options.Width is not null
-            || options.Seed is not null || options.FixedDelta is not null))
+            || options.Seed is not null || options.FixedDelta is not null || options.AudioOutPath is not null))
         {
             return "analytics takes only --data-dir.";
         }

@@ -3,6 +3,7 @@ using Saddleblade.Desktop.Native;
 using Saddleblade.Desktop.Os;
 using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Windowing;
+using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Boot;
 using Saddleblade.Kits.Arena;
@@ -77,8 +78,27 @@ public static class DesktopApp
             return failed;
         }
 
+        WavFileWriter? audioOut = null;
+        if (options.AudioOutPath is { } wavPath)
+        {
+            try
+            {
+                audioOut = new WavFileWriter(wavPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"--audio-out: cannot write {wavPath}: {ex.Message}");
+                return ExitCodes.BadArguments;
+            }
+        }
+
         var host = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = options.Seed });
         var logs = LogFiles.Attach(host.Log, folders.Logs, error);
+        if (audioOut is not null)
+        {
+            host.Audio.Mixer.AddSink(audioOut);
+        }
+
         try
         {
             return options.Headless
@@ -95,6 +115,7 @@ public static class DesktopApp
         {
             // The host flushes the log as it goes, so the log files close after it.
             host.Dispose();
+            audioOut?.Dispose();
             logs.Dispose();
         }
     }

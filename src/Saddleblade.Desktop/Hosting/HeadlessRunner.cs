@@ -14,7 +14,6 @@ internal static class HeadlessRunner
         {
             frame++;
             host.Step(delta);
-            host.Audio.Output.Update();
             if (script is not null && script.CheckFinished(out var code))
             {
                 return code;

@@ -25,7 +25,7 @@ internal sealed class WindowRunner
     private readonly string settingsPath;
     private readonly FrameCap frameCap = new();
     private bool audioReady;
-    private bool muted;
+    private DeviceMixStream? deviceStream;
 
     public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath)
     {
@@ -83,7 +83,12 @@ internal sealed class WindowRunner
             // The saved state is flushed while the sound device and the window still exist.
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
-            host.Audio.Output = new NullAudioOutput();
+            if (deviceStream is not null)
+            {
+                host.Audio.Mixer.RemoveSink(deviceStream);
+                deviceStream.Dispose();
+            }
+
             host.Renderer = null;
             host.Platform.AttachBackend(null);
             renderer.Dispose();
@@ -153,8 +158,18 @@ internal sealed class WindowRunner
         audioReady = Raylib.IsAudioDeviceReady();
         if (audioReady)
         {
-            host.Audio.Output = new RaylibAudioOutput(host.Log);
             Raylib.SetMasterVolume(1f);
+            deviceStream = new DeviceMixStream();
+            if (deviceStream.IsValid)
+            {
+                host.Audio.Mixer.AddSink(deviceStream);
+            }
+            else
+            {
+                host.Log.Warning("The sound device opened but refused the game's sound stream; the game plays silently.");
+                deviceStream.Dispose();
+                deviceStream = null;
+            }
         }
         else
         {
@@ -186,7 +201,6 @@ internal sealed class WindowRunner
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(fixedDelta ?? Raylib.GetFrameTime());
-
             // Everything the loop allocated since the same point of the last frame.
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             frameTimes.Record(Raylib.GetFrameTime(), allocatedNow - allocatedBefore);
@@ -197,11 +211,9 @@ internal sealed class WindowRunner
                 OpenAudio();
             }
 
-            if (audioReady)
-            {
-                host.Audio.Output.Update();
-                MuteWhileUnfocused();
-            }
+            // Losing focus pauses the game; the sound goes quiet with it.
+            host.Audio.Muted = !host.Input.HasFocus;
+            deviceStream?.Pump();
 
             if (script is not null && script.CheckFinished(out var code))
             {
@@ -215,17 +227,6 @@ internal sealed class WindowRunner
     }
 
     private readonly FrameTimeWindow frameTimes = new(300);
-
-    // Losing focus pauses the game; the sound goes quiet with it.
-    private void MuteWhileUnfocused()
-    {
-        var shouldMute = !host.Input.HasFocus;
-        if (shouldMute != muted)
-        {
-            muted = shouldMute;
-            Raylib.SetMasterVolume(muted ? 0f : 1f);
-        }
-    }
 
     private void HandleWindowKeys()
     {

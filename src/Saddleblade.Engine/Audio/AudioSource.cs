@@ -11,12 +11,16 @@ namespace Saddleblade.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<AudioVoice> voices = new(2);
+    /// <summary>The priority of a source nobody ranked; music and interface sounds sit above it.</summary>
+    public const int DefaultPriority = 50;
+
+    private readonly List<AudioVoice> voices = new(4);
     private float volume = 1f;
     private float spatialBlend;
     private bool mute;
     private AudioGroup group;
     private float lastDistanceFactor = 1f;
+    private float lastPan;
 
     public AudioClip? Clip { get; set; }
 
@@ -49,6 +53,12 @@ public sealed class AudioSource : Component
         get => spatialBlend;
         set => Change(ref spatialBlend, Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f));
     }
+
+    /// <summary>When the mixer runs out of voices, the lowest priority gives way first.</summary>
+    public int Priority { get; set; } = DefaultPriority;
+
+    /// <summary>Playback speed of what <see cref="Play"/> starts (1 as made, 2 an octave up).</summary>
+    public float Pitch { get; set; } = 1f;
 
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
 
@@ -106,18 +116,21 @@ public sealed class AudioSource : Component
         }
 
         StopMain();
-        StartVoice(Clip, 1f, Loop, true);
+        StartVoice(Clip, 1f, Loop, true, Pitch);
     }
 
     /// <summary>Plays a clip once over whatever the source is playing; Stop also ends it.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 1f);
+
+    /// <summary>A one-shot at a speed of its own (a little random pitch keeps repeats fresh).</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, float pitch)
     {
         if (clip is null || !IsActiveAndEnabled)
         {
             return;
         }
 
-        StartVoice(clip, Math.Max(0f, volumeScale), false, false);
+        StartVoice(clip, Math.Max(0f, volumeScale), false, false, pitch);
     }
 
     public void Stop()
@@ -213,14 +226,33 @@ public sealed class AudioSource : Component
                 lastDistanceFactor = factor;
                 ApplyVolume();
             }
+
+            var pan = PanFromListener(audio);
+            if (MathF.Abs(pan - lastPan) > 1e-3f)
+            {
+                lastPan = pan;
+                for (var i = 0; i < voices.Count; i++)
+                {
+                    if (voices[i].Handle != 0)
+                    {
+                        audio.Output.SetPan(voices[i].Handle, pan);
+                    }
+                }
+            }
         }
     }
 
-    private void StartVoice(AudioClip clip, float volumeScale, bool loop, bool isMain)
+    private void StartVoice(AudioClip clip, float volumeScale, bool loop, bool isMain, float pitch)
     {
         var audio = Host.Audio;
         lastDistanceFactor = DistanceFactor(audio);
-        var handle = audio.Output.Play(clip, EffectiveVolume * volumeScale, loop);
+        var handle = audio.Output.Play(clip, EffectiveVolume * volumeScale, loop, group, Priority, pitch);
+        if (handle != 0 && spatialBlend > 0)
+        {
+            lastPan = PanFromListener(audio);
+            audio.Output.SetPan(handle, lastPan);
+        }
+
         voices.Add(new AudioVoice
         {
             Handle = handle,
@@ -228,7 +260,7 @@ public sealed class AudioSource : Component
             VolumeScale = volumeScale,
             Loop = loop,
             IsMain = isMain,
-            EndTime = audio.Now + clip.Length,
+            EndTime = audio.Now + (clip.Length / Math.Clamp(pitch, 0.1f, 4f)),
         });
         audio.AddSounding(this);
     }
@@ -252,6 +284,24 @@ public sealed class AudioSource : Component
     // An output that gave a handle knows; without one (no device), the expected end time decides.
     private static bool IsSounding(in AudioVoice voice, AudioSystem audio) =>
         voice.Handle != 0 ? audio.Output.IsPlaying(voice.Handle) : voice.Loop || audio.Now < voice.EndTime;
+
+    // Never hard to one side: a sound just left of the ear still reaches the right one.
+    private float PanFromListener(AudioSystem audio)
+    {
+        if (!audio.TryGetListener(out var ear, out var right))
+        {
+            return 0f;
+        }
+
+        var to = Transform.Position - ear;
+        var length = to.Length();
+        if (length < 1e-3f)
+        {
+            return 0f;
+        }
+
+        return spatialBlend * 0.8f * Math.Clamp(Vector3.Dot(to / length, right), -1f, 1f);
+    }
 
     private float DistanceFactor(AudioSystem audio)
     {

@@ -6,6 +6,14 @@ public interface IAudioOutput
     /// <summary>Starts a voice and returns its handle (0 when nothing could be played).</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Starts a voice in a group, with a priority for the voice limit (higher stays) and a speed (1 = as made).</summary>
+    int Play(AudioClip clip, float volume, bool loop, AudioGroup group, int priority, float pitch) => Play(clip, volume, loop);
+
+    /// <summary>Where the voice sits between the speakers: -1 left, 0 centre, 1 right.</summary>
+    void SetPan(int voice, float pan)
+    {
+    }
+
     void Stop(int voice);
 
     void SetVolume(int voice, float volume);

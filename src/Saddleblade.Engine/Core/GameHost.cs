@@ -44,7 +44,7 @@ public sealed class GameHost : IDisposable
             ? PreferenceStore.InMemory(Log)
             : PreferenceStore.Open(Path.Combine(options.DataDirectory, PreferenceStore.FileName), Log);
         Physics = new PhysicsWorld(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(this, options.Seed);
         Ui = new UiSystem(this);
         Gui = new Gui(this);
         Rendering = new RenderWorld();

@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Audio;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Character;
@@ -45,6 +46,7 @@ public static class GameTemplates
         {
             var obj = kit.Build();
             obj.AddComponent<HorseControlsBridge>();
+            obj.AddComponent<HorseSounds>();
             obj.AddComponent(new MiniMapActivator { npcType = NPCType.Horse });
             return obj;
         });
@@ -55,6 +57,7 @@ public static class GameTemplates
         var obj = AIPrefabs.BuildEnemy(variant);
         obj.AddComponent(new MiniMapActivator { npcType = NPCType.Enemy });
         obj.AddComponent<EnemyDeathForward>();
+        obj.AddComponent<CharacterSounds>();
         return obj;
     }
 
@@ -63,6 +66,7 @@ public static class GameTemplates
         var obj = AIPrefabs.BuildCompanion();
         obj.AddComponent(new MiniMapActivator { npcType = NPCType.Companion });
         obj.AddComponent<CompanionDeathForward>();
+        obj.AddComponent<CharacterSounds>();
         return obj;
     }
 
@@ -73,6 +77,7 @@ public static class GameTemplates
         obj.Name = name;
         obj.AddComponent<PlayerDeathForward>();
         obj.AddComponent<PlayerControlsBridge>();
+        obj.AddComponent(new CharacterSounds { isPlayer = true });
         if (ownHorse is not null)
         {
             obj.AddComponent<RiderMountInput>();

@@ -55,6 +55,16 @@ public sealed class AdsSdk
         }
     }
 
+    /// <summary>The SDK of a host if something has made it already, else null; never makes one.</summary>
+    public static AdsSdk? Existing(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        lock (ByHost)
+        {
+            return ByHost.TryGetValue(host, out var sdk) ? sdk : null;
+        }
+    }
+
     public AdsSettings Settings { get; }
 
     /// <summary>The SDK thread's id; every callback runs there.</summary>

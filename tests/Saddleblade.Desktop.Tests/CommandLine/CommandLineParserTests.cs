@@ -30,6 +30,7 @@ public sealed class CommandLineParserTests
         [
             "--data-dir", "/tmp/sb", "--fullscreen", "--size", "1600x900", "--seed", "-7", "--frames", "120",
             "--fixed-dt", "0.05", "--screenshot", "10:a.png", "--screenshot=100:/x/b.PNG", "--script", "run.txt", "--fps", "0",
+            "--audio-out", "run.wav",
         ]);
 
         Assert.True(result.IsValid, result.Error);
@@ -43,6 +44,7 @@ public sealed class CommandLineParserTests
         Assert.Equal([new ScreenshotRequest(10, "a.png"), new ScreenshotRequest(100, "/x/b.PNG")], o.Screenshots);
         Assert.Equal("run.txt", o.ScriptPath);
         Assert.Equal(0, o.FrameCap);
+        Assert.Equal("run.wav", o.AudioOutPath);
     }
 
     [Theory]
@@ -105,6 +107,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir")]
     [InlineData(new[] { "--script" }, "--script")]
+    [InlineData(new[] { "--audio-out" }, "--audio-out")]
+    [InlineData(new[] { "--audio-out=" }, "--audio-out")]
     [InlineData(new[] { "--headless=yes" }, "--headless")]
     [InlineData(new[] { "--fps" }, "--fps")]
     [InlineData(new[] { "--fps", "-1" }, "--fps")]
@@ -157,9 +161,46 @@ public sealed class CommandLineParserTests
         var code = DesktopApp.Run(["--help"], output, error);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--seed", "--frames", "--fixed-dt", "--screenshot", "--headless", "--script", "--help", "SADDLEBLADE_DATA_DIR" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--seed", "--frames", "--fixed-dt", "--screenshot", "--headless", "--script", "--audio-out", "--help", "SADDLEBLADE_DATA_DIR" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void AnAudioFileThatCannotBeWrittenIsABadArgument()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var nowhere = Path.Combine(Path.GetTempPath(), "sb-no-such-folder-" + Guid.NewGuid().ToString("N"), "run.wav");
+
+        var code = DesktopApp.Run(["--headless", "--frames", "1", "--audio-out", nowhere], output, error);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("--audio-out", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AHeadlessRunWritesAsMuchSoundAsItsFramesTook()
+    {
+        var folder = Directory.CreateTempSubdirectory("sb-audio-out-").FullName;
+        try
+        {
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+            var wav = Path.Combine(folder, "run.wav");
+
+            var code = DesktopApp.Run(["--headless", "--frames", "90", "--fixed-dt", "0.05", "--data-dir", folder, "--audio-out", wav], output, error);
+
+            Assert.Equal(0, code);
+            var bytes = File.ReadAllBytes(wav);
+            var frames = BitConverter.ToInt32(bytes, 40) / 4;
+            Assert.Equal(90 * 0.05 * 44100, frames, 1.0);
+            Assert.Equal(bytes.Length - 44, frames * 4);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Saddleblade.Desktop.Graphics;
 using Saddleblade.Desktop.InputDevices;
-using Saddleblade.Desktop.Sound;
+using Saddleblade.Engine.Audio;
 
 namespace Saddleblade.Desktop.Tests.Drawing;
 

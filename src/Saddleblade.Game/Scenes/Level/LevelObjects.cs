@@ -21,6 +21,7 @@ internal static class LevelObjects
         var level = new SceneObject(LevelPaths.LevelName(index), parent);
         level.SetActive(false);
         var world = level.AddComponent(new LevelWorld { data = data });
+        level.AddComponent<Audio.LevelAmbience>();
         var manager = new LevelManager
         {
             useTime = data.UseTime,

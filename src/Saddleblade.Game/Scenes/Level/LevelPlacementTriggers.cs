@@ -69,6 +69,7 @@ public static class LevelPlacementTriggers
 
             var handle = LevelPlacement.Volume(parent, LevelPlacement.Numbered("DoorHandle", i), world, d.Handle);
             handle.AddComponent(new DoorHandle { door = animator });
+            handle.AddComponent<Audio.DoorSounds>();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Audio;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
@@ -31,8 +32,11 @@ public static class LevelScene
 
         var controller = new SceneObject(LevelPaths.Controller);
         controller.AddComponent(new AudioSource { PlayOnAwake = false });
+        new SceneObject("InterfaceAudio", controller).AddComponent<UiSounds>();
         var buttonAudio = new SceneObject("ButtonAudio", controller).AddComponent(new AudioSource { Clip = sounds.Click, PlayOnAwake = false });
-        var music = new SceneObject("Music", controller).AddComponent(new AudioSource { Clip = sounds.Music, Loop = true, PlayOnAwake = true, Volume = 0.45f });
+        // The source holds the music's volume and switch; the level's composed piece plays beside it.
+        var music = new SceneObject("Music", controller).AddComponent(new AudioSource { PlayOnAwake = false, Group = AudioGroup.Music, Volume = 0.45f });
+        music.SceneObject.AddComponent(new MusicPlayer { followsLevel = true });
         var gsm = new GameStateManager
         {
             buttonAudioSource = buttonAudio,

@@ -53,6 +53,7 @@ internal static class LevelScreens
         UiFactory.Icon(card, "Coin", new RectF(412, 168, 36, 36), UiIcon.Coin, UiTheme.Gold);
         var tally = UiFactory.Label(card, "CoinCount", new RectF(456, 160, 124, 52), string.Empty, UiTheme.HeadingSize, TextAlign.Left, UiTheme.Gold);
         tally.SceneObject.AddComponent(new CoinCounter { iterationText = tally });
+        tally.SceneObject.AddComponent(new Audio.CoinTallySound { tally = tally });
 
         var offer = UiFactory.Create(card, "DoubleReward", new RectF(60, 226, w - 120, 60));
         var watch = ui.Button(offer, "Watch", new RectF(0, 0, w - 120, 60), "Double Reward", gsm.DoubleRewardVideo, UiIcon.Video);

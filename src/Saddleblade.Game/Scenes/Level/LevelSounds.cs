@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Audio;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -9,14 +10,14 @@ public sealed class LevelSounds
 {
     private static readonly ConditionalWeakTable<GameHost, LevelSounds> ByHost = new();
 
-    private LevelSounds()
+    private LevelSounds(GameHost host)
     {
+        var bank = GameSoundBank.For(host);
         Click = StockSounds.Click();
-        Win = StockSounds.Win();
-        Lose = StockSounds.Lose();
+        Win = bank.Win;
+        Lose = bank.Lose;
         Alarm = StockSounds.Alarm();
-        Waypoint = StockSounds.Chime();
-        Music = StockSounds.Music();
+        Waypoint = bank.Ring[0];
     }
 
     public AudioClip Click { get; }
@@ -29,7 +30,5 @@ public sealed class LevelSounds
 
     public AudioClip Waypoint { get; }
 
-    public AudioClip Music { get; }
-
-    public static LevelSounds For(GameHost host) => ByHost.GetValue(host, static _ => new LevelSounds());
+    public static LevelSounds For(GameHost host) => ByHost.GetValue(host, static h => new LevelSounds(h));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Audio;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Menu;
@@ -86,10 +87,13 @@ public static partial class MenuScene
     {
         var click = new SceneObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = StockSounds.Click(), PlayOnAwake = false, Group = AudioGroup.Effects });
+        click.AddComponent<UiSounds>();
         scene.Add(click);
 
         var music = new SceneObject("MenuMusic");
-        var musicSource = music.AddComponent(new AudioSource { Clip = StockSounds.Music(), Loop = true, PlayOnAwake = true, Group = AudioGroup.Music, Volume = 0.6f });
+        // The source holds the music's volume and switch; the composed theme plays beside it.
+        var musicSource = music.AddComponent(new AudioSource { PlayOnAwake = false, Group = AudioGroup.Music, Volume = 0.6f });
+        music.AddComponent(new MusicPlayer { score = MusicComposer.Menu() });
         scene.Add(music);
         return (clickSource, musicSource);
     }

@@ -1,4 +1,4 @@
-namespace Saddleblade.Desktop.Sound;
+namespace Saddleblade.Engine.Audio;
 
 /// <summary>Float samples (-1..1) to 16-bit PCM, clipped rather than wrapped.</summary>
 public static class PcmConversion
