@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Engine.Input.Actions;
 
 namespace Saddleblade.Engine.Input;
 
@@ -11,6 +12,15 @@ public sealed class InputSystem
     private readonly InputState current = new();
     private readonly InputState previous = new();
     private readonly List<IInputSource> sources = new();
+    private readonly ActionReader actions;
+
+    public InputSystem() => actions = new ActionReader(this);
+
+    /// <summary>The player's bindings; a change applies from the next frame.</summary>
+    public ActionBindings Bindings { get; } = new();
+
+    /// <summary>The actions as the bindings read them this frame.</summary>
+    public ActionReader Actions => actions;
 
     /// <summary>Maps window pixels to canvas units; set by the UI from the window size.</summary>
     public Func<Vector2, Vector2> WindowToCanvas { get; set; } = p => p;
@@ -41,6 +51,7 @@ public sealed class InputSystem
         }
 
         TrackDevice();
+        actions.Evaluate();
     }
 
     private void TrackDevice()
@@ -67,6 +78,9 @@ public sealed class InputSystem
     }
 
     public InputState Current => current;
+
+    /// <summary>What the devices reported last frame.</summary>
+    public InputState Previous => previous;
 
     public bool HasFocus => current.HasFocus;
 
@@ -105,6 +119,18 @@ public sealed class InputSystem
         !current.PadButtons[(int)button] && previous.PadButtons[(int)button];
 
     public float GetPadAxis(GamepadAxis axis) => current.PadAxes[(int)axis];
+
+    /// <summary>True while any binding of the action is held.</summary>
+    public bool Held(GameAction action) => actions.Held(action);
+
+    /// <summary>True in the frame the action went down.</summary>
+    public bool Pressed(GameAction action) => actions.Pressed(action);
+
+    /// <summary>Takes this frame's press of the action: later readers see no press.</summary>
+    public void Consume(GameAction action) => actions.Consume(action);
+
+    /// <summary>True in the frame the action was let go.</summary>
+    public bool Released(GameAction action) => actions.Released(action);
 
     /// <summary>Code points typed this frame.</summary>
     public IReadOnlyList<int> TypedChars => current.TypedChars;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Engine.UI;
@@ -72,8 +73,9 @@ internal sealed class LetterGrid : IUiOverlay
 
         var input = system.Input;
         var now = system.Time.UnscaledTime;
-        if (input.GetPadButtonDown(GamepadButton.East) || input.GetKeyDown(Key.Escape))
+        if (input.Pressed(GameAction.Back))
         {
+            input.Consume(GameAction.Back);
             system.EndEdit();
             return;
         }
@@ -81,24 +83,22 @@ internal sealed class LetterGrid : IUiOverlay
         // The keyboard still types while the grid is shown.
         system.TypeInto(target, input);
 
-        var sx = input.GetPadAxis(GamepadAxis.LeftX);
-        var sy = input.GetPadAxis(GamepadAxis.LeftY);
-        if (repeatUp.Fire(input.GetPadButton(GamepadButton.DpadUp) || input.GetKey(Key.Up) || sy < -0.5f, input.GetPadButtonDown(GamepadButton.DpadUp) || input.GetKeyDown(Key.Up), now))
+        if (repeatUp.Fire(input.Held(GameAction.NavigateUp), input.Pressed(GameAction.NavigateUp), now))
         {
             row = (row + Rows - 1) % Rows;
         }
 
-        if (repeatDown.Fire(input.GetPadButton(GamepadButton.DpadDown) || input.GetKey(Key.Down) || sy > 0.5f, input.GetPadButtonDown(GamepadButton.DpadDown) || input.GetKeyDown(Key.Down), now))
+        if (repeatDown.Fire(input.Held(GameAction.NavigateDown), input.Pressed(GameAction.NavigateDown), now))
         {
             row = (row + 1) % Rows;
         }
 
-        if (repeatLeft.Fire(input.GetPadButton(GamepadButton.DpadLeft) || input.GetKey(Key.Left) || sx < -0.5f, input.GetPadButtonDown(GamepadButton.DpadLeft) || input.GetKeyDown(Key.Left), now))
+        if (repeatLeft.Fire(input.Held(GameAction.NavigateLeft), input.Pressed(GameAction.NavigateLeft), now))
         {
             MoveColumn(-1);
         }
 
-        if (repeatRight.Fire(input.GetPadButton(GamepadButton.DpadRight) || input.GetKey(Key.Right) || sx > 0.5f, input.GetPadButtonDown(GamepadButton.DpadRight) || input.GetKeyDown(Key.Right), now))
+        if (repeatRight.Fire(input.Held(GameAction.NavigateRight), input.Pressed(GameAction.NavigateRight), now))
         {
             MoveColumn(1);
         }
@@ -109,15 +109,16 @@ internal sealed class LetterGrid : IUiOverlay
             column = c;
             Press(system, target);
         }
-        else if (input.GetPadButtonDown(GamepadButton.South) || input.GetKeyDown(Key.Enter))
+        else if (input.Pressed(GameAction.Confirm))
         {
+            input.Consume(GameAction.Confirm);
             Press(system, target);
         }
-        else if (input.GetPadButtonDown(GamepadButton.West))
+        else if (input.Pressed(GameAction.Erase))
         {
             Apply(system, target, Special.Backspace);
         }
-        else if (input.GetPadButtonDown(GamepadButton.Start))
+        else if (input.Pressed(GameAction.FinishTyping))
         {
             system.EndEdit();
         }

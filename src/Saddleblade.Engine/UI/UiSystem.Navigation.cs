@@ -1,11 +1,13 @@
 using System.Numerics;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 
 namespace Saddleblade.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad focus: arrows, Tab, the D-pad and the left stick move it among the usable
-/// controls of the top-most canvas that has any; Enter, Space or the pad's South button use it.
+/// Keyboard and gamepad focus: the navigate actions move it among the usable controls of the
+/// top-most canvas that has any; confirm uses it, the first press already (with nothing focused
+/// yet it goes to the first control in reading order).
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -59,15 +61,13 @@ public sealed partial class UiSystem
     private void ProcessNavigation(InputSystem input)
     {
         var now = host.Time.UnscaledTime;
-        var stickX = input.GetPadAxis(GamepadAxis.LeftX);
-        var stickY = input.GetPadAxis(GamepadAxis.LeftY);
-        var up = repeatUp.Fire(input.GetKey(Key.Up) || input.GetPadButton(GamepadButton.DpadUp) || stickY < -StickThreshold, input.GetKeyDown(Key.Up) || input.GetPadButtonDown(GamepadButton.DpadUp), now);
-        var down = repeatDown.Fire(input.GetKey(Key.Down) || input.GetPadButton(GamepadButton.DpadDown) || stickY > StickThreshold, input.GetKeyDown(Key.Down) || input.GetPadButtonDown(GamepadButton.DpadDown), now);
-        var left = repeatLeft.Fire(input.GetKey(Key.Left) || input.GetPadButton(GamepadButton.DpadLeft) || stickX < -StickThreshold, input.GetKeyDown(Key.Left) || input.GetPadButtonDown(GamepadButton.DpadLeft), now);
-        var right = repeatRight.Fire(input.GetKey(Key.Right) || input.GetPadButton(GamepadButton.DpadRight) || stickX > StickThreshold, input.GetKeyDown(Key.Right) || input.GetPadButtonDown(GamepadButton.DpadRight), now);
-        var tab = repeatTab.Fire(input.GetKey(Key.Tab), input.GetKeyDown(Key.Tab), now);
-        var padActivate = input.GetPadButtonDown(GamepadButton.South);
-        var keyActivate = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        var up = repeatUp.Fire(input.Held(GameAction.NavigateUp), input.Pressed(GameAction.NavigateUp), now);
+        var down = repeatDown.Fire(input.Held(GameAction.NavigateDown), input.Pressed(GameAction.NavigateDown), now);
+        var left = repeatLeft.Fire(input.Held(GameAction.NavigateLeft), input.Pressed(GameAction.NavigateLeft), now);
+        var right = repeatRight.Fire(input.Held(GameAction.NavigateRight), input.Pressed(GameAction.NavigateRight), now);
+        var tab = repeatTab.Fire(input.Held(GameAction.NextControl), input.Pressed(GameAction.NextControl), now);
+        var activate = input.Pressed(GameAction.Confirm);
+        var padActivate = activate && input.Actions.DeviceOf(GameAction.Confirm) == InputDevice.Gamepad;
 
         if (up || down || left || right || tab)
         {
@@ -93,10 +93,16 @@ public sealed partial class UiSystem
             }
         }
 
-        if ((padActivate || keyActivate) && focused is { IsUsable: true } target)
+        if (activate && focused is null)
+        {
+            focused = FirstInReadingOrder(TopNavigableCanvas());
+        }
+
+        if (activate && focused is { IsUsable: true } target)
         {
             focusVisible = true;
-            target.Activate(this, padActivate && !keyActivate);
+            input.Consume(GameAction.Confirm);
+            target.Activate(this, padActivate);
         }
     }
 

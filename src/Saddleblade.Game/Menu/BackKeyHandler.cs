@@ -1,11 +1,11 @@
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Game.Menu;
 
 /// <summary>
-/// Escape (or the pad's East button) as a panel's back control: it presses the first of
+/// The back action as a panel's back control: it presses the first of
 /// <see cref="backButtons"/> that a click would reach, so an open dialog's close goes before the
 /// panel's own back, and nothing happens under a dialog that is not the panel's.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class BackKeyHandler : Component
             return;
         }
 
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadButtonDown(GamepadButton.East))
+        if (!Input.Pressed(GameAction.Back))
         {
             return;
         }
@@ -36,6 +36,7 @@ public sealed class BackKeyHandler : Component
             var button = backButtons[i];
             if (Host.Ui.IsClickable(button.SceneObject, out _))
             {
+                Input.Consume(GameAction.Back);
                 button.Press();
                 return;
             }

@@ -1,6 +1,6 @@
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
@@ -9,7 +9,9 @@ namespace Saddleblade.Game.Menu;
 
 /// <summary>
 /// The main menu panel: opens on itself or straight on the level selection, refreshes the top bar
-/// and the settings, gives 100 coins for a watched video, quits on the back key and opens pages.
+/// and the settings, gives 100 coins for a watched video and opens pages. The back action closes the
+/// topmost dialog over the menu; on the bare menu it asks whether to quit, so a stray key never
+/// ends the game.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -21,8 +23,18 @@ public sealed class MainMenu : Component
     public SceneObject? exitButton;
     public InfoDialoge? infoDialoge;
 
+    /// <summary>The dialogs over the menu, topmost first; back closes the first one up.</summary>
+    public SceneObject[] dialogs = [];
+
+    /// <summary>"Quit the game?" with Yes and No.</summary>
+    public SceneObject? quitPrompt;
+
+    private int enabledFrame = -1;
+
     protected override void OnEnable()
     {
+        enabledFrame = Time.FrameCount;
+
         // The level scene asks for the level selection by leaving 3 in "Next"; it is used once.
         if (PlayerPrefsManager.GetNext() == 3)
         {
@@ -42,13 +54,45 @@ public sealed class MainMenu : Component
 
     protected override void Start() => mainMenuScreen = SceneObject;
 
-    protected override void Update()
+    // Late, after the panels' own back handlers, and not in the frame the menu came back: the press
+    // that closed a panel over it must not ask to quit as well.
+    protected override void LateUpdate()
     {
-        // Escape is the back button; while the player types, or the letter grid is open, it belongs to them.
-        if (Input.GetKeyDown(Key.Escape) && !Host.Ui.CapturesBackButton && !Host.Ui.IsTextEntryActive)
+        if (Time.FrameCount == enabledFrame || Host.Ui.CapturesBackButton || !Input.Pressed(GameAction.Back))
+        {
+            return;
+        }
+
+        Input.Consume(GameAction.Back);
+        for (var i = 0; i < dialogs.Length; i++)
+        {
+            if (dialogs[i] is { ActiveInHierarchy: true } dialog)
+            {
+                buttonAudioSource?.Play();
+                dialog.SetActive(false);
+                return;
+            }
+        }
+
+        AskToQuit();
+    }
+
+    public void AskToQuit()
+    {
+        if (quitPrompt is null)
         {
             Exit();
+            return;
         }
+
+        buttonAudioSource?.Play();
+        quitPrompt.SetActive(true);
+    }
+
+    public void StayInGame()
+    {
+        buttonAudioSource?.Play();
+        quitPrompt?.SetActive(false);
     }
 
     private void CheckForExitButton() => exitButton?.SetActive(true);

@@ -117,6 +117,13 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>Taps a pad button (down one frame, up the next) and steps past it.</summary>
+    public void TapPad(GamepadButton button)
+    {
+        Input.TapPad(button);
+        Step(2);
+    }
+
     /// <summary>Runs a script to its end (or its failure) and returns the runner.</summary>
     public ScriptRunner RunScript(string text, float timeoutSeconds = 600f)
     {

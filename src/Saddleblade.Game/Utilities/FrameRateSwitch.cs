@@ -1,11 +1,11 @@
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Persistence;
 
 namespace Saddleblade.Game.Utilities;
 
 /// <summary>
-/// Shows or hides the frame-rate read-out from the saved choice, which F3 and the settings toggle
+/// Shows or hides the frame-rate read-out from the saved choice, which the frame-rate action and the settings toggle
 /// both change. The choice is kept under its own key, as 3 for shown and 0 for hidden.
 /// </summary>
 public sealed class FrameRateSwitch : Component
@@ -15,8 +15,6 @@ public sealed class FrameRateSwitch : Component
     public const string ObjectName = "FPSDisplay";
 
     public FPSDisplay? display;
-    public Key toggleKey = Key.F3;
-
     public static bool IsShown(PreferenceStore prefs) => prefs.GetInt(ShowFpsKey) == Shown;
 
     public static void SetShown(PreferenceStore prefs, bool shown) => prefs.SetInt(ShowFpsKey, shown ? Shown : 0);
@@ -35,7 +33,7 @@ public sealed class FrameRateSwitch : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(toggleKey))
+        if (Input.Pressed(GameAction.FrameRate))
         {
             SetShown(Prefs, !IsShown(Prefs));
         }

@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 
@@ -65,7 +66,7 @@ internal sealed class FullScreenAdOverlay : IUiOverlay
     {
         now = ui.Time.UnscaledTimeAsDouble;
         var input = ui.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButton.East))
+        if (input.Pressed(GameAction.Back))
         {
             TryClose();
             return;

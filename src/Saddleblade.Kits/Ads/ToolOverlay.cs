@@ -1,5 +1,6 @@
 using System.Globalization;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 
@@ -52,7 +53,7 @@ internal sealed class ToolOverlay : IUiOverlay
     public void HandleInput(UiSystem ui)
     {
         var input = ui.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButton.East)
+        if (input.Pressed(GameAction.Back)
             || (input.GetMouseButtonDown(MouseButton.Left) && CloseButtonRect.Contains(input.MouseCanvasPosition)))
         {
             closed = true;

@@ -1,12 +1,12 @@
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Kits.Arena;
 
 /// <summary>
-/// The arena has no weapon buttons, so the number keys (and the pad's D-pad) equip the weapons
-/// through the item manager, as the game's weapon buttons do.
+/// The arena has no weapon buttons, so the weapon actions equip the weapons through the item
+/// manager, as the game's weapon buttons do.
 /// </summary>
 public sealed class ArenaWeaponKeys : Component
 {
@@ -22,20 +22,18 @@ public sealed class ArenaWeaponKeys : Component
             return;
         }
 
-        if (Input.GetPadButtonDown(GamepadButton.DpadRight))
+        if (Input.Pressed(GameAction.NextWeapon))
         {
-            padChoice = (padChoice % 5) + 1;
-            Equip(padChoice);
+            Equip((padChoice % 5) + 1);
         }
-        else if (Input.GetPadButtonDown(GamepadButton.DpadLeft))
+        else if (Input.Pressed(GameAction.PreviousWeapon))
         {
-            padChoice = 0;
-            Equip(0);
+            Equip(padChoice <= 1 ? 5 : padChoice - 1);
         }
 
         for (var n = 0; n <= 5; n++)
         {
-            if (Input.GetKeyDown(Key.Alpha0 + n))
+            if (Input.Pressed(GameAction.Unarmed + n))
             {
                 Equip(n);
             }
@@ -44,6 +42,7 @@ public sealed class ArenaWeaponKeys : Component
 
     private void Equip(int choice)
     {
+        padChoice = choice;
         items!.UnEquip_Custom();
         switch (choice)
         {

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Kits.Cameras;
 
 namespace Saddleblade.Kits.Character;
 
 /// <summary>
-/// The player's hands on the character. Keyboard and mouse: WASD or arrows to move (relative to the
-/// camera), Shift to run, Space to jump, left mouse to attack or shoot, right mouse to block or aim,
-/// E for the action button. Gamepad: left stick, left shoulder, South, West, left trigger, North.
-/// On-screen controls drive the same actions through the public methods.
+/// The player's hands on the character, read through the actions: move (relative to the camera),
+/// run, jump, attack or shoot, block, aim (the bow draws true) and use. On-screen controls drive the
+/// same actions through the public methods.
 /// </summary>
 public sealed class ThirdPersonController : Component
 {
@@ -166,15 +166,15 @@ public sealed class ThirdPersonController : Component
         var block = virtualBlock;
         if (device)
         {
-            axis += KeyboardAxis() + StickAxis();
-            run |= Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) || Input.GetPadButton(GamepadButton.LeftShoulder);
-            block |= buttons && (Input.GetMouseButton(MouseButton.Right) || Input.GetPadButton(GamepadButton.LeftTrigger) || Input.GetPadAxis(GamepadAxis.LeftTrigger) > 0.5f);
-            if (buttons && (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(GamepadButton.South)))
+            axis += DeviceAxis();
+            run |= Input.Held(GameAction.Run);
+            block |= buttons && (Input.Held(GameAction.Block) || Input.Held(GameAction.Aim));
+            if (buttons && Input.Pressed(GameAction.Jump))
             {
                 motor.Jump();
             }
 
-            if (buttons && (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(GamepadButton.North)))
+            if (buttons && Input.Pressed(GameAction.Use))
             {
                 PressAction();
             }
@@ -203,7 +203,7 @@ public sealed class ThirdPersonController : Component
 
         if (buttons)
         {
-            var attackHeld = Input.GetMouseButton(MouseButton.Left) || Input.GetPadButton(GamepadButton.West) || Input.GetPadButton(GamepadButton.RightTrigger);
+            var attackHeld = Input.Held(GameAction.Attack);
             if (attackHeld && !attackHeldLastFrame)
             {
                 AttackDown();
@@ -236,38 +236,10 @@ public sealed class ThirdPersonController : Component
 
     private void AttackUp() => shooter?.Release();
 
-    private Vector2 KeyboardAxis()
+    private Vector2 DeviceAxis()
     {
-        var x = 0f;
-        var y = 0f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.Up))
-        {
-            y += 1f;
-        }
-
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.Down))
-        {
-            y -= 1f;
-        }
-
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
-        {
-            x += 1f;
-        }
-
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.Left))
-        {
-            x -= 1f;
-        }
-
-        return new Vector2(x, y);
-    }
-
-    private Vector2 StickAxis()
-    {
-        // Pads report +Y for the stick pushed down; forward is up.
-        var stick = new Vector2(Input.GetPadAxis(GamepadAxis.LeftX), -Input.GetPadAxis(GamepadAxis.LeftY));
-        var len = stick.Length();
+        var move = Input.Actions.Move;
+        var len = move.Length();
         if (len < stickDeadZone)
         {
             return Vector2.Zero;
@@ -275,7 +247,7 @@ public sealed class ThirdPersonController : Component
 
         // Rescale past the dead zone so a gentle push walks slowly instead of jumping to a third of full speed.
         var scaled = Math.Clamp((len - stickDeadZone) / (1f - stickDeadZone), 0f, 1f);
-        return stick / len * scaled;
+        return move / len * scaled;
     }
 
     private Vector3 WorldMove(Vector2 axis)

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 
 namespace Saddleblade.Kits.Horse;
 
 /// <summary>
-/// Steers a ridden horse from the same controls as the rider on foot: WASD or the arrow keys or
-/// the left stick point where to go (relative to the camera); Shift or the left shoulder button
-/// (the run buttons on foot) or a click of the left stick gallops. On-screen controls feed it through <see cref="SetJoystick"/> and
+/// Steers a ridden horse from the same actions as the rider on foot: move points where to go
+/// (relative to the camera) and run gallops. On-screen controls feed it through <see cref="SetJoystick"/> and
 /// <see cref="SetGallop"/>. <see cref="HorseMount"/> switches it on only while ridden.
 /// </summary>
 public sealed class HorseRiderInput : Component
@@ -50,15 +49,15 @@ public sealed class HorseRiderInput : Component
         }
 
         var input = Input;
-        var stick = ReadKeys(input) + ReadPad(input) + screenStick;
+        var device = input.Actions.Move;
+        var stick = (device.Length() < StickDeadZone ? Vector2.Zero : device) + screenStick;
         if (stick.LengthSquared() > 1f)
         {
             stick = Vector2.Normalize(stick);
         }
 
         Stick = stick;
-        Galloping = screenGallop || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ||
-            input.GetPadButton(GamepadButton.LeftShoulder) || input.GetPadButton(GamepadButton.LeftStick);
+        Galloping = screenGallop || input.Held(GameAction.Run);
 
         if (stick.LengthSquared() < 0.01f)
         {
@@ -72,39 +71,6 @@ public sealed class HorseRiderInput : Component
         // A light push on the stick walks; past half-way it trots.
         var speed = Galloping ? motor.gallopSpeed : stick.Length() < 0.5f ? motor.walkSpeed : motor.trotSpeed;
         motor.SetDrive(direction, speed);
-    }
-
-    private static Vector2 ReadKeys(InputSystem input)
-    {
-        var v = Vector2.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up))
-        {
-            v.Y += 1f;
-        }
-
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down))
-        {
-            v.Y -= 1f;
-        }
-
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right))
-        {
-            v.X += 1f;
-        }
-
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left))
-        {
-            v.X -= 1f;
-        }
-
-        return v;
-    }
-
-    private static Vector2 ReadPad(InputSystem input)
-    {
-        // Pads report +Y for down; forward is up.
-        var v = new Vector2(input.GetPadAxis(GamepadAxis.LeftX), -input.GetPadAxis(GamepadAxis.LeftY));
-        return v.Length() < StickDeadZone ? Vector2.Zero : v;
     }
 
     private void CameraAxes(out Vector3 forward, out Vector3 right)

@@ -1,18 +1,15 @@
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 
 namespace Saddleblade.Kits.Horse;
 
 /// <summary>
-/// Lets the player get on and off a horse with a key: F or the gamepad's right face button mounts
-/// the nearest free horse in reach, or dismounts when riding. On-screen buttons call
+/// Lets the player get on and off a horse with the mount action: it mounts the nearest free horse
+/// in reach, or dismounts when riding. On-screen buttons call
 /// <see cref="MountOrDismount"/>, <see cref="MountNearest"/> or <see cref="DismountNow"/>.
 /// </summary>
 public sealed class RiderMountInput : Component
 {
-    public Key mountKey = Key.F;
-    public GamepadButton mountButton = GamepadButton.East;
-
     /// <summary>Keys are read only while this is set (off during menus and cut-scenes).</summary>
     public bool inputEnabled = true;
 
@@ -23,7 +20,7 @@ public sealed class RiderMountInput : Component
 
     protected override void Update()
     {
-        if (inputEnabled && deviceButtons && (Input.GetKeyDown(mountKey) || Input.GetPadButtonDown(mountButton)))
+        if (inputEnabled && deviceButtons && Input.Pressed(GameAction.Mount))
         {
             MountOrDismount();
         }

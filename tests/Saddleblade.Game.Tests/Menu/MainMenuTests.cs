@@ -94,15 +94,70 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Escape_quits_from_the_main_menu()
+    public void Back_on_the_bare_main_menu_asks_first_no_stays_and_yes_quits()
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
+        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Step(2);
+
+        game.TapKey(Key.Escape);
+        Assert.True(game.IsActive("Canvas/QuitPrompt"));
+        Assert.False(game.Host.Platform.QuitRequested);
+
+        game.Click("Canvas/QuitPrompt/No");
+        Assert.False(game.IsActive("Canvas/QuitPrompt"));
+        Assert.True(game.IsActive("Canvas/MainMenu"));
+        Assert.False(game.Host.Platform.QuitRequested);
+
+        // Back over the question closes only the question.
+        game.TapPad(GamepadButton.East);
+        Assert.True(game.IsActive("Canvas/QuitPrompt"));
+        game.TapPad(GamepadButton.East);
+        Assert.False(game.IsActive("Canvas/QuitPrompt"));
         Assert.False(game.Host.Platform.QuitRequested);
 
         game.TapKey(Key.Escape);
-
+        game.Click("Canvas/QuitPrompt/Yes");
         Assert.True(game.Host.Platform.QuitRequested);
+    }
+
+    public static TheoryData<string, bool> MenuDialogs => new()
+    {
+        { "Canvas/NamePanel", false },
+        { "Canvas/NamePanel", true },
+        { "Canvas/InfoDialog", false },
+        { "Canvas/InfoDialog", true },
+        { "Canvas/RatePrompt", false },
+        { "Canvas/RatePrompt", true },
+        { "Canvas/Privacy", false },
+        { "Canvas/Privacy", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuDialogs))]
+    public void Back_over_a_dialog_of_the_main_menu_closes_only_that_dialog(string dialog, bool pad)
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Find(dialog)!.SetActive(true);
+        game.Step(2);
+
+        if (pad)
+        {
+            game.TapPad(GamepadButton.East);
+        }
+        else
+        {
+            game.TapKey(Key.Escape);
+            game.Step();
+        }
+
+        Assert.False(game.IsActive(dialog));
+        Assert.True(game.IsActive("Canvas/MainMenu"));
+        Assert.False(game.IsActive("Canvas/QuitPrompt"));
+        Assert.False(game.Host.Platform.QuitRequested);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
 using Saddleblade.Kits.Character;
@@ -9,9 +10,9 @@ using Saddleblade.Kits.Horse;
 namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>
-/// Gives every play control its key and pad button, and lets the mouse hold and drag them. A control
-/// that is hidden (or a weapon button that is locked) is dead on its key as well. The kits keep
-/// reading movement and run; the button presses are claimed from them so nothing acts twice.
+/// Gives every play control its action, and lets the mouse hold and drag them. A control that is
+/// hidden (or a weapon button that is locked) is dead on its action as well. The kits keep reading
+/// movement and run; the button presses are claimed from them so nothing acts twice.
 /// </summary>
 public sealed class LevelControlsInput : Component
 {
@@ -66,21 +67,26 @@ public sealed class LevelControlsInput : Component
         var input = Input;
         TrackPointer(input);
 
-        // A frozen world (pause) and a cut-scene take no presses.
-        var live = controller.inputEnabled && Time.TimeScale > 0f;
+        // A frozen world (pause) and a cut-scene take no presses. Riding switches the rider's own
+        // controller off, but the riding set's controls still answer.
+        var riding = rider is { IsRiding: true };
+        var live = (controller.inputEnabled || riding) && Time.TimeScale > 0f;
         var onWorld = live && pressOnWorld && input.GetMouseButton(MouseButton.Left);
-        attackHeld = live && Usable(attack) && (input.GetKey(Key.J) || input.GetPadButton(GamepadButton.West) || onWorld || HeldOnScreen(input, attack));
+        attackHeld = live && Usable(attack) && (input.Held(GameAction.Attack) || onWorld || HeldOnScreen(input, attack));
         controller.SetAttackHeld(attackHeld);
 
-        blockHeld = live && Usable(block) && (input.GetKey(Key.K) || input.GetPadButton(GamepadButton.RightTrigger) || input.GetPadAxis(GamepadAxis.RightTrigger) > 0.5f || HeldOnScreen(input, block));
-        var zoomNow = live && Usable(zoom) && (input.GetKey(Key.Z) || input.GetPadButton(GamepadButton.LeftShoulder) || HeldOnScreen(input, zoom));
+        var bowOut = items?.GetEquipped(ItemManager.LeftHand)?.kind == ItemKind.Bow;
+        blockHeld = live && Usable(block) && (input.Held(GameAction.Block) || HeldOnScreen(input, block));
+
+        // With the bow out, aiming belongs to shooting: it works wherever attack does, zoom control or not.
+        var aimUsable = Usable(zoom) || (bowOut && Usable(attack));
+        var zoomNow = live && aimUsable && (input.Held(GameAction.Aim) || HeldOnScreen(input, zoom));
         if (zoomNow != zoomHeld && controller.FollowCamera is { } camera)
         {
             camera.aiming = zoomNow;
         }
 
         zoomHeld = zoomNow;
-        var bowOut = items?.GetEquipped(ItemManager.LeftHand)?.kind == ItemKind.Bow;
         controller.SetBlock(blockHeld || (zoomHeld && bowOut));
         Steer();
         if (live)
@@ -109,34 +115,26 @@ public sealed class LevelControlsInput : Component
 
     private static bool Usable(SceneObject? control) => control is { ActiveInHierarchy: true };
 
-    private static bool Down(InputSystem input, Key key, GamepadButton button) =>
-        input.GetKeyDown(key) || input.GetPadButtonDown(button);
-
     private void ReadPresses(InputSystem input)
     {
-        if (Usable(jump) && Down(input, Key.Space, GamepadButton.South))
+        if (Usable(jump) && input.Pressed(GameAction.Jump))
         {
             Jump();
         }
 
-        if (Usable(action) && Down(input, Key.E, GamepadButton.North))
+        if (Usable(action) && input.Pressed(GameAction.Use))
         {
             Action();
         }
 
-        if (Usable(bowZoom) && Down(input, Key.R, GamepadButton.RightStick))
+        if (Usable(bowZoom) && input.Pressed(GameAction.Zoom))
         {
             BowZoom();
         }
 
-        if (Usable(gallop) && input.GetKeyDown(Key.G))
+        if (input.Pressed(GameAction.Mount) && rider is not null)
         {
-            Gallop();
-        }
-
-        if (Down(input, Key.F, GamepadButton.East) && rider is not null)
-        {
-            // One key both ways: it gets off when the dismount control is up, on when the mount control is.
+            // One action both ways: it gets off when the dismount control is up, on when the mount control is.
             if (rider.IsRiding)
             {
                 if (Usable(dismount))
@@ -161,21 +159,27 @@ public sealed class LevelControlsInput : Component
         }
 
         var buttons = panel.weaponButtons;
-        for (var i = 0; i < buttons.Length && i < 9; i++)
+        if (input.Pressed(GameAction.Unarmed) && AnyShown(buttons))
         {
-            if (input.GetKeyDown(Key.Alpha1 + i))
+            panel.EquipWeapon_UnArmed();
+            padWeapon = -1;
+        }
+
+        for (var i = 0; i < buttons.Length && i < 5; i++)
+        {
+            if (input.Pressed(GameAction.Weapon1 + i))
             {
                 PressWeapon(i);
             }
         }
 
-        var step = input.GetPadButtonDown(GamepadButton.DpadRight) ? 1 : input.GetPadButtonDown(GamepadButton.DpadLeft) ? -1 : 0;
+        var step = input.Pressed(GameAction.NextWeapon) ? 1 : input.Pressed(GameAction.PreviousWeapon) ? -1 : 0;
         if (step == 0 || buttons.Length == 0)
         {
             return;
         }
 
-        // The D-pad walks through the weapon buttons shown now, skipping hidden ones.
+        // Next and previous walk through the weapon buttons shown now, skipping hidden ones.
         var at = padWeapon;
         for (var n = 0; n < buttons.Length; n++)
         {
@@ -190,6 +194,19 @@ public sealed class LevelControlsInput : Component
                 return;
             }
         }
+    }
+
+    private static bool AnyShown(Button[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] is { } b && b.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool PressWeapon(int position)

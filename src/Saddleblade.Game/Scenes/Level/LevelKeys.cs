@@ -1,15 +1,15 @@
 using Saddleblade.Engine.Core;
-using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>
-/// The level's screens on the keyboard and a gamepad. Escape (or the pad's East) is back: it
-/// resumes from the pause screen and leaves for the level selection from the objective and outcome
-/// screens; Escape, P or Start pause play; Enter, Space or South take the screen's going-on
-/// control when no control has the focus (a focused control takes the press itself). Nothing
-/// happens while something covers the control; Escape or Enter closes the message dialog first.
+/// The level's screens through the actions. Back resumes from the pause screen and leaves for the
+/// level selection from the objective and outcome screens; pause pauses play and resumes; confirm
+/// takes the screen's going-on control when no control has the focus (a focused control takes the
+/// press itself). Nothing happens while something covers the control; back or confirm closes the
+/// message dialog first. In play only pause pauses, so the pad's back button is free to mount.
 /// </summary>
 public sealed class LevelKeys : Component
 {
@@ -37,14 +37,18 @@ public sealed class LevelKeys : Component
             return;
         }
 
-        var back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.East);
-        var pauseKey = Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(GamepadButton.Start);
-        var confirm = Host.Ui.FocusedSelectable is null
-            && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(GamepadButton.South));
+        var back = Input.Pressed(GameAction.Back);
+        var pauseKey = Input.Pressed(GameAction.Pause);
+        var confirm = Host.Ui.FocusedSelectable is null && Input.Pressed(GameAction.Confirm);
         if (!back && !pauseKey && !confirm)
         {
             return;
         }
+
+        // Whatever the screen does with them, these presses are the level's: confirm in play is
+        // the jump button and must not reach a control behind the play view.
+        Input.Consume(GameAction.Back);
+        Input.Consume(GameAction.Confirm);
 
         if (IsUp(dialog))
         {
@@ -93,7 +97,7 @@ public sealed class LevelKeys : Component
                 PressIfClickable(objectiveBack);
             }
         }
-        else if (back || pauseKey)
+        else if (pauseKey)
         {
             PressIfClickable(pause);
         }

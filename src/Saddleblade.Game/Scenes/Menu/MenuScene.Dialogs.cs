@@ -83,6 +83,19 @@ public static partial class MenuScene
         prompt.SetActive(false);
     }
 
+    // Paths below "Canvas/QuitPrompt": "Question", "Yes", "No".
+    private static SceneObject BuildQuitPrompt(MenuSceneContext context, MainMenu menu)
+    {
+        var prompt = Layer(context.Canvas, "QuitPrompt", DialogOrder);
+        UiFactory.Backdrop(prompt);
+        UiFactory.Panel(prompt, "Frame", new RectF(390, 250, 500, 220));
+        UiFactory.Label(prompt, "Question", new RectF(410, 280, 460, 60), "Quit the game?", UiTheme.HeadingSize);
+        UiFactory.Button(prompt, "Yes", new RectF(440, 380, 180, 62), "Yes", menu.Exit, UiIcon.Check);
+        UiFactory.Button(prompt, "No", new RectF(660, 380, 180, 62), "No", menu.StayInGame, UiIcon.Close);
+        prompt.SetActive(false);
+        return prompt;
+    }
+
     // Paths below "Canvas/Privacy": "Text", "Online", "Close".
     private static void BuildPrivacy(MenuSceneContext context, MainMenu menu)
     {

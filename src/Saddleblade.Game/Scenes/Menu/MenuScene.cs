@@ -64,6 +64,16 @@ public static partial class MenuScene
         var namePanel = BuildNamePanel(context);
         BuildRatePrompt(context);
         BuildPrivacy(context, mainMenu);
+        mainMenu.quitPrompt = BuildQuitPrompt(context, mainMenu);
+        // Topmost first: the message over everything, then the dialogs built later drawn above the earlier.
+        mainMenu.dialogs =
+        [
+            info.infoDialogeMenu!,
+            mainMenu.quitPrompt,
+            canvas.Find("Privacy")!,
+            canvas.Find("RatePrompt")!,
+            namePanel,
+        ];
         yield return null;
 
         BuildTutorials(mainMenu.SceneObject, weaponPanel, levelPanel, namePanel);
