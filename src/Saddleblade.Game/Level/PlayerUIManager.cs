@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Horse;
 
 namespace Saddleblade.Game.Level;
 
@@ -198,7 +199,23 @@ public sealed class PlayerUIManager : Component
 
     public void ShowHorseControls() => SetControlSets(true, false, false, false);
 
-    public void ShowTPSControls() => SetControlSets(false, true, false, false);
+    /// <summary>
+    /// The on-foot set, unless the player sits on a horse: a rider seated before the panel first
+    /// shows (a horse level without a cut-scene) must get the riding set, with gallop and dismount.
+    /// </summary>
+    public void ShowTPSControls()
+    {
+        if (PlayerSeated())
+        {
+            ShowHorseControls();
+            return;
+        }
+
+        SetControlSets(false, true, false, false);
+    }
+
+    private static bool PlayerSeated() =>
+        GameStateManager.instance?.player is { IsDestroyed: false } player && HorseMount.MountedBy(player) is not null;
 
     public void ShowSwimControls() => SetControlSets(false, false, true, false);
 

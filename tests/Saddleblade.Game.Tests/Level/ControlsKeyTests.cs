@@ -63,4 +63,36 @@ public sealed class ControlsKeyTests
         s.Step();
         Assert.Equal("A", Saddleblade.Engine.UI.UiSystem.ReadText(s.Find("ThirdPerson/Jump/Key")));
     }
+
+    public static TheoryData<bool> AimDevices => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(AimDevices))]
+    public void On_the_bow_level_the_aim_action_aims_though_the_zoom_control_is_hidden(bool pad)
+    {
+        using var s = new ControlsScene(2);
+        s.Panel.ShowAllWeaponsButtons();
+        s.Panel.EquipWeapon_Bow();
+        s.Step(3);
+        var shooter = s.Player!.GetComponent<Shooter>()!;
+        Assert.False(s.Find("ThirdPerson/Zoom").ActiveInHierarchy);
+        Assert.False(shooter.IsAiming);
+
+        if (pad)
+        {
+            s.Input.HoldPad(GamepadButton.LeftTrigger);
+        }
+        else
+        {
+            s.Input.HoldMouse(MouseButton.Right);
+        }
+
+        s.Step(3);
+        Assert.True(shooter.IsAiming);
+
+        s.Input.ReleasePad(GamepadButton.LeftTrigger);
+        s.Input.ReleaseMouse(MouseButton.Right);
+        s.Step(3);
+        Assert.False(shooter.IsAiming);
+    }
 }
