@@ -102,7 +102,7 @@ public static class DesktopApp
         try
         {
             return options.Headless
-                ? RunHeadless(host, options, scriptText)
+                ? RunHeadless(host, options, folders, scriptText)
                 : RunWindow(host, options, folders, scriptText);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -120,8 +120,11 @@ public static class DesktopApp
         }
     }
 
-    private static int RunHeadless(GameHost host, CommandLineOptions options, string? scriptText)
+    private static int RunHeadless(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText)
     {
+        // Headless runs play with the player's controls too, and keep a rebind made in one.
+        var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
+        using var controls = new ControlsPersistence(host, DesktopSettingsStore.Load(settingsPath, host.Log), settingsPath);
         try
         {
             Boot(host, options);
@@ -131,6 +134,7 @@ public static class DesktopApp
         finally
         {
             host.Shutdown();
+            controls.Save();
         }
     }
 

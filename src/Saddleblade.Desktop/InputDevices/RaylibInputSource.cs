@@ -7,13 +7,19 @@ using RlPadAxis = Raylib_cs.GamepadAxis;
 
 namespace Saddleblade.Desktop.InputDevices;
 
-/// <summary>Reads the keyboard, mouse and first gamepad from the window once a frame.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and a gamepad from the window once a frame. Of several pads the one
+/// whose button was pressed last is read, so whichever the player picks up works.
+/// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
-    private const int Pad = 0;
+    private const int MaxPads = 4;
+    private int pad = -1;
     private bool firstFrame = true;
     private bool cursorWasHidden;
     private int settleFrames;
+    private bool padWasAvailable;
+    private string padName = string.Empty;
 
     public void Poll(InputState state)
     {
@@ -69,24 +75,81 @@ internal sealed class RaylibInputSource : IInputSource
             state.MouseDelta += Raylib.GetMouseDelta();
         }
 
-        if (Raylib.IsGamepadAvailable(Pad))
+        ChoosePad();
+        var available = pad >= 0 && (bool)Raylib.IsGamepadAvailable(pad);
+        if (available != padWasAvailable || (available && padName.Length == 0))
+        {
+            // Asked once per connection: the name is a new string on every call.
+            padWasAvailable = available;
+            padName = available ? Raylib.GetGamepadName_(pad) ?? string.Empty : string.Empty;
+        }
+
+        if (available)
         {
             state.GamepadConnected = true;
+            state.PadName = padName;
             for (var b = 0; b < KeyMap.PadButtonCount; b++)
             {
-                state.PadButtons[b] |= Raylib.IsGamepadButtonDown(Pad, KeyMap.ToRaylibButton((Saddleblade.Engine.Input.GamepadButton)b));
+                state.PadButtons[b] |= Raylib.IsGamepadButtonDown(pad, KeyMap.ToRaylibButton((Saddleblade.Engine.Input.GamepadButton)b));
             }
 
-            var left = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.LeftY)));
-            var right = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.RightY)));
+            var left = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlPadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, RlPadAxis.LeftY)));
+            var right = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(pad, RlPadAxis.RightX), Raylib.GetGamepadAxisMovement(pad, RlPadAxis.RightY)));
             state.PadAxes[(int)PadAxis.LeftX] = left.X;
             state.PadAxes[(int)PadAxis.LeftY] = left.Y;
             state.PadAxes[(int)PadAxis.RightX] = right.X;
             state.PadAxes[(int)PadAxis.RightY] = right.Y;
-            state.PadAxes[(int)PadAxis.LeftTrigger] = StickDeadZone.Trigger(Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.LeftTrigger));
-            state.PadAxes[(int)PadAxis.RightTrigger] = StickDeadZone.Trigger(Raylib.GetGamepadAxisMovement(Pad, RlPadAxis.RightTrigger));
+            state.PadAxes[(int)PadAxis.LeftTrigger] = StickDeadZone.Trigger(Raylib.GetGamepadAxisMovement(pad, RlPadAxis.LeftTrigger));
+            state.PadAxes[(int)PadAxis.RightTrigger] = StickDeadZone.Trigger(Raylib.GetGamepadAxisMovement(pad, RlPadAxis.RightTrigger));
         }
 
         state.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+    }
+
+    private void ChoosePad()
+    {
+        var first = -1;
+        for (var p = 0; p < MaxPads; p++)
+        {
+            if (!Raylib.IsGamepadAvailable(p))
+            {
+                continue;
+            }
+
+            if (first < 0)
+            {
+                first = p;
+            }
+
+            if (p != pad && AnyButtonPressed(p))
+            {
+                pad = p;
+                padWasAvailable = false;
+                return;
+            }
+        }
+
+        if (pad < 0 || !Raylib.IsGamepadAvailable(pad))
+        {
+            if (pad != first)
+            {
+                padWasAvailable = false;
+            }
+
+            pad = first;
+        }
+    }
+
+    private static bool AnyButtonPressed(int index)
+    {
+        for (var b = 0; b < KeyMap.PadButtonCount; b++)
+        {
+            if (Raylib.IsGamepadButtonPressed(index, KeyMap.ToRaylibButton((Saddleblade.Engine.Input.GamepadButton)b)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

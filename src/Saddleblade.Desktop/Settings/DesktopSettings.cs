@@ -1,6 +1,8 @@
+using Saddleblade.Engine.Input.Actions;
+
 namespace Saddleblade.Desktop.Settings;
 
-/// <summary>The player's desktop choices that outlive a run: the window and the volumes.</summary>
+/// <summary>The player's desktop choices that outlive a run: the window, the volumes and the controls.</summary>
 public sealed class DesktopSettings
 {
     public const int DefaultWidth = 1280;
@@ -22,5 +24,28 @@ public sealed class DesktopSettings
     /// <summary>Multisampling, taken from the quality level; the window can only turn it on as it opens.</summary>
     public bool AntiAliasing { get; set; }
 
-    public DesktopSettings Clone() => (DesktopSettings)MemberwiseClone();
+    /// <summary>The player's bindings; the defaults until they rebind one.</summary>
+    public ActionBindings Bindings { get; private set; } = new();
+
+    public bool InvertY { get; set; }
+
+    public float MouseSensitivity { get; set; } = 1f;
+
+    public float StickSensitivity { get; set; } = 1f;
+
+    public bool HoldToAim { get; set; } = true;
+
+    public bool HoldToZoom { get; set; }
+
+    /// <summary>Sections that could not be read and were left at their defaults, for the log.</summary>
+    public List<string> Problems { get; private set; } = new();
+
+    public DesktopSettings Clone()
+    {
+        var copy = (DesktopSettings)MemberwiseClone();
+        copy.Bindings = new ActionBindings();
+        copy.Bindings.CopyFrom(Bindings);
+        copy.Problems = new List<string>(Problems);
+        return copy;
+    }
 }

@@ -25,7 +25,13 @@ public static class DesktopSettingsStore
         try
         {
             var bytes = File.ReadAllBytes(path);
-            return Parse(bytes);
+            var settings = Parse(bytes);
+            foreach (var problem in settings.Problems)
+            {
+                log.Warning($"Desktop settings {path}: {problem}");
+            }
+
+            return settings;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -40,6 +46,12 @@ public static class DesktopSettingsStore
     /// <summary>Reads the settings; values out of range are brought into range, unknown names are ignored.</summary>
     public static DesktopSettings Parse(ReadOnlySpan<byte> json)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark the JSON reader refuses.
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         using var document = JsonDocument.ParseValue(ref reader);
         var root = document.RootElement;
@@ -79,6 +91,12 @@ public static class DesktopSettingsStore
                 case "antiAliasing":
                     settings.AntiAliasing = property.Value.GetBoolean();
                     break;
+                case ControlsSection.Controls:
+                    ControlsSection.ReadControls(property.Value, settings);
+                    break;
+                case ControlsSection.Look:
+                    ControlsSection.ReadLook(property.Value, settings);
+                    break;
             }
         }
 
@@ -99,6 +117,7 @@ public static class DesktopSettingsStore
             writer.WriteNumber("musicVolume", Math.Round(settings.MusicVolume, 3));
             writer.WriteNumber("effectsVolume", Math.Round(settings.EffectsVolume, 3));
             writer.WriteBoolean("antiAliasing", settings.AntiAliasing);
+            ControlsSection.Write(writer, settings);
             writer.WriteEndObject();
         }
 

@@ -18,6 +18,7 @@ namespace Saddleblade.Desktop.Windowing;
 internal sealed class WindowRunner
 {
     public const string Title = "Saddleblade";
+    public const string PadMappingVariable = "SDL_GAMECONTROLLERCONFIG";
 
     private readonly GameHost host;
     private readonly CommandLineOptions options;
@@ -73,6 +74,7 @@ internal sealed class WindowRunner
             host.Audio.MasterVolume = settings.MasterVolume;
             host.Audio.MusicVolume = settings.MusicVolume;
             host.Audio.EffectsVolume = settings.EffectsVolume;
+            using var controls = new ControlsPersistence(host, settings, settingsPath);
             var script = attachScript(host);
             return Loop(script);
         }
@@ -123,6 +125,7 @@ internal sealed class WindowRunner
         // Escape is the game's back button, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap.Resolve(0));
+        LoadPadMappings();
         if (settings.WindowMode == WindowMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -150,6 +153,21 @@ internal sealed class WindowRunner
             var ms = Stopwatch.GetElapsedTime(scene.LoadRequestedAt).TotalMilliseconds;
             host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene \"{scene.Name}\" first shown {ms:0} ms after its load was asked for."));
         }
+    }
+
+    // The standard controller-mapping variable adds pads the built-in table does not know.
+    private void LoadPadMappings()
+    {
+        var mappings = Environment.GetEnvironmentVariable(PadMappingVariable);
+        if (string.IsNullOrWhiteSpace(mappings))
+        {
+            return;
+        }
+
+        var added = Raylib.SetGamepadMappings(mappings);
+        host.Log.Info(added > 0
+            ? $"Added {added} pad mapping(s) from {PadMappingVariable}."
+            : $"{PadMappingVariable} is set but held no mapping the pad layer could read.");
     }
 
     private void OpenAudio()
@@ -276,6 +294,7 @@ internal sealed class WindowRunner
         settings.MusicVolume = host.Audio.MusicVolume;
         settings.EffectsVolume = host.Audio.EffectsVolume;
         settings.AntiAliasing = host.Rendering.AntiAliasing;
+        ControlsSection.Capture(settings, host.Input);
         DesktopSettingsStore.Save(settingsPath, settings, host.Log);
     }
 }

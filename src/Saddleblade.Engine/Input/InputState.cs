@@ -26,6 +26,9 @@ public sealed class InputState
     public Vector2 MouseDelta;
     public float MouseWheel;
     public bool GamepadConnected;
+
+    /// <summary>The connected pad's name as its driver reports it; empty when unknown.</summary>
+    public string PadName = string.Empty;
     public bool HasFocus = true;
 
     public void CopyFrom(InputState other)
@@ -38,6 +41,7 @@ public sealed class InputState
         MouseDelta = other.MouseDelta;
         MouseWheel = other.MouseWheel;
         GamepadConnected = other.GamepadConnected;
+        PadName = other.PadName;
         HasFocus = other.HasFocus;
         PressedThisFrame.Clear();
         TypedChars.Clear();

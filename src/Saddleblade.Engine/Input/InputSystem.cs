@@ -13,11 +13,15 @@ public sealed class InputSystem
     private readonly InputState previous = new();
     private readonly List<IInputSource> sources = new();
     private readonly ActionReader actions;
+    private string? padFamilyOf;
 
     public InputSystem() => actions = new ActionReader(this);
 
     /// <summary>The player's bindings; a change applies from the next frame.</summary>
     public ActionBindings Bindings { get; } = new();
+
+    /// <summary>Mouse and stick sensitivity, inverted look, hold or toggle for aim and zoom.</summary>
+    public LookSettings Look { get; } = new();
 
     /// <summary>The actions as the bindings read them this frame.</summary>
     public ActionReader Actions => actions;
@@ -26,6 +30,15 @@ public sealed class InputSystem
     public Func<Vector2, Vector2> WindowToCanvas { get; set; } = p => p;
 
     public InputDevice LastDevice { get; private set; }
+
+    /// <summary>How the connected pad labels its buttons, read from its name.</summary>
+    public PadFamily PadFamily { get; private set; }
+
+    /// <summary>Set when the player has said which face labels their pad has; wins over the name.</summary>
+    public PadFamily? PadFamilyChoice { get; set; }
+
+    /// <summary>The family prompts draw: the player's choice, else the one read from the name.</summary>
+    public PadFamily ShownPadFamily => PadFamilyChoice ?? PadFamily;
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -45,9 +58,16 @@ public sealed class InputSystem
         Array.Clear(current.PadButtons);
         Array.Clear(current.PadAxes);
         current.GamepadConnected = false;
+        current.PadName = string.Empty;
         for (var i = 0; i < sources.Count; i++)
         {
             sources[i].Poll(current);
+        }
+
+        if (!ReferenceEquals(current.PadName, padFamilyOf))
+        {
+            padFamilyOf = current.PadName;
+            PadFamily = PadFamilies.FromName(current.PadName);
         }
 
         TrackDevice();
@@ -131,6 +151,60 @@ public sealed class InputSystem
 
     /// <summary>True in the frame the action was let go.</summary>
     public bool Released(GameAction action) => actions.Released(action);
+
+    /// <summary>
+    /// The first key or mouse button (or pad button, trigger included) that went down this frame,
+    /// for the settings to bind; false when none did.
+    /// </summary>
+    public bool TryGetNewPress(InputDevice device, out InputControl control)
+    {
+        if (device == InputDevice.Gamepad)
+        {
+            for (var b = 0; b < (int)GamepadButton.Count; b++)
+            {
+                var c = InputControl.Of((GamepadButton)b);
+                if (actions.ValueOf(c) >= ActionReader.HeldThreshold && !WasDown(c))
+                {
+                    control = c;
+                    return true;
+                }
+            }
+        }
+        else
+        {
+            if (current.PressedThisFrame.Count > 0)
+            {
+                control = InputControl.Of(current.PressedThisFrame[0]);
+                return true;
+            }
+
+            for (var k = 1; k < (int)Key.Count; k++)
+            {
+                if (current.Keys[k] && !previous.Keys[k])
+                {
+                    control = InputControl.Of((Key)k);
+                    return true;
+                }
+            }
+
+            for (var m = 0; m < current.MouseButtons.Length; m++)
+            {
+                if (current.MouseButtons[m] && !previous.MouseButtons[m])
+                {
+                    control = InputControl.Of((MouseButton)m);
+                    return true;
+                }
+            }
+        }
+
+        control = InputControl.None;
+        return false;
+    }
+
+    private bool WasDown(InputControl control) =>
+        control.Kind == ControlKind.PadButton && (previous.PadButtons[control.Code]
+            || (control.Code == (int)GamepadButton.LeftTrigger && previous.PadAxes[(int)GamepadAxis.LeftTrigger] >= ActionReader.HeldThreshold)
+            || (control.Code == (int)GamepadButton.RightTrigger && previous.PadAxes[(int)GamepadAxis.RightTrigger] >= ActionReader.HeldThreshold));
 
     /// <summary>Code points typed this frame.</summary>
     public IReadOnlyList<int> TypedChars => current.TypedChars;

@@ -24,6 +24,9 @@ public sealed class ScriptedInput : IInputSource
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The name the scripted pad reports (its family decides the prompts' faces).</summary>
+    public string PadName { get; set; } = string.Empty;
+
     public void Hold(Key key) => keys[(int)key] = true;
 
     public void Release(Key key) => keys[(int)key] = false;
@@ -110,6 +113,10 @@ public sealed class ScriptedInput : IInputSource
         }
 
         state.GamepadConnected |= GamepadConnected;
+        if (PadName.Length > 0)
+        {
+            state.PadName = PadName;
+        }
 
         for (var i = 0; i < mouse.Length; i++)
         {

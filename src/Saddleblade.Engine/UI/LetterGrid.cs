@@ -7,8 +7,8 @@ namespace Saddleblade.Engine.UI;
 
 /// <summary>
 /// The on-screen letter grid a gamepad types with: letters, digits, a case switch, space,
-/// backspace and done. The D-pad or stick moves, South types, West deletes, Start finishes, East or
-/// Escape closes. The mouse and keyboard keep working while it is open.
+/// backspace and done, and a second page of accented letters. Navigate moves, confirm types, and
+/// the erase, letter-page, finish and back actions do what they say. The mouse and keyboard keep working while it is open.
 /// </summary>
 internal sealed class LetterGrid : IUiOverlay
 {
@@ -16,20 +16,27 @@ internal sealed class LetterGrid : IUiOverlay
     public const int Rows = 5;
 
     private const string Upper = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
-    private const string Hint = "South: type    West: delete    Start: done    East: close";
+
+    // The second page: accented letters of the languages written in Latin letters.
+    private const string Accented = "ÀÁÂÃÄÅÆÇÈÉÊËÌÍÎÏÑÒÓÔÕÖØÙÚÛÜÝŒŠŽĆČĐŁŃ";
+    private const string Hint = "{confirm} type    {erase} delete    {letterPage} letters    {finishTyping} done    {back} close";
     private const float CellWidth = 78f;
     private const float CellHeight = 54f;
     private const float Gap = 6f;
 
-    private static readonly string[] UpperLabels = Labels(false);
-    private static readonly string[] LowerLabels = Labels(true);
+    private static readonly string[] UpperLabels = Labels(Upper, false);
+    private static readonly string[] LowerLabels = Labels(Upper, true);
+    private static readonly string[] AccentedUpperLabels = Labels(Accented, false);
+    private static readonly string[] AccentedLowerLabels = Labels(Accented, true);
 
     private readonly UiSystem ui;
     private readonly List<int> typed = new(1);
+    private readonly PromptLayout hint = new();
     private InputField? editedField;
     private int row;
     private int column;
     private bool upper = true;
+    private bool accented;
     private KeyRepeat repeatUp;
     private KeyRepeat repeatDown;
     private KeyRepeat repeatLeft;
@@ -58,6 +65,7 @@ internal sealed class LetterGrid : IUiOverlay
         row = 0;
         column = 0;
         upper = target.Text.Length == 0;
+        accented = false;
     }
 
     public void Close() => editedField = null;
@@ -118,6 +126,10 @@ internal sealed class LetterGrid : IUiOverlay
         {
             Apply(system, target, Special.Backspace);
         }
+        else if (input.Pressed(GameAction.LetterPage))
+        {
+            accented = !accented;
+        }
         else if (input.Pressed(GameAction.FinishTyping))
         {
             system.EndEdit();
@@ -133,7 +145,7 @@ internal sealed class LetterGrid : IUiOverlay
             return;
         }
 
-        var ch = Upper[(row * Columns) + column];
+        var ch = (accented ? Accented : Upper)[(row * Columns) + column];
         typed.Clear();
         typed.Add(upper || !char.IsLetter(ch) ? ch : char.ToLowerInvariant(ch));
         target.Text = TextElements.AppendTyped(target.Text, typed);
@@ -277,7 +289,7 @@ internal sealed class LetterGrid : IUiOverlay
             list.Line(new Vector2(cx, inner.Y + 2f), new Vector2(cx, inner.Bottom - 2f), UiTheme.GoldLight, 2f);
         }
 
-        var labels = upper ? UpperLabels : LowerLabels;
+        var labels = accented ? (upper ? AccentedUpperLabels : AccentedLowerLabels) : upper ? UpperLabels : LowerLabels;
         var (selStart, _) = KeyExtent(row, column);
         for (var r = 0; r < Rows; r++)
         {
@@ -302,15 +314,15 @@ internal sealed class LetterGrid : IUiOverlay
             }
         }
 
-        list.Text(new RectF(panel.X, panel.Bottom - 40f, panel.Width, 30f), Hint, UiTheme.SmallSize, UiTheme.ParchmentMuted, TextAlign.Center);
+        hint.Draw(list, ui, new RectF(panel.X, panel.Bottom - 44f, panel.Width, 36f), Hint, UiTheme.ParchmentMuted, new PromptLayout.PromptStyle(UiTheme.SmallSize, null, TextAlign.Center, false, Color.Transparent));
     }
 
-    private static string[] Labels(bool lower)
+    private static string[] Labels(string page, bool lower)
     {
         var labels = new string[Rows * Columns];
-        for (var i = 0; i < Upper.Length; i++)
+        for (var i = 0; i < page.Length; i++)
         {
-            var ch = Upper[i];
+            var ch = page[i];
             labels[i] = (lower ? char.ToLowerInvariant(ch) : ch).ToString();
         }
 

@@ -1,3 +1,4 @@
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Engine.UI;
@@ -9,6 +10,7 @@ public sealed class Text : Graphic
     public const float LineSpacing = 1.2f;
 
     private readonly TextLayout layout = new();
+    private PromptLayout? prompt;
     private string value = string.Empty;
 
     public Text() => RaycastTarget = false;
@@ -50,6 +52,18 @@ public sealed class Text : Graphic
     {
         if (DrawnBy is { IsActiveAndEnabled: true })
         {
+            return;
+        }
+
+        // A text that names controls ({jump}) draws them as the glyphs of the device in use.
+        if (Placeholders.HasAny(value))
+        {
+            prompt ??= new PromptLayout();
+            if (DrawColor.A > 0)
+            {
+                prompt.Draw(list, ui, this, Rect, value, DrawColor);
+            }
+
             return;
         }
 

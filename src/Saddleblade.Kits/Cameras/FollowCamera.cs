@@ -154,18 +154,19 @@ public sealed class FollowCamera : Component
         if (cursorIsLocked)
         {
             // A pixel of mouse movement turns by a fixed share of the turn speed.
-            look += Input.MouseDelta * (turnSpeed / 1200f);
+            look += Input.MouseDelta * (turnSpeed / 1200f * Input.Look.MouseSensitivity);
         }
 
-        var stick = new Vector2(Input.GetPadAxis(GamepadAxis.RightX), Input.GetPadAxis(GamepadAxis.RightY));
+        var stick = Input.Actions.LookStick;
         if (stick.LengthSquared() > 0.02f)
         {
-            look += stick * (turnSpeed * dt);
+            look += stick * (turnSpeed * dt * Input.Look.StickSensitivity);
         }
 
         // Turning right lowers the yaw: at yaw 0 the view looks along +Z and its right is -X.
         yaw -= look.X;
-        pitch = Math.Clamp(pitch + ((invertY ? -1f : 1f) * look.Y), minPitch, maxPitch);
+        var invert = invertY != Input.Look.InvertY;
+        pitch = Math.Clamp(pitch + ((invert ? -1f : 1f) * look.Y), minPitch, maxPitch);
     }
 
     private void Place(float dt)

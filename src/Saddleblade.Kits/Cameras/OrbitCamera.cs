@@ -95,13 +95,13 @@ public sealed class OrbitCamera : Component
         var turn = 0f;
         if (input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right))
         {
-            turn += input.MouseDelta.X * dragSensitivity;
+            turn += input.MouseDelta.X * dragSensitivity * input.Look.MouseSensitivity;
         }
 
-        var stick = input.GetPadAxis(GamepadAxis.RightX);
+        var stick = input.Actions.LookStick.X;
         if (MathF.Abs(stick) > 0.15f)
         {
-            turn += stick * stickSpeed * dt;
+            turn += stick * stickSpeed * dt * input.Look.StickSensitivity;
         }
 
         return turn;

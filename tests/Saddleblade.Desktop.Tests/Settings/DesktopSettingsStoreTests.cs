@@ -30,6 +30,19 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileStartingWithAByteOrderMarkIsReadNotSetAside()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"width\": 1600, \"height\": 900 }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var log = new EngineLog();
+
+        var s = DesktopSettingsStore.Load(FilePath, log);
+
+        Assert.Equal((1600, 900), (s.Width, s.Height));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void SavedSettingsComeBackAndNoTemporaryFileIsLeft()
     {
         var log = new EngineLog();

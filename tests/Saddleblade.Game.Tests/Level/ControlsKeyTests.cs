@@ -55,13 +55,17 @@ public sealed class ControlsKeyTests
     }
 
     [Fact]
-    public void The_key_hints_follow_the_device_used_last()
+    public void The_key_hints_draw_the_binding_of_the_device_used_last()
     {
         using var s = new ControlsScene(7);
-        Assert.Equal("Space", Saddleblade.Engine.UI.UiSystem.ReadText(s.Find("ThirdPerson/Jump/Key")));
+        var hint = Saddleblade.Engine.UI.UiSystem.ReadText(s.Find("ThirdPerson/Jump/Key"))!;
+        var bindings = s.Host.Input.Bindings;
+        Assert.Equal("Space", Saddleblade.Engine.Input.Actions.Placeholders.ToPlain(hint, bindings, InputDevice.KeyboardMouse, Saddleblade.Engine.Input.Actions.PadFamily.Letters));
+        Assert.Equal("A", Saddleblade.Engine.Input.Actions.Placeholders.ToPlain(hint, bindings, InputDevice.Gamepad, Saddleblade.Engine.Input.Actions.PadFamily.Letters));
+
         s.Input.TapPad(GamepadButton.DpadUp);
         s.Step();
-        Assert.Equal("A", Saddleblade.Engine.UI.UiSystem.ReadText(s.Find("ThirdPerson/Jump/Key")));
+        Assert.Equal(InputDevice.Gamepad, s.Host.Input.LastDevice);
     }
 
     public static TheoryData<bool> AimDevices => new() { false, true };

@@ -23,25 +23,25 @@ public static class LevelControls
 
         var onFoot = Set(gameplay, "ThirdPerson");
         var footStick = Stick(onFoot, hints);
-        input.attack = Control(onFoot, "Combat", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Attack, "J / LMB", "X", hints).SceneObject;
-        input.block = Control(onFoot, "Combat2", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Shield, "K", "RT", hints).SceneObject;
-        input.jump = Control(onFoot, "Jump", new RectF(1130, 446, 96, 96), LevelControlsGlyph.Jump, "Space", "A", hints, input.Jump).SceneObject;
-        input.zoom = Control(onFoot, "Zoom", new RectF(1016, 500, 84, 84), LevelControlsGlyph.Zoom, "Z", "LB", hints).SceneObject;
-        input.mount = Control(onFoot, "Mount", new RectF(896, 612, 84, 84), LevelControlsGlyph.Mount, "F", "B", hints, input.Mount).SceneObject;
+        input.attack = Control(onFoot, "Combat", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Attack, "{attack}", hints).SceneObject;
+        input.block = Control(onFoot, "Combat2", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Shield, "{block}", hints).SceneObject;
+        input.jump = Control(onFoot, "Jump", new RectF(1130, 446, 96, 96), LevelControlsGlyph.Jump, "{jump}", hints, input.Jump).SceneObject;
+        input.zoom = Control(onFoot, "Zoom", new RectF(1016, 500, 84, 84), LevelControlsGlyph.Zoom, "{aim}", hints).SceneObject;
+        input.mount = Control(onFoot, "Mount", new RectF(896, 612, 84, 84), LevelControlsGlyph.Mount, "{mount}", hints, input.Mount).SceneObject;
         var weapons = WeaponButtons(onFoot, hints);
 
         var riding = Set(gameplay, "Horse");
         var horseStick = Stick(riding, hints);
-        input.gallop = Control(riding, "Gallop", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Gallop, "G / Shift", "LB", hints, input.Gallop).SceneObject;
-        input.dismount = Control(riding, "Dismount", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Dismount, "F", "B", hints, input.Dismount).SceneObject;
+        input.gallop = Control(riding, "Gallop", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Gallop, "{run}", hints, input.Gallop).SceneObject;
+        input.dismount = Control(riding, "Dismount", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Dismount, "{mount}", hints, input.Dismount).SceneObject;
 
         var swim = Set(gameplay, "Swim");
         var swimStick = Stick(swim, hints);
         var climb = Set(gameplay, "Climb");
         var climbStick = Stick(climb, hints);
 
-        input.action = Control(gameplay, "Action", new RectF(884, 486, 96, 96), LevelControlsGlyph.Action, "E", "Y", hints, input.Action).SceneObject;
-        input.bowZoom = Control(gameplay, "BowZoom", new RectF(1016, 396, 84, 84), LevelControlsGlyph.BowZoom, "R", "R3", hints, input.BowZoom).SceneObject;
+        input.action = Control(gameplay, "Action", new RectF(884, 486, 96, 96), LevelControlsGlyph.Action, "{use}", hints, input.Action).SceneObject;
+        input.bowZoom = Control(gameplay, "BowZoom", new RectF(1016, 396, 84, 84), LevelControlsGlyph.BowZoom, "{zoom}", hints, input.BowZoom).SceneObject;
         input.action.SetActive(false);
         input.bowZoom.SetActive(false);
 
@@ -91,7 +91,7 @@ public static class LevelControls
 
         // A button makes the base a target for the pointer; it does nothing on a click.
         obj.AddComponent(new Button { Navigable = false });
-        Hint(obj, StickRect.Width, StickRect.Height, "WASD", "L stick", hints);
+        Hint(obj, StickRect.Width, StickRect.Height, "{move}", hints);
         return stick;
     }
 
@@ -108,16 +108,17 @@ public static class LevelControls
             buttons[i] = obj.AddComponent(new Button { Navigable = false });
             var icon = UiFactory.Create(obj, names[i], new RectF(6, 2, 46, 46));
             icon.AddComponent(new LevelControlsIcon { Glyph = glyphs[i], Color = UiTheme.Gold });
-            var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var label = UiFactory.Label(obj, "Key", new RectF(44, 36, 18, 20), key, 14f, TextAlign.Center, HintColor);
+            // Only a binding of the device in use: the pad picks weapons with next and previous.
+            var prompt = "{only:weapon" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
+            var label = UiFactory.Label(obj, "Key", new RectF(40, 34, 22, 22), prompt, 13f, TextAlign.Center, HintColor);
             label.ShadowColor = UiTheme.Shadow;
-            hints.Add(new LevelControlsHint(label, key, i == 0 ? "D-pad" : string.Empty));
+            hints.Add(new LevelControlsHint(label, prompt));
         }
 
         return buttons;
     }
 
-    private static Button Control(SceneObject parent, string name, RectF rect, LevelControlsGlyph glyph, string keys, string pad, List<LevelControlsHint> hints, Action? onClick = null)
+    private static Button Control(SceneObject parent, string name, RectF rect, LevelControlsGlyph glyph, string prompt, List<LevelControlsHint> hints, Action? onClick = null)
     {
         var obj = UiFactory.Create(parent, name, rect);
         obj.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = Face });
@@ -125,7 +126,7 @@ public static class LevelControls
         var inset = rect.Width * 0.22f;
         var icon = UiFactory.Create(obj, "Icon", new RectF(inset, inset * 0.8f, rect.Width - (2 * inset), rect.Height - (2 * inset)));
         icon.AddComponent(new LevelControlsIcon { Glyph = glyph, Color = UiTheme.Gold });
-        Hint(obj, rect.Width, rect.Height, keys, pad, hints);
+        Hint(obj, rect.Width, rect.Height, prompt, hints);
         if (onClick is not null)
         {
             button.AddListener(onClick);
@@ -134,10 +135,10 @@ public static class LevelControls
         return button;
     }
 
-    private static void Hint(SceneObject obj, float width, float height, string keys, string pad, List<LevelControlsHint> hints)
+    private static void Hint(SceneObject obj, float width, float height, string prompt, List<LevelControlsHint> hints)
     {
-        var label = UiFactory.Label(obj, "Key", new RectF(0, height - 24, width, 20), keys, 14f, TextAlign.Center, HintColor);
+        var label = UiFactory.Label(obj, "Key", new RectF(0, height - 26, width, 22), prompt, 14f, TextAlign.Center, HintColor);
         label.ShadowColor = UiTheme.Shadow;
-        hints.Add(new LevelControlsHint(label, keys, pad));
+        hints.Add(new LevelControlsHint(label, prompt));
     }
 }

@@ -40,7 +40,7 @@ public sealed class LevelControlsInput : Component
     private bool blockHeld;
     private bool zoomHeld;
     private int padWeapon = -1;
-    private InputDevice shownDevice = (InputDevice)(-1);
+    private bool aimLatched;
 
     // The on-screen click handlers, bound by the builder.
     public void Jump() => controller?.PressJump();
@@ -57,7 +57,6 @@ public sealed class LevelControlsInput : Component
 
     protected override void Update()
     {
-        ShowPrompts();
         FindPlayer();
         if (controller is null)
         {
@@ -80,7 +79,18 @@ public sealed class LevelControlsInput : Component
 
         // With the bow out, aiming belongs to shooting: it works wherever attack does, zoom control or not.
         var aimUsable = Usable(zoom) || (bowOut && Usable(attack));
-        var zoomNow = live && aimUsable && (input.Held(GameAction.Aim) || HeldOnScreen(input, zoom));
+        if (!input.Look.HoldToAim && input.Pressed(GameAction.Aim))
+        {
+            aimLatched = !aimLatched;
+        }
+
+        if (!live || !aimUsable)
+        {
+            aimLatched = false;
+        }
+
+        var aimAsked = input.Look.HoldToAim ? input.Held(GameAction.Aim) : aimLatched;
+        var zoomNow = live && aimUsable && (aimAsked || HeldOnScreen(input, zoom));
         if (zoomNow != zoomHeld && controller.FollowCamera is { } camera)
         {
             camera.aiming = zoomNow;
@@ -127,7 +137,8 @@ public sealed class LevelControlsInput : Component
             Action();
         }
 
-        if (Usable(bowZoom) && input.Pressed(GameAction.Zoom))
+        // Zoom switches on each press, or, held to zoom, on the press and off again on the release.
+        if (Usable(bowZoom) && (input.Pressed(GameAction.Zoom) || (input.Look.HoldToZoom && input.Released(GameAction.Zoom))))
         {
             BowZoom();
         }
@@ -322,21 +333,6 @@ public sealed class LevelControlsInput : Component
         if (rider is not null)
         {
             rider.deviceButtons = false;
-        }
-    }
-
-    private void ShowPrompts()
-    {
-        var device = Input.LastDevice;
-        if (device == shownDevice)
-        {
-            return;
-        }
-
-        shownDevice = device;
-        for (var i = 0; i < hints.Length; i++)
-        {
-            hints[i].Show(device);
         }
     }
 }

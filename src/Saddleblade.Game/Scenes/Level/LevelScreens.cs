@@ -35,7 +35,7 @@ internal static class LevelScreens
         var sensitivity = slider.SceneObject.AddComponent(new SenstivitySettings { slider = slider });
         slider.AddListener(_ => sensitivity.Test());
         gsm.sensitivity = sensitivity;
-        UiFactory.Label(card, "Keys", new RectF(0, 560, w, 30), "Esc: resume", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
+        UiFactory.Label(card, "Keys", new RectF(0, 560, w, 30), "{pause} resume", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
 
         gsm.gamePauseScreen = screen;
         screen.SetActive(false);
@@ -73,7 +73,7 @@ internal static class LevelScreens
         home.SceneObject.SetActive(false);
         ui.Button(card, "Retry", new RectF(60, 420, bw, 52), "Retry", gsm.RetryButton, UiIcon.Retry);
         ui.Button(card, "Levels", new RectF(60 + bw + 12f, 420, bw, 52), "Levels", gsm.LevelsButton, UiIcon.ArrowLeft);
-        UiFactory.Label(card, "Keys", new RectF(0, 500, w, 30), "Enter: go on    Esc: levels", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
+        UiFactory.Label(card, "Keys", new RectF(0, 500, w, 30), "{confirm} go on    {back} levels", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
 
         gsm.levelCompletedScreen = screen;
         screen.SetActive(false);
@@ -95,7 +95,7 @@ internal static class LevelScreens
         var watch = ui.Button(offer, "Watch", new RectF(0, 0, w - 120, 60), "Skip Level", gsm.SkipLevelWatchVideo, UiIcon.Video);
         watch.SceneObject.GetComponent<Image>()!.Color = LevelLook.Offer;
         gsm.skipLevel = offer;
-        UiFactory.Label(card, "Keys", new RectF(0, 440, w, 30), "Enter: retry    Esc: levels", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
+        UiFactory.Label(card, "Keys", new RectF(0, 440, w, 30), "{confirm} retry    {back} levels", UiTheme.SmallSize, TextAlign.Center, LevelLook.Muted);
 
         gsm.levelFailScreen = screen;
         screen.SetActive(false);

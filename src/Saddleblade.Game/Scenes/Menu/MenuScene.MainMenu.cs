@@ -75,7 +75,7 @@ public static partial class MenuScene
 
         UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite);
         var tip = UiFactory.Label(panel, "Tip", new RectF(240, 650, 800, 40), " ", UiTheme.SmallSize, TextAlign.Center, UiTheme.ParchmentMuted);
-        tip.SceneObject.AddComponent(new Tips { tips = ["Arrow keys, Tab or the pad move between buttons.", "Escape leaves the game from the main menu."] });
+        tip.SceneObject.AddComponent(new Tips { tips = ["{navigateUp} {navigateDown} {navigateLeft} {navigateRight} move between buttons, {confirm} presses one.", "{back} closes a window; on the main menu it asks whether to quit."] });
 
         panel.AddComponent(menu);
         return menu;

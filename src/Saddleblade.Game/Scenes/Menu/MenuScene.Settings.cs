@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
@@ -10,7 +11,9 @@ public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
     // "Quality/High", "LoadingQuality", "Sensitivity", "Windowed", "Borderless", "MasterVolume",
-    // "MusicVolume", "EffectsVolume", "ShowFps", "KeysButton", "Keys", "Keys/Close", "Back".
+    // "MusicVolume", "EffectsVolume", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
+    // "Pad", "InvertY", "HoldToAim", "HoldToZoom", "MouseSensitivity", "StickSensitivity", "Status",
+    // "Reset", "Close"), "Back".
     private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
     {
         var panel = UiFactory.Create(context.Canvas, "Settings", new RectF(0, 0, 1280, 720));
@@ -58,7 +61,7 @@ public static partial class MenuScene
     private static void BuildFrameRateToggle(MenuSceneContext context, SceneObject panel)
     {
         var frameRate = new FrameRateToggle();
-        frameRate.toggle = UiFactory.Toggle(panel, "ShowFps", new RectF(680, 616, 400, 40), "Show frame rate (F3)", false, on =>
+        frameRate.toggle = UiFactory.Toggle(panel, "ShowFps", new RectF(680, 616, 400, 40), "Show frame rate", false, on =>
         {
             Click(context);
             frameRate.Changed(on);
@@ -66,22 +69,83 @@ public static partial class MenuScene
         frameRate.toggle.SceneObject.AddComponent(frameRate);
     }
 
-    // A card of the game's keys, opened beside Back; Escape closes it before it leaves the panel.
+    // The Controls page, opened beside Back (its object keeps the name "Keys"): every action with
+    // its key and pad binding, each a button that rebinds it, the look settings, and reset. Back
+    // closes it before it leaves the panel.
     private static Button BuildKeysCard(SceneObject panel, Engine.Audio.AudioSource click)
     {
         var onOff = panel.AddComponent(new OnOffManager { buttonAudioSource = click });
         SceneObject? keys = null;
-        UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Keys", () => onOff.SetShown(keys));
+        UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Controls", () => onOff.SetShown(keys));
 
         // Made after every other control of the panel, so it is drawn over them.
         keys = UiFactory.Create(panel, "Keys", new RectF(0, 0, 1280, 720));
         UiFactory.Backdrop(keys);
-        UiFactory.Panel(keys, "Card", new RectF(400, 200, 480, 320));
-        UiFactory.Label(keys, "Heading", new RectF(400, 212, 480, 48), "Keys", UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight);
-        UiFactory.Label(keys, "List", new RectF(440, 270, 400, 150), "Esc: back, or pause a level\nF3: show or hide the frame rate\nF11 or Alt+Enter: full screen", UiTheme.BodySize, TextAlign.TopLeft).Wrap = true;
-        var close = UiFactory.Button(keys, "Close", new RectF(540, 440, 200, 56), "Close", () => onOff.SetFasle(keys), UiIcon.Close);
+        UiFactory.Panel(keys, "Card", new RectF(40, 16, 1200, 696));
+        SceneFonts.Heading(UiFactory.Label(keys, "Heading", new RectF(40, 22, 1200, 48), "Controls", UiTheme.TitleSize - 6f, TextAlign.Center, UiTheme.GoldLight));
+        var page = new ControlsPage { buttonAudioSource = click };
+        BuildBindingRows(keys, page);
+        BuildLookSettings(keys);
+        page.status = UiFactory.Label(keys, "Status", new RectF(70, 622, 660, 30), string.Empty, UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight);
+        UiFactory.Button(keys, "Reset", new RectF(400, 660, 240, 42), "Reset to defaults", page.ResetToDefaults, UiIcon.Retry);
+        var close = UiFactory.Button(keys, "Close", new RectF(660, 660, 200, 42), "Close", () => onOff.SetFasle(keys), UiIcon.Close);
+        keys.AddComponent(page);
         keys.SetActive(false);
         return close;
+    }
+
+    private static void BuildBindingRows(SceneObject keys, ControlsPage page)
+    {
+        const float top = 104f;
+        const float rowHeight = 30f;
+        const int perColumn = 15;
+        var row = 0;
+        for (var c = 0; c < 2; c++)
+        {
+            var x = 70f + (c * 590f);
+            UiFactory.Label(keys, "ActionHeading" + c, new RectF(x, 72, 280, 28), "Action", UiTheme.SmallSize, TextAlign.Left, UiTheme.Gold);
+            UiFactory.Label(keys, "KeyHeading" + c, new RectF(x + 290, 72, 140, 28), "Keyboard, mouse", UiTheme.SmallSize - 2f, TextAlign.Center, UiTheme.Gold);
+            UiFactory.Label(keys, "PadHeading" + c, new RectF(x + 440, 72, 100, 28), "Pad", UiTheme.SmallSize, TextAlign.Center, UiTheme.Gold);
+        }
+
+        foreach (var info in ActionTable.All)
+        {
+            if (!info.Rebindable)
+            {
+                continue;
+            }
+
+            var x = 70f + ((row / perColumn) * 590f);
+            var y = top + ((row % perColumn) * rowHeight);
+            var rowObj = UiFactory.Create(keys, info.Id, new RectF(x, y, 540, rowHeight - 2));
+            UiFactory.Label(rowObj, "Label", new RectF(0, 0, 284, rowHeight - 2), info.Label, 16f, TextAlign.Left);
+            var action = info.Action;
+            BindingButton(rowObj, "Key", new RectF(290, 0, 140, rowHeight - 2), "{key:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Key));
+            BindingButton(rowObj, "Pad", new RectF(440, 0, 100, rowHeight - 2), "{pad:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Pad));
+            row++;
+        }
+    }
+
+    private static void BindingButton(SceneObject row, string name, RectF rect, string prompt, Action onClick)
+    {
+        var button = UiFactory.Button(row, name, rect, prompt, onClick);
+        if (button.SceneObject.Find("Text")?.GetComponent<Text>() is { } text)
+        {
+            text.FontSize = 17f;
+        }
+    }
+
+    private static void BuildLookSettings(SceneObject keys)
+    {
+        var look = new LookSettingsPanel();
+        look.invertY = UiFactory.Toggle(keys, "InvertY", new RectF(70, 574, 230, 36), "Invert look", false, look.SetInvertY);
+        look.holdToAim = UiFactory.Toggle(keys, "HoldToAim", new RectF(310, 574, 200, 36), "Hold to aim", true, look.SetHoldToAim);
+        look.holdToZoom = UiFactory.Toggle(keys, "HoldToZoom", new RectF(520, 574, 210, 36), "Hold to zoom", false, look.SetHoldToZoom);
+        UiFactory.Label(keys, "MouseLabel", new RectF(750, 574, 150, 34), "Mouse speed", UiTheme.SmallSize, TextAlign.Left);
+        look.mouse = UiFactory.Slider(keys, "MouseSensitivity", new RectF(900, 576, 290, 30), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetMouse);
+        UiFactory.Label(keys, "StickLabel", new RectF(750, 614, 150, 34), "Stick speed", UiTheme.SmallSize, TextAlign.Left);
+        look.stick = UiFactory.Slider(keys, "StickSensitivity", new RectF(900, 616, 290, 30), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetStick);
+        keys.AddComponent(look);
     }
 
     // The quality toggles act as one choice: pressing the chosen one again keeps it chosen.

@@ -124,7 +124,7 @@ public static partial class WeaponSelectionPanel
     {
         var gesture = UiFactory.Image(panel, "Gesture", new RectF(440, 470, 400, 44), MapLook.SideShade, UiTheme.PillSprite).SceneObject;
         gesture.GetComponent<Image>()!.RaycastTarget = false;
-        UiFactory.Label(gesture, "Text", new RectF(0, 0, 400, 44), "Drag to turn the weapon", UiTheme.SmallSize);
+        UiFactory.Label(gesture, "Text", new RectF(0, 0, 400, 44), "Turn the weapon with {look}", UiTheme.SmallSize);
         gesture.SetActive(false);
         return gesture;
     }

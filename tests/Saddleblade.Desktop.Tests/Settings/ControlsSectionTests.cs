@@ -1,0 +1,81 @@
+using System.Text;
+using Saddleblade.Desktop.Settings;
+using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
+
+namespace Saddleblade.Desktop.Tests.Settings;
+
+public sealed class ControlsSectionTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sb-controls-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(folder, DesktopSettingsStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_rebind_and_the_look_settings_come_back_from_the_file()
+    {
+        var log = new EngineLog();
+        var saved = new DesktopSettings { InvertY = true, MouseSensitivity = 1.5f, StickSensitivity = 0.5f, HoldToAim = false, HoldToZoom = true };
+        saved.Bindings.Rebind(GameAction.Jump, BindingSlot.Pad, InputControl.Of(GamepadButton.North));
+
+        Assert.True(DesktopSettingsStore.Save(FilePath, saved, log));
+        var loaded = DesktopSettingsStore.Load(FilePath, log);
+
+        Assert.Equal(InputControl.Of(GamepadButton.North), loaded.Bindings.Get(GameAction.Jump, BindingSlot.Pad));
+        Assert.True(loaded.Bindings.Get(GameAction.Use, BindingSlot.Pad).IsNone);
+        Assert.Equal((true, 1.5f, 0.5f, false, true), (loaded.InvertY, loaded.MouseSensitivity, loaded.StickSensitivity, loaded.HoldToAim, loaded.HoldToZoom));
+        Assert.Empty(log.Entries);
+    }
+
+    public static TheoryData<string, string> DamagedControls => new()
+    {
+        { "not an object", "\"controls\": [1, 2]" },
+        { "a control that does not exist", "\"controls\": { \"jump\": [\"key:Space\", \"none\", \"pad:Elbow\", \"none\"] }" },
+        { "a pad button in a key place", "\"controls\": { \"jump\": [\"pad:North\", \"none\", \"pad:South\", \"none\"] }" },
+        { "too few places", "\"controls\": { \"jump\": [\"key:Space\"] }" },
+        { "two actions on one control", "\"controls\": { \"jump\": [\"key:E\", \"none\", \"pad:South\", \"none\"] }" },
+        { "a number for a control", "\"controls\": { \"jump\": [7, \"none\", \"pad:South\", \"none\"] }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedControls))]
+    public void A_damaged_controls_section_gives_default_controls_and_keeps_the_rest(string what, string section)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"width\": 1600, \"height\": 900, \"masterVolume\": 0.3, " + section + ", \"look\": { \"invertY\": true } }", Encoding.UTF8);
+        var log = new EngineLog();
+
+        var loaded = DesktopSettingsStore.Load(FilePath, log);
+
+        Assert.Null(loaded.Bindings.FindClash());
+        Assert.Equal(InputControl.Of(Key.Space), loaded.Bindings.Get(GameAction.Jump, BindingSlot.Key));
+        Assert.Equal(InputControl.Of(Key.E), loaded.Bindings.Get(GameAction.Use, BindingSlot.Key));
+        Assert.Equal((1600, 900, 0.3f, true), (loaded.Width, loaded.Height, loaded.MasterVolume, loaded.InvertY));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("controls", warning.Message, StringComparison.Ordinal);
+        Assert.True(File.Exists(FilePath), what + ": the file itself is kept, only the section is set aside");
+    }
+
+    [Fact]
+    public void A_damaged_look_section_gives_default_look_settings_and_keeps_the_controls()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"controls\": { \"jump\": [\"key:J\", \"none\", \"pad:South\", \"none\"], \"attack\": [\"mouse:Left\", \"none\", \"pad:West\", \"pad:RightTrigger\"] }, \"look\": { \"invertY\": \"yes\", \"mouseSensitivity\": 2 } }", Encoding.UTF8);
+        var log = new EngineLog();
+
+        var loaded = DesktopSettingsStore.Load(FilePath, log);
+
+        Assert.Equal(InputControl.Of(Key.J), loaded.Bindings.Get(GameAction.Jump, BindingSlot.Key));
+        Assert.Equal((false, 1f), (loaded.InvertY, loaded.MouseSensitivity));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("look", StringComparison.Ordinal));
+    }
+}
