@@ -13,6 +13,9 @@ public enum ScriptVerb
     Wait,
     Play,
     Quit,
+
+    /// <summary>Connects the scripted pad under a name (its family decides the prompts), or "none" to pull it out.</summary>
+    Pad,
 }
 
 /// <summary>

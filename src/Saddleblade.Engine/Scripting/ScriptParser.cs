@@ -73,6 +73,14 @@ public static class ScriptParser
                 }
 
                 return new ScriptLine(number, seconds, ScriptVerb.Type, string.Empty, args);
+            case "pad":
+                if (args.Length == 0)
+                {
+                    why = "pad needs the pad's name, or none";
+                    return null;
+                }
+
+                return new ScriptLine(number, seconds, ScriptVerb.Pad, string.Empty, args);
             case "screenshot":
                 return RequireOne(number, seconds, ScriptVerb.Screenshot, args, "screenshot needs a file name", out why);
             case "expect":

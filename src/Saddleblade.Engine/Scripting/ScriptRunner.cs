@@ -170,6 +170,11 @@ public sealed class ScriptRunner
             case ScriptVerb.Type:
                 input!.Type(line.Argument);
                 break;
+            case ScriptVerb.Pad:
+                var unplug = line.Argument.Equals("none", StringComparison.OrdinalIgnoreCase);
+                input!.GamepadConnected = !unplug;
+                input.PadName = unplug ? string.Empty : line.Argument;
+                break;
             case ScriptVerb.Screenshot:
                 h.Platform.RequestScreenshot(line.Path);
                 break;

@@ -55,6 +55,24 @@ public sealed class ControlsInLevelTests
         Assert.True(level.IsActive(LevelPaths.Gameplay + "/Horse"));
     }
 
+    [Fact]
+    public void Pulling_out_the_pad_mid_play_pauses_the_level()
+    {
+        using var folder = new TempFolder();
+        using var level = new LevelGame(folder.Path);
+        level.Game.Input.GamepadConnected = true;
+        level.Play(0);
+        Assert.True(level.Game.RunUntil(() => level.IsActive(LevelPaths.Pause), 10f));
+        level.Game.Step(3);
+        Assert.False(level.IsActive(LevelPaths.PauseScreen));
+
+        level.Game.Input.GamepadConnected = false;
+        level.Game.Step(3);
+
+        Assert.True(level.IsActive(LevelPaths.PauseScreen));
+        Assert.Equal(0f, level.TimeScale);
+    }
+
     private static bool Seated(LevelGame level) =>
         level.Gsm.player is { IsDestroyed: false } p && Saddleblade.Kits.Horse.HorseMount.MountedBy(p) is not null;
 

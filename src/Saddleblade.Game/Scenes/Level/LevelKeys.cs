@@ -29,8 +29,19 @@ public sealed class LevelKeys : Component
     public Button? retry;
     public Button? failedBack;
 
+    private bool padWasConnected;
+
     protected override void LateUpdate()
     {
+        // A pad pulled out (or gone flat) mid-play pauses, so the player does not die waiting.
+        var padConnected = Input.GamepadConnected;
+        if (padWasConnected && !padConnected && !AnyScreenUp())
+        {
+            PressIfClickable(pause);
+        }
+
+        padWasConnected = padConnected;
+
         // A full-screen ad or the letter grid takes these keys for itself.
         if (Host.Ui.CapturesBackButton)
         {
@@ -102,6 +113,9 @@ public sealed class LevelKeys : Component
             PressIfClickable(pause);
         }
     }
+
+    private bool AnyScreenUp() =>
+        IsUp(dialog) || IsUp(pauseScreen) || IsUp(completedScreen) || IsUp(failedScreen) || IsUp(objectiveScreen);
 
     private static bool IsUp(SceneObject? screen) => screen is { ActiveInHierarchy: true };
 
