@@ -30,7 +30,7 @@ public static class ControlGlyphs
     private static readonly Color SymbolTriangle = new(80, 200, 160, 255);
 
     /// <summary>How wide the glyph is at this height (keycaps grow with their legend).</summary>
-    public static float Width(InputControl control, float height, ITextMeasurer measurer)
+    public static float Width(InputControl control, PadFamily family, float height, ITextMeasurer measurer)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         switch (control.Kind)
@@ -48,7 +48,8 @@ public static class ControlGlyphs
             case ControlKind.MouseMotion:
                 return height * 0.72f;
             case ControlKind.PadButton when IsTab((GamepadButton)control.Code):
-                return height * 1.5f;
+                var legend = measurer.Measure(PadFamilies.FaceLabel(family, (GamepadButton)control.Code), TabLegendSize(height)).X;
+                return MathF.Max(height * 1.4f, legend + (height * 0.6f));
             case ControlKind.None:
                 return height * 0.6f;
             default:
@@ -82,7 +83,9 @@ public static class ControlGlyphs
         }
     }
 
-    private static float LegendSize(float height) => height * 0.5f;
+    private static float LegendSize(float height) => height * 0.56f;
+
+    private static float TabLegendSize(float height) => height * 0.5f;
 
     private static bool IsTab(GamepadButton b) =>
         b is GamepadButton.LeftShoulder or GamepadButton.RightShoulder or GamepadButton.LeftTrigger or GamepadButton.RightTrigger
@@ -169,7 +172,7 @@ public static class ControlGlyphs
                 // Shoulders, triggers, start and select: a tab with its legend.
                 list.Rect(box, PadBody, 0.8f);
                 list.Outline(box, Lit, MathF.Max(1f, box.Height * 0.06f), 0.8f);
-                list.Text(box, PadFamilies.FaceLabel(family, button), box.Height * (button is GamepadButton.Select or GamepadButton.Start ? 0.36f : 0.46f), PadInk);
+                list.Text(box, PadFamilies.FaceLabel(family, button), TabLegendSize(box.Height), PadInk);
                 break;
         }
     }

@@ -122,8 +122,9 @@ internal sealed class LetterGrid : IUiOverlay
             input.Consume(GameAction.Confirm);
             Press(system, target);
         }
-        else if (input.Pressed(GameAction.Erase))
+        else if (input.Pressed(GameAction.Erase) && !input.GetKeyDown(Key.Backspace))
         {
+            // Backspace already erased through the typing above.
             Apply(system, target, Special.Backspace);
         }
         else if (input.Pressed(GameAction.LetterPage))

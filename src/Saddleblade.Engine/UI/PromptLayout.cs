@@ -14,7 +14,7 @@ internal sealed class PromptLayout
     /// <summary>How the words are drawn.</summary>
     public readonly record struct PromptStyle(float FontSize, TextFont? Font, TextAlign Alignment, bool Wrap, Color ShadowColor);
 
-    private const float GlyphScale = 1.2f;
+    private const float GlyphScale = 1.35f;
 
     private readonly List<Piece> pieces = new(16);
     private readonly List<float> lineWidths = new(4);
@@ -141,7 +141,7 @@ internal sealed class PromptLayout
                 {
                     for (var i = 0; i < resolved.Count; i++)
                     {
-                        var w = ControlGlyphs.Width(resolved[i], glyph, measurer);
+                        var w = ControlGlyphs.Width(resolved[i], input.ShownPadFamily, glyph, measurer);
                         Place(ref x, ref line, i > 0 ? gap : pendingSpace ? space : 0f, w, width, text.Wrap);
                         pieces.Add(new Piece { Control = resolved[i], X = x, Width = w, Line = line });
                         x += w;

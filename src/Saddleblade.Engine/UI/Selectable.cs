@@ -16,6 +16,9 @@ public abstract class Selectable : Component
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>Takes the focus first when keys or the pad arrive on its screen (a dialog's field before its close button).</summary>
+    public bool FocusFirst { get; set; }
+
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 
     /// <summary>The graphic tinted by the control's state.</summary>

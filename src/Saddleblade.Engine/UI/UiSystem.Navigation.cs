@@ -211,9 +211,17 @@ public sealed partial class UiSystem
         for (var i = 0; i < hits.Count; i++)
         {
             var e = hits[i];
-            if (e.IsControl && e.Target is not null && IsNavigable(e.Target, canvas) && (best is null || ReadingCompare(e.Rect, best.Rect) < 0))
+            if (e.IsControl && e.Target is not null && IsNavigable(e.Target, canvas))
             {
-                best = e.Target;
+                if (e.Target.FocusFirst)
+                {
+                    return e.Target;
+                }
+
+                if (best is null || ReadingCompare(e.Rect, best.Rect) < 0)
+                {
+                    best = e.Target;
+                }
             }
         }
 

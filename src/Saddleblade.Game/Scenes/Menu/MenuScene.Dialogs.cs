@@ -19,6 +19,7 @@ public static partial class MenuScene
         var prompt = UiFactory.Label(panel, "Prompt", new RectF(370, 220, 540, 60), string.Empty, UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight);
         var typewriter = prompt.SceneObject.AddComponent(new TypewriterText { text = prompt, interval = 0.05f });
         var input = UiFactory.InputField(panel, "Input", new RectF(400, 300, 480, 64), string.Empty, NameCharacterLimit);
+        input.FocusFirst = true;
         var required = UiFactory.Label(panel, "Required", new RectF(400, 368, 480, 32), "Please enter a name.", UiTheme.SmallSize + 2f, TextAlign.Center, UiTheme.Danger).SceneObject;
 
         var manager = new NameManager
@@ -91,7 +92,7 @@ public static partial class MenuScene
         UiFactory.Panel(prompt, "Frame", new RectF(390, 250, 500, 220));
         UiFactory.Label(prompt, "Question", new RectF(410, 280, 460, 60), "Quit the game?", UiTheme.HeadingSize);
         UiFactory.Button(prompt, "Yes", new RectF(440, 380, 180, 62), "Yes", menu.Exit, UiIcon.Check);
-        UiFactory.Button(prompt, "No", new RectF(660, 380, 180, 62), "No", menu.StayInGame, UiIcon.Close);
+        UiFactory.Button(prompt, "No", new RectF(660, 380, 180, 62), "No", menu.StayInGame, UiIcon.Close).FocusFirst = true;
         prompt.SetActive(false);
         return prompt;
     }

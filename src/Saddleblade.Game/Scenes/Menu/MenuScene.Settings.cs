@@ -81,14 +81,14 @@ public static partial class MenuScene
         // Made after every other control of the panel, so it is drawn over them.
         keys = UiFactory.Create(panel, "Keys", new RectF(0, 0, 1280, 720));
         UiFactory.Backdrop(keys);
-        UiFactory.Panel(keys, "Card", new RectF(40, 16, 1200, 696));
-        SceneFonts.Heading(UiFactory.Label(keys, "Heading", new RectF(40, 22, 1200, 48), "Controls", UiTheme.TitleSize - 6f, TextAlign.Center, UiTheme.GoldLight));
+        UiFactory.Panel(keys, "Card", new RectF(40, 92, 1200, 624));
+        SceneFonts.Heading(UiFactory.Label(keys, "Heading", new RectF(40, 94, 1200, 40), "Controls", UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight));
         var page = new ControlsPage { buttonAudioSource = click };
         BuildBindingRows(keys, page);
         BuildLookSettings(keys);
-        page.status = UiFactory.Label(keys, "Status", new RectF(70, 622, 660, 30), string.Empty, UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight);
-        UiFactory.Button(keys, "Reset", new RectF(400, 660, 240, 42), "Reset to defaults", page.ResetToDefaults, UiIcon.Retry);
-        var close = UiFactory.Button(keys, "Close", new RectF(660, 660, 200, 42), "Close", () => onOff.SetFasle(keys), UiIcon.Close);
+        page.status = UiFactory.Label(keys, "Status", new RectF(70, 644, 660, 30), string.Empty, UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight);
+        UiFactory.Button(keys, "Reset", new RectF(400, 676, 240, 36), "Reset to defaults", page.ResetToDefaults, UiIcon.Retry);
+        var close = UiFactory.Button(keys, "Close", new RectF(660, 676, 200, 36), "Close", () => onOff.SetFasle(keys), UiIcon.Close);
         keys.AddComponent(page);
         keys.SetActive(false);
         return close;
@@ -96,16 +96,16 @@ public static partial class MenuScene
 
     private static void BuildBindingRows(SceneObject keys, ControlsPage page)
     {
-        const float top = 104f;
-        const float rowHeight = 30f;
-        const int perColumn = 15;
+        const float top = 160f;
+        const float rowHeight = 26f;
+        const int perColumn = 17;
         var row = 0;
         for (var c = 0; c < 2; c++)
         {
             var x = 70f + (c * 590f);
-            UiFactory.Label(keys, "ActionHeading" + c, new RectF(x, 72, 280, 28), "Action", UiTheme.SmallSize, TextAlign.Left, UiTheme.Gold);
-            UiFactory.Label(keys, "KeyHeading" + c, new RectF(x + 290, 72, 140, 28), "Keyboard, mouse", UiTheme.SmallSize - 2f, TextAlign.Center, UiTheme.Gold);
-            UiFactory.Label(keys, "PadHeading" + c, new RectF(x + 440, 72, 100, 28), "Pad", UiTheme.SmallSize, TextAlign.Center, UiTheme.Gold);
+            UiFactory.Label(keys, "ActionHeading" + c, new RectF(x, 132, 280, 26), "Action", UiTheme.SmallSize, TextAlign.Left, UiTheme.Gold);
+            UiFactory.Label(keys, "KeyHeading" + c, new RectF(x + 290, 132, 140, 26), "Keyboard, mouse", UiTheme.SmallSize - 2f, TextAlign.Center, UiTheme.Gold);
+            UiFactory.Label(keys, "PadHeading" + c, new RectF(x + 440, 132, 100, 26), "Pad", UiTheme.SmallSize, TextAlign.Center, UiTheme.Gold);
         }
 
         foreach (var info in ActionTable.All)
@@ -138,13 +138,13 @@ public static partial class MenuScene
     private static void BuildLookSettings(SceneObject keys)
     {
         var look = new LookSettingsPanel();
-        look.invertY = UiFactory.Toggle(keys, "InvertY", new RectF(70, 574, 230, 36), "Invert look", false, look.SetInvertY);
-        look.holdToAim = UiFactory.Toggle(keys, "HoldToAim", new RectF(310, 574, 200, 36), "Hold to aim", true, look.SetHoldToAim);
-        look.holdToZoom = UiFactory.Toggle(keys, "HoldToZoom", new RectF(520, 574, 210, 36), "Hold to zoom", false, look.SetHoldToZoom);
-        UiFactory.Label(keys, "MouseLabel", new RectF(750, 574, 150, 34), "Mouse speed", UiTheme.SmallSize, TextAlign.Left);
-        look.mouse = UiFactory.Slider(keys, "MouseSensitivity", new RectF(900, 576, 290, 30), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetMouse);
-        UiFactory.Label(keys, "StickLabel", new RectF(750, 614, 150, 34), "Stick speed", UiTheme.SmallSize, TextAlign.Left);
-        look.stick = UiFactory.Slider(keys, "StickSensitivity", new RectF(900, 616, 290, 30), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetStick);
+        look.invertY = UiFactory.Toggle(keys, "InvertY", new RectF(70, 608, 230, 32), "Invert look", false, look.SetInvertY);
+        look.holdToAim = UiFactory.Toggle(keys, "HoldToAim", new RectF(310, 608, 200, 32), "Hold to aim", true, look.SetHoldToAim);
+        look.holdToZoom = UiFactory.Toggle(keys, "HoldToZoom", new RectF(520, 608, 210, 32), "Hold to zoom", false, look.SetHoldToZoom);
+        UiFactory.Label(keys, "MouseLabel", new RectF(750, 606, 150, 32), "Mouse speed", UiTheme.SmallSize, TextAlign.Left);
+        look.mouse = UiFactory.Slider(keys, "MouseSensitivity", new RectF(900, 608, 290, 28), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetMouse);
+        UiFactory.Label(keys, "StickLabel", new RectF(750, 640, 150, 32), "Stick speed", UiTheme.SmallSize, TextAlign.Left);
+        look.stick = UiFactory.Slider(keys, "StickSensitivity", new RectF(900, 642, 290, 28), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetStick);
         keys.AddComponent(look);
     }
 
