@@ -31,7 +31,7 @@ public static partial class MenuScene
             Click(context);
             panel.SetActive(false);
             levelPanel.SetActive(true);
-        }, UiIcon.Play);
+        }, UiIcon.Play).FocusFirst = true;
         var gear = weaponPanel.GetComponent<CharacterSelection>();
         UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
         {

@@ -76,7 +76,7 @@ public static partial class MenuScene
     {
         var onOff = panel.AddComponent(new OnOffManager { buttonAudioSource = click });
         SceneObject? keys = null;
-        UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Controls", () => onOff.SetShown(keys));
+        UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Controls", () => onOff.SetShown(keys)).FocusFirst = true;
 
         // Made after every other control of the panel, so it is drawn over them.
         keys = UiFactory.Create(panel, "Keys", new RectF(0, 0, 1280, 720));
@@ -121,18 +121,23 @@ public static partial class MenuScene
             UiFactory.Label(rowObj, "Label", new RectF(0, 0, 284, rowHeight - 2), info.Label, 16f, TextAlign.Left);
             var action = info.Action;
             BindingButton(rowObj, "Key", new RectF(290, 0, 140, rowHeight - 2), "{key:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Key));
-            BindingButton(rowObj, "Pad", new RectF(440, 0, 100, rowHeight - 2), "{pad:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Pad));
+            var padButton = BindingButton(rowObj, "Pad", new RectF(440, 0, 100, rowHeight - 2), "{pad:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Pad));
+
+            // A pad player lands on the pad column.
+            padButton.FocusFirst = row == 0;
             row++;
         }
     }
 
-    private static void BindingButton(SceneObject row, string name, RectF rect, string prompt, Action onClick)
+    private static Button BindingButton(SceneObject row, string name, RectF rect, string prompt, Action onClick)
     {
         var button = UiFactory.Button(row, name, rect, prompt, onClick);
         if (button.SceneObject.Find("Text")?.GetComponent<Text>() is { } text)
         {
             text.FontSize = 17f;
         }
+
+        return button;
     }
 
     private static void BuildLookSettings(SceneObject keys)
