@@ -43,6 +43,12 @@ public sealed class CommandLineOptions
     /// <summary>Where the run's final stereo mix is written as a WAV file.</summary>
     public string? AudioOutPath { get; set; }
 
+    /// <summary>Where to write this run's input, frame by frame.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>A recording to play back instead of reading the devices.</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>The "analytics" sub-command: print the level report and exit.</summary>
     public bool AnalyticsReport { get; set; }
 }

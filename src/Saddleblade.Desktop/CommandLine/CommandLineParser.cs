@@ -32,6 +32,10 @@ public static class CommandLineParser
           --script FILE         Drive the game from a script of timed lines.
           --audio-out FILE.wav  Write the game's sound to a WAV file (16-bit stereo, 44.1 kHz),
                                 with or without a window or a sound device.
+          --record FILE         Write the input and actions of every frame, with the seed
+                                and the frame times, to FILE.
+          --replay FILE         Play a recording back exactly (headless or in the window);
+                                the input devices are not read.
           --arena               Open the test arena of the character and horse kits
                                 instead of the game (--enemies N sets how many enemies).
           --help                Show this help and exit.
@@ -197,6 +201,24 @@ public static class CommandLineParser
 
                     options.AudioOutPath = wav;
                     break;
+                case "--record":
+                    error = TakeValue(args, ref i, name, inlineValue, out var record);
+                    if (error is null && string.IsNullOrWhiteSpace(record))
+                    {
+                        error = "--record needs a file name.";
+                    }
+
+                    options.RecordPath = record;
+                    break;
+                case "--replay":
+                    error = TakeValue(args, ref i, name, inlineValue, out var replay);
+                    if (error is null && string.IsNullOrWhiteSpace(replay))
+                    {
+                        error = "--replay needs a file name.";
+                    }
+
+                    options.ReplayPath = replay;
+                    break;
                 case "analytics" when i == 0:
                     options.AnalyticsReport = true;
                     error = null;
@@ -225,6 +247,11 @@ public static class CommandLineParser
             || options.Seed is not null || options.FixedDelta is not null || options.AudioOutPath is not null))
         {
             return "analytics takes only --data-dir.";
+        }
+
+        if (options.ReplayPath is not null && (options.RecordPath is not null || options.ScriptPath is not null || options.Seed is not null || options.FixedDelta is not null))
+        {
+            return "--replay brings its own input, seed and frame times, so it takes no --record, --script, --seed or --fixed-dt.";
         }
 
         if (options.Headless && options.Screenshots.Count > 0)

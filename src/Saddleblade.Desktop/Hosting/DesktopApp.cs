@@ -92,7 +92,14 @@ public static class DesktopApp
             }
         }
 
-        var host = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = options.Seed });
+        using var recording = RunRecording.Open(options, error, out var badRecording);
+        if (badRecording)
+        {
+            return ExitCodes.BadArguments;
+        }
+
+        var host = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = recording?.Seed ?? options.Seed, Clock = recording?.Clock });
+        recording?.Attach(host);
         var logs = LogFiles.Attach(host.Log, folders.Logs, error);
         if (audioOut is not null)
         {
@@ -101,9 +108,10 @@ public static class DesktopApp
 
         try
         {
-            return options.Headless
-                ? RunHeadless(host, options, folders, scriptText)
-                : RunWindow(host, options, folders, scriptText);
+            var code = options.Headless
+                ? RunHeadless(host, options, folders, scriptText, recording)
+                : RunWindow(host, options, folders, scriptText, recording);
+            return code;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -120,7 +128,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunHeadless(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText)
+    private static int RunHeadless(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording)
     {
         // Headless runs play with the player's controls too, and keep a rebind made in one.
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
@@ -129,20 +137,21 @@ public static class DesktopApp
         {
             Boot(host, options);
             var script = AttachScript(host, options, scriptText, Console.Error);
-            return HeadlessRunner.Run(host, options, script);
+            return HeadlessRunner.Run(host, options, script, recording);
         }
         finally
         {
+            recording?.Finish(Console.Out);
             host.Shutdown();
             controls.Save();
         }
     }
 
-    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText)
+    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording)
     {
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
-        var window = new WindowRunner(host, options, settings, settingsPath);
+        var window = new WindowRunner(host, options, settings, settingsPath, recording);
         return window.Run(h => Boot(h, options), h => AttachScript(h, options, scriptText, Console.Error));
     }
 

@@ -28,8 +28,11 @@ internal sealed class WindowRunner
     private bool audioReady;
     private DeviceMixStream? deviceStream;
 
-    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath)
+    private readonly RunRecording? recording;
+
+    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath, RunRecording? recording = null)
     {
+        this.recording = recording;
         this.host = host;
         this.options = options;
         this.settings = settings;
@@ -64,7 +67,12 @@ internal sealed class WindowRunner
             booting.GetAwaiter().GetResult();
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
-            host.Input.AddSource(new RaylibInputSource());
+            // A replay is the whole input: the devices are left unread.
+            if (recording is not { Replaying: true })
+            {
+                host.Input.AddSource(new RaylibInputSource());
+            }
+
             var backend = new RaylibPlatformBackend(host.Log, shake, frameCap);
             backend.DisplayModeChanging += RememberWindowedSizeIfWindowed;
             host.Platform.AttachBackend(backend);
@@ -83,6 +91,7 @@ internal sealed class WindowRunner
             renderer.Presented -= OnPresented;
 
             // The saved state is flushed while the sound device and the window still exist.
+            recording?.Finish(Console.Out);
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
             if (deviceStream is not null)
@@ -218,7 +227,13 @@ internal sealed class WindowRunner
             }
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(fixedDelta ?? Raylib.GetFrameTime());
+            var delta = fixedDelta ?? Raylib.GetFrameTime();
+            if (recording is not null && !recording.NextFrame(ref delta))
+            {
+                break;
+            }
+
+            host.Step(delta);
             // Everything the loop allocated since the same point of the last frame.
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             frameTimes.Record(Raylib.GetFrameTime(), allocatedNow - allocatedBefore);

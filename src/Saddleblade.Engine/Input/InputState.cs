@@ -53,3 +53,9 @@ public interface IInputSource
 {
     void Poll(InputState state);
 }
+
+/// <summary>Sees each frame's input once it is read.</summary>
+public interface IInputObserver
+{
+    void FrameRead(InputSystem input);
+}

@@ -72,7 +72,11 @@ public sealed class InputSystem
 
         TrackDevice();
         actions.Evaluate();
+        Observer?.FrameRead(this);
     }
+
+    /// <summary>Told once a frame, after the devices and the actions are read (a recording).</summary>
+    public IInputObserver? Observer { get; set; }
 
     private void TrackDevice()
     {
