@@ -24,6 +24,17 @@ public sealed class DesktopSettings
     /// <summary>Multisampling, taken from the quality level; the window can only turn it on as it opens.</summary>
     public bool AntiAliasing { get; set; }
 
+    /// <summary>0 follows the scene (Auto), -1 is unlimited, else 30, 60, 120 or 144.</summary>
+    public int FrameCap { get; set; }
+
+    public bool VSync { get; set; }
+
+    /// <summary>The play camera's field of view in degrees; 0 keeps the game's own.</summary>
+    public float FieldOfView { get; set; }
+
+    /// <summary>False until a settings file has been read: the first launch fits the window to the monitor.</summary>
+    public bool FromFile { get; set; }
+
     /// <summary>The player's bindings; the defaults until they rebind one.</summary>
     public ActionBindings Bindings { get; private set; } = new();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Saddleblade.Desktop.CommandLine;
 using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Engine.Platform;
 
 namespace Saddleblade.Desktop.Settings;
 
@@ -60,7 +61,7 @@ public static class DesktopSettingsStore
             throw new FormatException("the file does not hold a JSON object");
         }
 
-        var settings = new DesktopSettings();
+        var settings = new DesktopSettings { FromFile = true };
         foreach (var property in root.EnumerateObject())
         {
             switch (property.Name)
@@ -91,6 +92,17 @@ public static class DesktopSettingsStore
                 case "antiAliasing":
                     settings.AntiAliasing = property.Value.GetBoolean();
                     break;
+                case "frameCap":
+                    var cap = property.Value.GetInt32();
+                    settings.FrameCap = Array.IndexOf(PlatformServices.FrameCapChoices, cap) >= 0 ? cap : PlatformServices.FrameCapAuto;
+                    break;
+                case "vsync":
+                    settings.VSync = property.Value.GetBoolean();
+                    break;
+                case "fieldOfView":
+                    var fov = property.Value.GetDouble();
+                    settings.FieldOfView = fov <= 0 || !double.IsFinite(fov) ? 0f : (float)Math.Clamp(fov, PlatformServices.MinFieldOfView, PlatformServices.MaxFieldOfView);
+                    break;
                 case ControlsSection.Controls:
                     ControlsSection.ReadControls(property.Value, settings);
                     break;
@@ -117,6 +129,9 @@ public static class DesktopSettingsStore
             writer.WriteNumber("musicVolume", Math.Round(settings.MusicVolume, 3));
             writer.WriteNumber("effectsVolume", Math.Round(settings.EffectsVolume, 3));
             writer.WriteBoolean("antiAliasing", settings.AntiAliasing);
+            writer.WriteNumber("frameCap", settings.FrameCap);
+            writer.WriteBoolean("vsync", settings.VSync);
+            writer.WriteNumber("fieldOfView", Math.Round(settings.FieldOfView, 1));
             ControlsSection.Write(writer, settings);
             writer.WriteEndObject();
         }

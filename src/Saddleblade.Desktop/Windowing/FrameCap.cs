@@ -1,3 +1,5 @@
+using Saddleblade.Engine.Platform;
+
 namespace Saddleblade.Desktop.Windowing;
 
 /// <summary>
@@ -12,6 +14,25 @@ internal sealed class FrameCap
 
     /// <summary>The player's own cap (0 = unlimited), or null to follow the game.</summary>
     public int? PlayerCap { get; set; }
+
+    /// <summary>True when this run's cap came from the command line: the settings' choice waits for the next run.</summary>
+    public bool FixedForRun { get; set; }
+
+    /// <summary>Takes the settings' choice: Auto follows the game, unlimited holds none, else that many frames.</summary>
+    public void SetPlayerChoice(int choice)
+    {
+        if (FixedForRun)
+        {
+            return;
+        }
+
+        PlayerCap = choice switch
+        {
+            PlatformServices.FrameCapAuto => null,
+            PlatformServices.FrameCapUnlimited => 0,
+            _ => choice,
+        };
+    }
 
     /// <summary>The cap to hold when the game asks for <paramref name="gameWants"/> (zero or less: no wish).</summary>
     public int Resolve(int gameWants) => PlayerCap is int own ? Math.Max(0, own) : gameWants > 0 ? gameWants : Default;

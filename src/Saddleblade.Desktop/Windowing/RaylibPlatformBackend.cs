@@ -18,6 +18,7 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly FrameCap cap;
     private bool cursorLocked;
     private bool cursorHidden;
+    private int gameWish;
 
     public RaylibPlatformBackend(EngineLog log, CameraShake shake, FrameCap cap)
     {
@@ -83,8 +84,28 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
     /// <summary>The game's wish; the player's own cap, when there is one, wins.</summary>
     public void ApplyTargetFrameRate(int framesPerSecond)
     {
+        gameWish = framesPerSecond;
         AppliedFrameRate = cap.Resolve(framesPerSecond);
         Raylib.SetTargetFPS(AppliedFrameRate);
+    }
+
+    /// <summary>The player's choice in the settings; a cap given for this run on the command line wins.</summary>
+    public void ApplyPlayerFrameCap(int choice)
+    {
+        cap.SetPlayerChoice(choice);
+        ApplyTargetFrameRate(gameWish);
+    }
+
+    public void ApplyVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     // The engine turns the quality level into draw distance and effects; the window has nothing to change.

@@ -38,6 +38,7 @@ internal sealed class WindowRunner
         this.settings = settings;
         this.settingsPath = settingsPath;
         frameCap.PlayerCap = options.FrameCap;
+        frameCap.FixedForRun = options.FrameCap is not null;
     }
 
     /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
@@ -77,6 +78,11 @@ internal sealed class WindowRunner
             backend.DisplayModeChanging += RememberWindowedSizeIfWindowed;
             host.Platform.AttachBackend(backend);
             host.Platform.DisplayMode = settings.WindowMode == WindowMode.Borderless ? DisplayMode.Borderless : DisplayMode.Windowed;
+
+            // The player's saved cap; the frame cap resolves it against --fps and the game's wish.
+            host.Platform.PlayerFrameCap = settings.FrameCap;
+            host.Platform.VSync = settings.VSync;
+            host.Platform.FieldOfView = settings.FieldOfView;
 
             // The game's volume sliders act on these; the sound device's own volume only mutes.
             host.Audio.MasterVolume = settings.MasterVolume;
@@ -135,6 +141,7 @@ internal sealed class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap.Resolve(0));
         LoadPadMappings();
+        FitFirstLaunch();
         if (settings.WindowMode == WindowMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -161,6 +168,27 @@ internal sealed class WindowRunner
             lastShown = scene;
             var ms = Stopwatch.GetElapsedTime(scene.LoadRequestedAt).TotalMilliseconds;
             host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene \"{scene.Name}\" first shown {ms:0} ms after its load was asked for."));
+        }
+    }
+
+    // With no settings file yet and no size asked for, the window is fitted to the monitor.
+    private void FitFirstLaunch()
+    {
+        if (settings.FromFile || options.Width is not null || options.WindowMode != WindowModeChoice.Saved)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mode, width, height) = WindowSetup.FirstLaunch(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        settings.WindowMode = mode;
+        if (mode == WindowMode.Windowed)
+        {
+            settings.Width = width;
+            settings.Height = height;
+            Raylib.SetWindowSize(width, height);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + ((Raylib.GetMonitorWidth(monitor) - width) / 2), (int)at.Y + ((Raylib.GetMonitorHeight(monitor) - height) / 2));
         }
     }
 
@@ -309,6 +337,10 @@ internal sealed class WindowRunner
         settings.MusicVolume = host.Audio.MusicVolume;
         settings.EffectsVolume = host.Audio.EffectsVolume;
         settings.AntiAliasing = host.Rendering.AntiAliasing;
+        settings.FrameCap = host.Platform.PlayerFrameCap;
+
+        settings.VSync = host.Platform.VSync;
+        settings.FieldOfView = host.Platform.FieldOfView;
         ControlsSection.Capture(settings, host.Input);
         DesktopSettingsStore.Save(settingsPath, settings, host.Log);
     }

@@ -14,6 +14,15 @@ public interface IPlatformBackend
 
     void ApplyTargetFrameRate(int framesPerSecond);
 
+    /// <summary>The player's cap from the settings (0 Auto, -1 none, else frames a second).</summary>
+    void ApplyPlayerFrameCap(int choice)
+    {
+    }
+
+    void ApplyVSync(bool on)
+    {
+    }
+
     void ApplyQuality(int level);
 
     void ApplySleepTimeout(int timeout);

@@ -20,6 +20,17 @@ public sealed class PlatformServices
     private RenderWorld? rendering;
     private DisplayMode displayMode = DisplayMode.Windowed;
     private int targetFrameRate = -1;
+    private int playerFrameCap = FrameCapAuto;
+    private bool vsync;
+    private float fieldOfView;
+
+    public const int FrameCapAuto = 0;
+    public const int FrameCapUnlimited = -1;
+    public const float MinFieldOfView = 50f;
+    public const float MaxFieldOfView = 100f;
+
+    /// <summary>The caps the settings offer, in order.</summary>
+    public static readonly int[] FrameCapChoices = [FrameCapAuto, 30, 60, 120, 144, FrameCapUnlimited];
     private int sleepTimeout = SystemSetting;
     private int qualityLevel = 3;
     private bool cursorVisible = true;
@@ -41,6 +52,8 @@ public sealed class PlatformServices
     {
         backend = platformBackend;
         backend?.ApplyTargetFrameRate(targetFrameRate);
+        backend?.ApplyPlayerFrameCap(playerFrameCap);
+        backend?.ApplyVSync(vsync);
         backend?.ApplyQuality(qualityLevel);
         backend?.ApplySleepTimeout(sleepTimeout);
         backend?.ApplyCursor(cursorVisible, cursorLocked);
@@ -88,6 +101,7 @@ public sealed class PlatformServices
         backend?.Vibrate(seconds);
     }
 
+    /// <summary>The frame rate the scene asks for (a level, the quality); the player's cap may override it.</summary>
     public int TargetFrameRate
     {
         get => targetFrameRate;
@@ -96,6 +110,34 @@ public sealed class PlatformServices
             targetFrameRate = value;
             backend?.ApplyTargetFrameRate(value);
         }
+    }
+
+    /// <summary>The player's cap: <see cref="FrameCapAuto"/> follows the scene, <see cref="FrameCapUnlimited"/> has none.</summary>
+    public int PlayerFrameCap
+    {
+        get => playerFrameCap;
+        set
+        {
+            playerFrameCap = value is FrameCapAuto or FrameCapUnlimited or > 0 ? value : FrameCapAuto;
+            backend?.ApplyPlayerFrameCap(playerFrameCap);
+        }
+    }
+
+    public bool VSync
+    {
+        get => vsync;
+        set
+        {
+            vsync = value;
+            backend?.ApplyVSync(value);
+        }
+    }
+
+    /// <summary>The player's field of view for the play camera in degrees; 0 keeps the camera's own.</summary>
+    public float FieldOfView
+    {
+        get => fieldOfView;
+        set => fieldOfView = value <= 0f || !float.IsFinite(value) ? 0f : Math.Clamp(value, MinFieldOfView, MaxFieldOfView);
     }
 
     public int SleepTimeout

@@ -140,7 +140,9 @@ public sealed class FollowCamera : Component
         aimBlend = MathUtil.MoveTowards(aimBlend, IsAiming ? 1f : 0f, dt * 6f);
         if (cam is not null)
         {
-            cam.FieldOfView = MathUtil.Lerp(baseFieldOfView, aimFieldOfView, Smooth(aimBlend));
+            // The player's field of view, when chosen, replaces the camera's own; aiming narrows from it.
+            var wide = Platform.FieldOfView > 0f ? Platform.FieldOfView : baseFieldOfView;
+            cam.FieldOfView = MathUtil.Lerp(wide, MathF.Min(aimFieldOfView, wide), Smooth(aimBlend));
         }
 
         Place(dt);

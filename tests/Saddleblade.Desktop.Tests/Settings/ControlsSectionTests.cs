@@ -79,3 +79,38 @@ public sealed class ControlsSectionTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("look", StringComparison.Ordinal));
     }
 }
+
+public sealed class FrameCapSettingsTests
+{
+    [Theory]
+    [InlineData("{ \"frameCap\": 144, \"vsync\": true, \"fieldOfView\": 75 }", 144, true, 75f)]
+    [InlineData("{ \"frameCap\": -1 }", -1, false, 0f)]
+    [InlineData("{ \"frameCap\": 75, \"fieldOfView\": 300 }", 0, false, 100f)]
+    [InlineData("{ \"fieldOfView\": -4 }", 0, false, 0f)]
+    public void The_frame_cap_vsync_and_view_angle_read_back_within_range(string json, int cap, bool vsync, float fov)
+    {
+        var s = DesktopSettingsStore.Parse(Encoding.UTF8.GetBytes(json));
+
+        Assert.Equal((cap, vsync, fov), (s.FrameCap, s.VSync, s.FieldOfView));
+        var again = DesktopSettingsStore.Parse(DesktopSettingsStore.Serialize(s));
+        Assert.Equal((cap, vsync, fov), (again.FrameCap, again.VSync, again.FieldOfView));
+    }
+
+    [Fact]
+    public void The_settings_cap_follows_the_game_on_auto_and_a_run_cap_wins_over_it()
+    {
+        var cap = new Saddleblade.Desktop.Windowing.FrameCap();
+        cap.SetPlayerChoice(Saddleblade.Engine.Platform.PlatformServices.FrameCapAuto);
+        Assert.Equal(30, cap.Resolve(30));
+
+        cap.SetPlayerChoice(144);
+        Assert.Equal(144, cap.Resolve(30));
+        cap.SetPlayerChoice(Saddleblade.Engine.Platform.PlatformServices.FrameCapUnlimited);
+        Assert.Equal(0, cap.Resolve(30));
+
+        // --fps 50 for this run: the settings' choice waits for the next run.
+        var run = new Saddleblade.Desktop.Windowing.FrameCap { PlayerCap = 50, FixedForRun = true };
+        run.SetPlayerChoice(144);
+        Assert.Equal(50, run.Resolve(30));
+    }
+}

@@ -21,3 +21,20 @@ public sealed class WindowSetupTests
         Assert.Equal(WindowMode.Borderless, saved.WindowMode);
     }
 }
+
+public sealed class FirstLaunchWindowTests
+{
+    [Theory]
+    [InlineData(1280, 800, WindowMode.Borderless, 1280, 800)]
+    [InlineData(1280, 720, WindowMode.Borderless, 1280, 720)]
+    [InlineData(1024, 600, WindowMode.Borderless, 1024, 600)]
+    [InlineData(1920, 1080, WindowMode.Windowed, 1280, 720)]
+    [InlineData(2560, 1440, WindowMode.Windowed, 1706, 959)]
+    [InlineData(3440, 1440, WindowMode.Windowed, 2133, 1200)]
+    [InlineData(1366, 768, WindowMode.Windowed, 910, 511)]
+    [InlineData(0, 0, WindowMode.Windowed, 1280, 720)]
+    public void A_first_launch_fills_a_small_monitor_and_takes_two_thirds_of_a_large_one(int mw, int mh, WindowMode mode, int w, int h)
+    {
+        Assert.Equal((mode, w, h), Saddleblade.Desktop.Windowing.WindowSetup.FirstLaunch(mw, mh));
+    }
+}

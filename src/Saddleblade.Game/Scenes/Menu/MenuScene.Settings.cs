@@ -11,7 +11,7 @@ public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
     // "Quality/High", "LoadingQuality", "Sensitivity", "Windowed", "Borderless", "MasterVolume",
-    // "MusicVolume", "EffectsVolume", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
+    // "MusicVolume", "EffectsVolume", "FrameCap", "VSync", "FieldOfView", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
     // "Pad", "InvertY", "HoldToAim", "HoldToZoom", "MouseSensitivity", "StickSensitivity", "Status",
     // "Reset", "Close"), "Back".
     private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
@@ -182,7 +182,11 @@ public static partial class MenuScene
         pc.musicSlider = UiFactory.Slider(panel, "MusicVolume", new RectF(680, 388, 400, 34), 0f, 1f, 1f, false, pc.SetMusicVolume);
         UiFactory.Label(panel, "EffectsLabel", new RectF(680, 434, 400, 32), "Effects volume", UiTheme.BodySize, TextAlign.Left);
         pc.effectsSlider = UiFactory.Slider(panel, "EffectsVolume", new RectF(680, 470, 400, 34), 0f, 1f, 1f, false, pc.SetEffectsVolume);
-        UiFactory.Label(panel, "QualityNote", new RectF(680, 520, 400, 80), "Low: short view, no shadows, 30 fps. Medium: shadows, 60 fps. High: long view, smoothing from the next start.", UiTheme.SmallSize, TextAlign.TopLeft, UiTheme.ParchmentMuted).Wrap = true;
+        var cap = UiFactory.Button(panel, "FrameCap", new RectF(680, 518, 240, 40), PcSettingsPanel.FrameCapText(0), pc.NextFrameCap);
+        pc.frameCapLabel = cap.SceneObject.Find("Text")?.GetComponent<Text>();
+        pc.vsyncToggle = UiFactory.Toggle(panel, "VSync", new RectF(940, 518, 150, 40), "VSync", false, pc.SetVSync);
+        UiFactory.Label(panel, "FieldOfViewLabel", new RectF(680, 566, 140, 34), "View angle", UiTheme.SmallSize, TextAlign.Left);
+        pc.fieldOfViewSlider = UiFactory.Slider(panel, "FieldOfView", new RectF(820, 568, 260, 30), PlatformServices.MinFieldOfView, PlatformServices.MaxFieldOfView, PcSettingsPanel.DefaultFieldOfView, true, pc.SetFieldOfView);
         panel.AddComponent(pc);
     }
 }
