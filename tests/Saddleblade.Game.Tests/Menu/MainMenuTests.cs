@@ -122,6 +122,31 @@ public sealed class MainMenuTests
         Assert.True(game.Host.Platform.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enter_or_A_confirms_a_message_on_its_first_press(bool pad)
+    {
+        using var menu = new MainMenuGame();
+        var game = menu.Game;
+        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Find("Canvas/InfoDialog")!.SetActive(true);
+        game.Step(2);
+
+        if (pad)
+        {
+            game.TapPad(GamepadButton.South);
+        }
+        else
+        {
+            game.TapKey(Key.Enter);
+            game.Step();
+        }
+
+        Assert.False(game.IsActive("Canvas/InfoDialog"));
+        Assert.True(game.IsActive("Canvas/MainMenu"));
+    }
+
     public static TheoryData<string, bool> MenuDialogs => new()
     {
         { "Canvas/NamePanel", false },
