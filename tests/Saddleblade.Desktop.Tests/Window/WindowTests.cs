@@ -24,7 +24,8 @@ public sealed class WindowTests
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 1, "the screenshot is one flat colour");
         Assert.True(File.Exists(data.File("saddleblade.log")), "no log file in the data folder");
-        Assert.Contains("\"windowMode\": \"windowed\"", File.ReadAllText(data.File("settings.json")), StringComparison.Ordinal);
+        // A first launch on a monitor of 1280x800 or less fills it.
+        Assert.Contains("\"windowMode\": \"borderless\"", File.ReadAllText(data.File("settings.json")), StringComparison.Ordinal);
     }
 
     [WindowFact]
