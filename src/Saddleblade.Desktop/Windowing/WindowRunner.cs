@@ -10,6 +10,7 @@ using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Sound;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Platform;
 
 namespace Saddleblade.Desktop.Windowing;
@@ -292,7 +293,7 @@ internal sealed class WindowRunner
     private void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (host.Input.Pressed(GameAction.FullScreen) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             // Through the platform, so the game's settings panel shows the mode the window is in.
             host.Platform.DisplayMode = IsBorderless() ? DisplayMode.Windowed : DisplayMode.Borderless;
