@@ -29,8 +29,24 @@ public static class ControlNames
         _ => "-",
     };
 
+    // Made once: keycaps are drawn every frame and must not build their legend each time.
+    private static readonly string[] KeyNames = BuildKeyNames();
+
     /// <summary>What a keycap shows.</summary>
-    public static string KeyName(Key key) => key switch
+    public static string KeyName(Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
+
+    private static string[] BuildKeyNames()
+    {
+        var names = new string[(int)Key.Count];
+        for (var k = 0; k < names.Length; k++)
+        {
+            names[k] = MakeKeyName((Key)k);
+        }
+
+        return names;
+    }
+
+    private static string MakeKeyName(Key key) => key switch
     {
         >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
         >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
