@@ -27,6 +27,8 @@ public sealed partial class GameStateManager
         // or one reward would pay the doubling twice.
         ads.rewardedSuccess -= DoubleTheReward;
         ads.rewardedSuccess += DoubleTheReward;
+        ads.rewardedFailed -= DoubleRewardVideoFailed;
+        ads.rewardedFailed += DoubleRewardVideoFailed;
         ads.ShowRewardedAd();
     }
 
@@ -59,6 +61,8 @@ public sealed partial class GameStateManager
 
         ads.rewardedSuccess -= SkipTheLevel;
         ads.rewardedSuccess += SkipTheLevel;
+        ads.rewardedFailed -= SkipLevelVideoFailed;
+        ads.rewardedFailed += SkipLevelVideoFailed;
         ads.ShowRewardedAd();
     }
 
@@ -77,6 +81,10 @@ public sealed partial class GameStateManager
         infoDialoge?.ShowInformation(SkippedText, hidden);
         LevelCompleted();
     }
+
+    private void DoubleRewardVideoFailed() => infoDialoge?.ShowInformation(VideoFailedText, doubleReward!);
+
+    private void SkipLevelVideoFailed() => infoDialoge?.ShowInformation(SkipVideoFailedText, skipLevel!);
 
     public void RewardedVideoFailed() => infoDialoge?.ShowInformation(NoVideoText);
 
@@ -189,6 +197,8 @@ public sealed partial class GameStateManager
         {
             ads.rewardedSuccess -= DoubleTheReward;
             ads.rewardedSuccess -= SkipTheLevel;
+            ads.rewardedFailed -= DoubleRewardVideoFailed;
+            ads.rewardedFailed -= SkipLevelVideoFailed;
         }
     }
 

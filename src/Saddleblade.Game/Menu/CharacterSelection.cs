@@ -143,7 +143,11 @@ public sealed class CharacterSelection : Component
             return;
         }
 
+        // On the hook at most once: one watched video pays this offer once.
+        ads.rewardedSuccess -= YesCharacterSelectionReward;
         ads.rewardedSuccess += YesCharacterSelectionReward;
+        ads.rewardedFailed -= NoCharacterSelectionReward;
+        ads.rewardedFailed += NoCharacterSelectionReward;
         ads.ShowRewardedAd();
     }
 

@@ -154,7 +154,11 @@ public sealed class LevelSelect : Component
             return;
         }
 
+        // On the hook at most once: one watched video pays this offer once.
+        ads.rewardedSuccess -= YesLevelSelectReward;
         ads.rewardedSuccess += YesLevelSelectReward;
+        ads.rewardedFailed -= NoLevelSelectReward;
+        ads.rewardedFailed += NoLevelSelectReward;
         ads.ShowRewardedAd();
     }
 

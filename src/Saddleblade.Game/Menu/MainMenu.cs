@@ -116,7 +116,11 @@ public sealed class MainMenu : Component
             return;
         }
 
+        // On the hook at most once: one watched video pays this offer once.
+        ads.rewardedSuccess -= YesMainMenuReward;
         ads.rewardedSuccess += YesMainMenuReward;
+        ads.rewardedFailed -= NoMainMenuReward;
+        ads.rewardedFailed += NoMainMenuReward;
         ads.ShowRewardedAd();
     }
 

@@ -28,6 +28,12 @@ public sealed partial class AdsManager : Component
     /// <summary>Operations to run once when the player earns the reward of a rewarded video; emptied after every reward.</summary>
     public Action? rewardedSuccess;
 
+    /// <summary>
+    /// Operations to run once when the video they were added for fails to show (each panel's own
+    /// no-video message); emptied with <see cref="rewardedSuccess"/>.
+    /// </summary>
+    public Action? rewardedFailed;
+
     private RewardedVideoType _rewardedVideoType = RewardedVideoType.None;
 
     public AdMode adMode = AdMode.TestMode;
@@ -74,6 +80,13 @@ public sealed partial class AdsManager : Component
     private Action? raiseFailedToShow;
     private Action? raiseUserEarnedReward;
     private Action? raiseClosed;
+    private Action? dropUnpaidRewardHandlers;
+    private Action? failRewardHandlers;
+
+    // What was on the hooks when the current video was asked for: a video that ends without a
+    // reward takes exactly these off again, so the next full video pays each panel once.
+    private Action? handlersOfShownVideo;
+    private Action? fallbacksOfShownVideo;
 
     public event Action? OnAdLoadedEvent;
 
@@ -124,6 +137,8 @@ public sealed partial class AdsManager : Component
         raiseFailedToShow = RaiseFailedToShow;
         raiseUserEarnedReward = RaiseUserEarnedReward;
         raiseClosed = RaiseClosed;
+        dropUnpaidRewardHandlers = DropUnpaidRewardHandlers;
+        failRewardHandlers = FailRewardHandlers;
     }
 
     protected override void OnEnable()
@@ -260,21 +275,25 @@ public sealed partial class AdsManager : Component
         rewardedAd.Loaded += HandleAdLoaded;
         rewardedAd.FailedToLoad += HandleAdFailedToLoad;
         rewardedAd.Opening += HandleAdOpening;
-        rewardedAd.FailedToShow += HandleAdFailedToShow;
-        rewardedAd.Closed += HandleAdClosed;
+        rewardedAd.FailedToShow += HandleRewardedFailedToShow;
+        rewardedAd.Closed += HandleRewardedClosed;
         rewardedAd.UserEarnedReward += HandleUserEarnedReward;
         rewardedAd.Load(CreateAdRequest());
     }
 
     public void ShowRewardedAd()
     {
+        handlersOfShownVideo = rewardedSuccess;
+        fallbacksOfShownVideo = rewardedFailed;
         if (rewardedAd is not null)
         {
             rewardedAd.Show();
         }
         else
         {
+            // Answered like the SDK's own show failure: on the main-thread queue, after this frame's work.
             ServiceLog.Info("Rewarded ad is not ready yet");
+            Queue(failRewardHandlers!);
         }
 
         Invoke(RequestAndLoadRewardedAd, ReloadDelaySeconds);
@@ -311,6 +330,61 @@ public sealed partial class AdsManager : Component
         }
 
         rewardedSuccess = null;
+        rewardedFailed = null;
+        handlersOfShownVideo = null;
+        fallbacksOfShownVideo = null;
+    }
+
+    /// <summary>The video closed: unless it paid (which emptied the hooks), its handlers come off.</summary>
+    private void DropUnpaidRewardHandlers()
+    {
+        rewardedSuccess = Without(rewardedSuccess, handlersOfShownVideo);
+        rewardedFailed = Without(rewardedFailed, fallbacksOfShownVideo);
+        handlersOfShownVideo = null;
+        fallbacksOfShownVideo = null;
+    }
+
+    /// <summary>The video could not be shown: each panel that asked says so once, and its handlers come off.</summary>
+    private void FailRewardHandlers()
+    {
+        var fallbacks = fallbacksOfShownVideo;
+        DropUnpaidRewardHandlers();
+        if (fallbacks is null)
+        {
+            return;
+        }
+
+        foreach (var d in fallbacks.GetInvocationList())
+        {
+            if (d.Target is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true })
+            {
+                continue;
+            }
+
+            try
+            {
+                ((Action)d)();
+            }
+            catch (Exception ex)
+            {
+                ServiceLog.Error($"A no-video message failed: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+    }
+
+    private static Action? Without(Action? hook, Action? taken)
+    {
+        if (hook is null || taken is null)
+        {
+            return hook;
+        }
+
+        foreach (var d in taken.GetInvocationList())
+        {
+            hook -= (Action)d;
+        }
+
+        return hook;
     }
 
     // Mediation test tool.
@@ -360,6 +434,19 @@ public sealed partial class AdsManager : Component
     private void HandleAdClosed() => Raise(raiseClosed);
 
     private void HandleUserEarnedReward(Reward reward) => Raise(raiseUserEarnedReward);
+
+    // The SDK raises a video's reward before its close, and both keep their order through the queue.
+    private void HandleRewardedClosed()
+    {
+        Raise(raiseClosed);
+        Raise(dropUnpaidRewardHandlers);
+    }
+
+    private void HandleRewardedFailedToShow(AdError error)
+    {
+        Raise(raiseFailedToShow);
+        Raise(failRewardHandlers);
+    }
 
     private void RaiseLoaded() => OnAdLoadedEvent?.Invoke();
 

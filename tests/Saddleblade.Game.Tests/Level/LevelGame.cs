@@ -76,27 +76,7 @@ public sealed class LevelGame : IDisposable
     }
 
     /// <summary>What the ad service does after a video watched to the end: every handler once, then an empty hook.</summary>
-    public static void EarnReward()
-    {
-        var ads = AdsManager.instance!;
-        var handlers = ads.rewardedSuccess;
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var d in handlers.GetInvocationList())
-        {
-            if (d.Target is Component { IsDestroyed: true })
-            {
-                continue;
-            }
-
-            ((Action)d)();
-        }
-
-        ads.rewardedSuccess = null;
-    }
+    public static void EarnReward() => AdsManager.instance!.OnUserEarnedReward();
 
     public void Dispose()
     {

@@ -95,13 +95,7 @@ public sealed class LevelSelectTestScene : IDisposable
     }
 
     /// <summary>What the ad service does when the player has earned a reward: run every subscriber once, then empty the list.</summary>
-    public void EarnReward()
-    {
-        var ads = Ads!;
-        var handlers = ads.rewardedSuccess;
-        handlers?.Invoke();
-        ads.rewardedSuccess = null;
-    }
+    public void EarnReward() => Ads!.OnUserEarnedReward();
 
     public void Dispose()
     {

@@ -51,7 +51,7 @@ public sealed class RewardedSuccessTests
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_the_next_full_one_pays_both_subscribers()
+    public void A_video_closed_early_pays_nothing_takes_its_handlers_off_and_the_next_full_one_pays_only_its_own()
     {
         using var game = new AdServiceGame().Started();
         Subscriber(game, "first").Subscribe();
@@ -62,12 +62,12 @@ public sealed class RewardedSuccessTests
         game.Game.RunFor(2.1f);
         game.Settle();
         Assert.Empty(record);
-        Assert.NotNull(game.Service.rewardedSuccess);
+        Assert.Null(game.Service.rewardedSuccess);
 
         Subscriber(game, "second").Subscribe();
         WatchToTheEnd(game);
 
-        Assert.Equal(["first", "second"], record);
+        Assert.Equal(["second"], record);
     }
 
     [Fact]

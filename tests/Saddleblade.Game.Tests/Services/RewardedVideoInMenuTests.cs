@@ -77,4 +77,73 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         Assert.False(game.Host.Platform.QuitRequested, "Escape belonged to the ad, not to the main menu");
         Assert.Equal(100, PlayerPrefsManager.GetCash());
     }
+
+    public static TheoryData<string> FreeCoinButtons => new()
+    {
+        "Canvas/MainMenu/FreeCoins",
+        "Canvas/LevelSelection/FreeCoins",
+        "Canvas/WeaponSelection/FreeCoins",
+    };
+
+    private void OpenPanelOf(string button)
+    {
+        var panel = game.Find(button[..button.LastIndexOf('/')])!;
+        panel.SetActive(true);
+        game.Step();
+    }
+
+    private void CloseEarly(string button)
+    {
+        Assert.True(game.Press(button), button);
+        Settle();
+        Assert.NotNull(game.Host.Ui.CapturingOverlay);
+        game.RunFor(1f);
+        game.TapKey(Key.Escape);
+        Settle();
+
+        // Long enough for the service to load the next video.
+        game.RunFor(2.5f);
+        Settle();
+    }
+
+    [Theory]
+    [MemberData(nameof(FreeCoinButtons))]
+    public void Videos_closed_early_leave_nothing_behind_and_the_next_full_one_pays_100_once(string button)
+    {
+        OpenPanelOf(button);
+        CloseEarly(button);
+        CloseEarly(button);
+        CloseEarly(button);
+        Assert.Null(AdsManager.instance!.rewardedSuccess);
+
+        Assert.True(game.Press(button));
+        Settle();
+        game.RunFor(5.5f);
+        Settle();
+
+        Assert.Equal(200, PlayerPrefsManager.GetCash());
+        Assert.Equal("You received 100 coins", game.ReadText("Canvas/InfoDialog/Message"));
+    }
+
+    [Theory]
+    [MemberData(nameof(FreeCoinButtons))]
+    public void A_video_that_cannot_show_says_no_video_and_pays_nothing_later(string button)
+    {
+        OpenPanelOf(button);
+        Assert.True(game.Press(button));
+        Settle();
+        game.RunFor(1f);
+        game.TapKey(Key.Escape);
+        Settle();
+
+        // Asked again at once: the next video has not loaded yet.
+        Assert.True(game.Press(button));
+        Settle();
+        Assert.Null(game.Host.Ui.CapturingOverlay);
+        Assert.True(game.IsActive("Canvas/InfoDialog"));
+        Assert.Equal("No video found! Try again later.", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.Null(AdsManager.instance!.rewardedSuccess);
+        Assert.Null(AdsManager.instance!.rewardedFailed);
+        Assert.Equal(100, PlayerPrefsManager.GetCash());
+    }
 }
