@@ -25,10 +25,20 @@ public sealed class EngineLog
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>
+    /// Adds a sink and hands it the lines kept so far first: the host reads the saved state before
+    /// the composition root can attach the log file, and what that found belongs in the file too.
+    /// </summary>
     public void AddSink(ILogSink sink)
     {
+        ArgumentNullException.ThrowIfNull(sink);
         lock (gate)
         {
+            for (var i = 0; i < entries.Count; i++)
+            {
+                sink.Write(entries[i]);
+            }
+
             sinks.Add(sink);
         }
     }

@@ -33,6 +33,12 @@ public sealed class PreferenceStore
     /// <summary>True when a change has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// True when the file is there but could not be read (another user's, say): the game plays on
+    /// defaults in memory and never writes over it, since that would throw away the real progress.
+    /// </summary>
+    public bool CannotSave { get; private set; }
+
     /// <summary>How many times the file has been written; for tests and benchmarks.</summary>
     public int WriteCount { get; private set; }
 
@@ -129,7 +135,7 @@ public sealed class PreferenceStore
     public void Flush()
     {
         IsDirty = false;
-        if (FilePath is null)
+        if (FilePath is null || CannotSave)
         {
             return;
         }
@@ -160,7 +166,9 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Keep the change in memory and try again on the next change; say so once.
+            // Keep the change in memory and try again on the next change; say so once. The
+            // temporary file is no copy of anything, so it goes at once.
+            TryDelete(tmp);
             IsDirty = true;
             if (!writeFailed)
             {
@@ -225,30 +233,42 @@ public sealed class PreferenceStore
 
         // A temporary file left by a crash mid-write is never half of the real file; drop it.
         TryDelete(path + ".tmp");
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            CannotSave = true;
+            log.Error($"Could not read the saved state {path}: {ex.Message}; playing on defaults, and nothing is saved this time so the file stays as it is.");
             return;
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            Parse(bytes);
+            if (Parse(bytes) is { } dropped)
+            {
+                // What could be read is kept; the original goes aside untouched and a clean file replaces it.
+                KeepAside(path, dropped, copy: true);
+                IsDirty = true;
+            }
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
         {
             ints.Clear();
             floats.Clear();
             strings.Clear();
-            KeepAside(path, ex.Message);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read the saved state {path}: {ex.Message}; starting on defaults.");
+            KeepAside(path, ex.Message, copy: false);
         }
     }
 
-    private void KeepAside(string path, string why)
+    private void KeepAside(string path, string why, bool copy)
     {
         var stamp = File.GetLastWriteTimeUtc(path).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.broken-{stamp}";
@@ -259,6 +279,13 @@ public sealed class PreferenceStore
 
         try
         {
+            if (copy)
+            {
+                File.Copy(path, aside);
+                log.Warning($"The saved state {path} had {why} that could not be read; the rest is kept, and the original was kept as {aside}.");
+                return;
+            }
+
             File.Move(path, aside);
             log.Warning($"The saved state {path} could not be read ({why}); it was kept as {aside} and the game starts on defaults.");
         }
@@ -268,7 +295,8 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Reads every entry it can; returns what was dropped (null when nothing was).</summary>
+    private string? Parse(byte[] bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
@@ -277,64 +305,85 @@ public sealed class PreferenceStore
             throw new InvalidDataException("the file is not a JSON object");
         }
 
+        var dropped = new List<string>();
         foreach (var section in root.EnumerateObject())
         {
+            if (section.Name is not ("ints" or "floats" or "strings"))
+            {
+                log.Warning($"The saved state has an unknown section \"{section.Name}\"; it is ignored.");
+                continue;
+            }
+
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                throw new InvalidDataException($"\"{section.Name}\" is not an object");
+                Drop(dropped, $"\"{section.Name}\" is not an object");
+                continue;
             }
 
-            switch (section.Name)
+            foreach (var p in section.Value.EnumerateObject())
             {
-                case "ints":
-                    foreach (var p in section.Value.EnumerateObject())
-                    {
-                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i))
-                        {
-                            throw new InvalidDataException($"ints.{p.Name} is not a 32-bit integer");
-                        }
-
-                        ints[p.Name] = i;
-                    }
-
-                    break;
-                case "floats":
-                    foreach (var p in section.Value.EnumerateObject())
-                    {
-                        float f;
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var n))
-                        {
-                            f = n;
-                        }
-                        else if (p.Value.ValueKind == JsonValueKind.String && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
-                        {
-                            f = s;
-                        }
-                        else
-                        {
-                            throw new InvalidDataException($"floats.{p.Name} is not a number");
-                        }
-
-                        floats[p.Name] = f;
-                    }
-
-                    break;
-                case "strings":
-                    foreach (var p in section.Value.EnumerateObject())
-                    {
-                        if (p.Value.ValueKind != JsonValueKind.String)
-                        {
-                            throw new InvalidDataException($"strings.{p.Name} is not text");
-                        }
-
-                        strings[p.Name] = p.Value.GetString()!;
-                    }
-
-                    break;
-                default:
-                    log.Warning($"The saved state has an unknown section \"{section.Name}\"; it is ignored.");
-                    break;
+                if (!TryRead(section.Name, p.Name, p.Value))
+                {
+                    Drop(dropped, $"{section.Name}.{p.Name} {Expected(section.Name)}");
+                }
             }
+        }
+
+        return dropped.Count switch
+        {
+            0 => null,
+            1 => "1 entry",
+            _ => dropped.Count.ToString(CultureInfo.InvariantCulture) + " entries",
+        };
+    }
+
+    private void Drop(List<string> dropped, string what)
+    {
+        dropped.Add(what);
+        log.Warning($"The saved state's entry {what}; it is dropped.");
+    }
+
+    private static string Expected(string section) => section switch
+    {
+        "ints" => "is not a 32-bit integer",
+        "floats" => "is not a number",
+        _ => "is not text",
+    };
+
+    private bool TryRead(string section, string key, JsonElement value)
+    {
+        switch (section)
+        {
+            case "ints":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i))
+                {
+                    ints[key] = i;
+                    return true;
+                }
+
+                return false;
+            case "floats":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var n) && float.IsFinite(n))
+                {
+                    floats[key] = n;
+                    return true;
+                }
+
+                if (value.ValueKind == JsonValueKind.String && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s))
+                {
+                    floats[key] = s;
+                    return true;
+                }
+
+                return false;
+            default:
+                if (value.ValueKind == JsonValueKind.String)
+                {
+                    strings[key] = value.GetString()!;
+                    return true;
+                }
+
+                return false;
         }
     }
 

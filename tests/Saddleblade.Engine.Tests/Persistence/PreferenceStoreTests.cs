@@ -69,9 +69,6 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"Cash\": 1.5}}")]
-    [InlineData("{\"ints\": {\"Cash\": 99999999999}}")]
-    [InlineData("{\"strings\": {\"PlayerName\": 5}}")]
     [InlineData("")]
     public void A_file_that_cannot_be_read_is_kept_aside_and_the_store_starts_empty(string content)
     {
@@ -118,14 +115,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_one_log_line_and_is_tried_again_on_the_next_flush()
+    public void A_failed_write_is_one_log_line_leaves_no_temporary_file_and_is_tried_again_on_the_next_flush()
     {
-        // A directory where the file should be makes the rename fail, whoever runs the test.
+        // A directory put where the file goes, after the store opened, makes the rename fail
+        // whoever runs the test.
         var blocked = Path.Combine(folder, "blocked");
-        Directory.CreateDirectory(Path.Combine(blocked, PreferenceStore.FileName));
+        Directory.CreateDirectory(blocked);
         var store = PreferenceStore.Open(Path.Combine(blocked, PreferenceStore.FileName), log);
+        Directory.CreateDirectory(Path.Combine(blocked, PreferenceStore.FileName));
         store.SetInt("Cash", 1);
         store.FlushIfDirty();
+        Assert.False(File.Exists(Path.Combine(blocked, PreferenceStore.FileName + ".tmp")), "the failed write's temporary file is gone at once");
         store.SetInt("Cash", 2);
         store.FlushIfDirty();
 
@@ -135,5 +135,76 @@ public sealed class PreferenceStoreTests : IDisposable
         store.FlushIfDirty();
         Assert.False(store.IsDirty);
         Assert.Equal(2, PreferenceStore.Open(Path.Combine(blocked, PreferenceStore.FileName), log).GetInt("Cash"));
+    }
+
+    [Theory]
+    [InlineData("ints", "Cash", "\"700\"")]
+    [InlineData("ints", "Cash", "700.5")]
+    [InlineData("ints", "Cash", "99999999999")]
+    [InlineData("ints", "Cash", "true")]
+    [InlineData("floats", "Sensitivity", "{}")]
+    [InlineData("floats", "Sensitivity", "1e60")]
+    [InlineData("strings", "LastChestOpen", "5")]
+    public void One_bad_entry_is_dropped_and_named_the_rest_is_kept_and_the_original_kept_aside(string section, string key, string bad)
+    {
+        (string Section, string Key, string Json)[] entries =
+        [
+            ("ints", "Cash", "700"), ("ints", "LevelsOfStory_One", "6"), ("floats", "Sensitivity", "0.5"),
+            ("strings", "PlayerName", "\"Kai\""), ("strings", "LastChestOpen", "\"12\""),
+        ];
+        var sections = new List<string>();
+        foreach (var name in new[] { "ints", "floats", "strings" })
+        {
+            var pairs = new List<string>();
+            foreach (var e in entries)
+            {
+                if (e.Section == name)
+                {
+                    pairs.Add($"\"{e.Key}\": {(e.Section == section && e.Key == key ? bad : e.Json)}");
+                }
+            }
+
+            sections.Add($"\"{name}\": {{ {string.Join(", ", pairs)} }}");
+        }
+
+        var content = "{ " + string.Join(", ", sections) + " }";
+        File.WriteAllText(FilePath, content);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.False(store.HasKey(key), content);
+        Assert.Equal(entries.Length - 1, store.Count);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(section + "." + key, StringComparison.Ordinal));
+        Assert.Contains("dropped", warning.Message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(folder, PreferenceStore.FileName + ".broken-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        // The next write leaves a clean file that keeps what could be read.
+        store.FlushIfDirty();
+        var again = PreferenceStore.Open(FilePath, new EngineLog());
+        Assert.Equal(entries.Length - 1, again.Count);
+        Assert.Equal(key == "PlayerName" ? string.Empty : "Kai", again.GetString("PlayerName"));
+    }
+
+    [Fact]
+    public void A_file_that_is_there_but_cannot_be_read_is_never_written_over()
+    {
+        // Reading a directory fails the way a file of another user does, whoever runs the test.
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "inside"), "the real progress");
+
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetInt("Cash", 100);
+        store.SetString("PlayerName", "Varazide");
+        store.FlushIfDirty();
+        store.Flush();
+
+        Assert.True(store.CannotSave);
+        Assert.Equal(100, store.GetInt("Cash"));
+        Assert.Equal(0, store.WriteCount);
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Equal("the real progress", File.ReadAllText(Path.Combine(FilePath, "inside")));
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(FilePath, StringComparison.Ordinal));
     }
 }
