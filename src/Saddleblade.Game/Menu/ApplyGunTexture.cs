@@ -14,9 +14,10 @@ public sealed class ApplyGunTexture : Component
         var skin = PlayerPrefsManager.GetCurrentlySelectedSkinPref();
         Renderer? renderer = GetComponent<MeshRenderer>();
         renderer ??= GetComponent<SkinnedMeshRenderer>();
-        if (renderer is not null)
+        if (renderer is not null && mats.Length > 0)
         {
-            renderer.Material = mats[skin];
+            // A saved skin beyond the ones this weapon has falls back to its first.
+            renderer.Material = mats[skin >= 0 && skin < mats.Length ? skin : 0];
         }
     }
 }

@@ -204,7 +204,9 @@ public sealed class CharacterSelection : Component
 
     private void CharacterInitialization()
     {
-        currentCharacterIndex = PlayerPrefsManager.GetCurrentlySelectedPlayer();
+        // A saved index beyond the weapons on show falls back to the first one.
+        var saved = PlayerPrefsManager.GetCurrentlySelectedPlayer();
+        currentCharacterIndex = saved >= 0 && saved < guns.Length && saved < gameData.gunPrice.Length ? saved : 0;
         SetCharacterStats(currentCharacterIndex);
         ShowModel(currentCharacterIndex, true);
         RecreateInspectionCamera();

@@ -10,6 +10,9 @@ namespace Saddleblade.Game.StartUp;
 /// </summary>
 public static class PlayerPrefsManager
 {
+    /// <summary>How many levels story one has.</summary>
+    public const int LevelsInStoryOne = 20;
+
     private const string FirstRunPref = "FirstRun";
     private const string IsGDPRSetPref = "IsGDPRSet";
     private const string GDPRValuePref = "GDPRValue";
@@ -91,21 +94,22 @@ public static class PlayerPrefsManager
     public static int GetCash() => GetInt(CashPref);
 
     /// <summary>Adds <paramref name="value"/> to the saved value; a negative value lowers it.</summary>
-    public static void SetCash(int value) => SetInt(CashPref, unchecked(GetInt(CashPref) + value));
+    public static void SetCash(int value) => SetInt(CashPref, Saturated(GetInt(CashPref), value));
 
     /// <summary>Subtracts <paramref name="value"/> from the saved cash; the buyer checks the price first, so it may go below 0.</summary>
-    public static void DeductCash(int value) => SetInt(CashPref, unchecked(GetInt(CashPref) - value));
+    public static void DeductCash(int value) => SetInt(CashPref, Saturated(GetInt(CashPref), -(long)value));
 
     public static int GetHeadshot() => GetInt(HeadshotPref);
 
     /// <summary>Adds <paramref name="value"/> to the saved value; a negative value lowers it.</summary>
-    public static void SetHeadshot(int value) => SetInt(HeadshotPref, unchecked(GetInt(HeadshotPref) + value));
+    public static void SetHeadshot(int value) => SetInt(HeadshotPref, Saturated(GetInt(HeadshotPref), value));
 
     public static int GetMap() => GetInt(MapPref);
 
     public static void SetSMap(int value) => SetInt(MapPref, value);
 
-    public static int GetCurrentLevelOfStoryOne() => GetInt(CurrentLevelOfStoryOnePref);
+    /// <summary>The level index to play, kept within the twenty levels whatever the file says.</summary>
+    public static int GetCurrentLevelOfStoryOne() => Math.Clamp(GetInt(CurrentLevelOfStoryOnePref), 0, LevelsInStoryOne - 1);
 
     public static void SetCurrentLevelOfStoryOne(int value) => SetInt(CurrentLevelOfStoryOnePref, value);
 
@@ -113,7 +117,8 @@ public static class PlayerPrefsManager
 
     public static void SetCurrentLevelOfStoryTwo(int value) => SetInt(CurrentLevelOfStoryTwoPref, value);
 
-    public static int GetLevelsOfStory_One() => GetInt(LevelsOfStory_OnePref);
+    /// <summary>The progress through story one, 1 (level 1 open) to 21 (all twenty done), whatever the file says.</summary>
+    public static int GetLevelsOfStory_One() => Math.Clamp(GetInt(LevelsOfStory_OnePref), 1, LevelsInStoryOne + 1);
 
     public static void SetLevelsOfStory_One(int value) => SetInt(LevelsOfStory_OnePref, value);
 
@@ -149,7 +154,7 @@ public static class PlayerPrefsManager
     public static int GetEnemyKilled() => GetInt(EnemyKilledPred);
 
     /// <summary>Adds <paramref name="value"/> to the saved value; a negative value lowers it.</summary>
-    public static void SetEnemyKilled(int value) => SetInt(EnemyKilledPred, unchecked(GetInt(EnemyKilledPred) + value));
+    public static void SetEnemyKilled(int value) => SetInt(EnemyKilledPred, Saturated(GetInt(EnemyKilledPred), value));
 
     public static int GetTutorials() => GetInt(TutorialPref);
 
@@ -180,4 +185,7 @@ public static class PlayerPrefsManager
     private static int GetInt(string key) => store?.GetInt(key, 0) ?? 0;
 
     private static void SetInt(string key, int value) => store?.SetInt(key, value);
+
+    // Counts stop at the ends of an int instead of wrapping round to the other sign.
+    private static int Saturated(int current, long change) => (int)Math.Clamp(current + change, int.MinValue, int.MaxValue);
 }

@@ -6,8 +6,11 @@ namespace Saddleblade.Game.Scenes.Menu;
 
 public static partial class MenuScene
 {
+    public const string CannotSaveText = "Your saved game could not be read: progress cannot be saved this time.";
+
     // Paths below "Canvas/MainMenu": "Title", "Play", "Weapons", "Settings", "Name", "FreeCoins",
-    // "Rate", "MoreGames", "Social", "Privacy", "Exit", "AdTest", "Tip", and "Tutorial/Page1".."Page3".
+    // "Rate", "MoreGames", "Social", "Privacy", "Exit", "AdTest", "Tip", "SaveNotice" and
+    // "Tutorial/Page1".."Page3".
     private static MainMenu BuildMainMenu(MenuSceneContext context, Settings settings, SceneObject weaponPanel, SceneObject levelPanel)
     {
         var panel = UiFactory.Create(context.Canvas, LevelSelectionPanel.MainMenuName, new RectF(0, 0, 1280, 720));
@@ -76,6 +79,11 @@ public static partial class MenuScene
         UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite);
         var tip = UiFactory.Label(panel, "Tip", new RectF(240, 650, 800, 40), " ", UiTheme.SmallSize, TextAlign.Center, UiTheme.ParchmentMuted);
         tip.SceneObject.AddComponent(new Tips { tips = ["{navigateUp} {navigateDown} {navigateLeft} {navigateRight} move between buttons, {confirm} presses one.", "{back} closes a window; on the main menu it asks whether to quit."] });
+
+        // The saved game is there but could not be read: the player plays on, and should know
+        // that nothing of this session will be kept.
+        var notice = UiFactory.Label(panel, "SaveNotice", new RectF(240, 544, 800, 30), CannotSaveText, UiTheme.SmallSize, TextAlign.Center, UiTheme.Danger);
+        notice.SceneObject.SetActive(context.Scene.Host.Prefs.CannotSave);
 
         panel.AddComponent(menu);
         return menu;
