@@ -136,9 +136,10 @@ public sealed partial class GameStateManager
         if (map == 1)
         {
             var index = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-            if (index + 1 == PlayerPrefsManager.GetLevelsOfStory_One())
+            var progress = PlayerPrefsManager.GetStoryOneProgress();
+            if (index + 1 == progress)
             {
-                PlayerPrefsManager.SetLevelsOfStory_One(PlayerPrefsManager.GetLevelsOfStory_One() + 1);
+                PlayerPrefsManager.SetLevelsOfStory_One(progress + 1);
             }
 
             Log.Info("Level completed: index " + index.ToString(CultureInfo.InvariantCulture));

@@ -117,8 +117,13 @@ public static class PlayerPrefsManager
 
     public static void SetCurrentLevelOfStoryTwo(int value) => SetInt(CurrentLevelOfStoryTwoPref, value);
 
-    /// <summary>The progress through story one, 1 (level 1 open) to 21 (all twenty done), whatever the file says.</summary>
-    public static int GetLevelsOfStory_One() => Math.Clamp(GetInt(LevelsOfStory_OnePref), 1, LevelsInStoryOne + 1);
+    public static int GetLevelsOfStory_One() => GetInt(LevelsOfStory_OnePref);
+
+    /// <summary>
+    /// The progress through story one as the menus and levels use it: 1 (level 1 open) to 21 (all
+    /// twenty done), whatever the file says; the saved value itself is left as it is.
+    /// </summary>
+    public static int GetStoryOneProgress() => Math.Clamp(GetLevelsOfStory_One(), 1, LevelsInStoryOne + 1);
 
     public static void SetLevelsOfStory_One(int value) => SetInt(LevelsOfStory_OnePref, value);
 

@@ -48,8 +48,10 @@ public sealed class PlayerPrefsManagerTests : IDisposable
     [InlineData(null, 100, 100)]
     [InlineData(250, 100, 350)]
     [InlineData(250, -30, 220)]
-    [InlineData(int.MaxValue, 1, int.MinValue)]
-    public void SetCash_adds_to_the_saved_cash(int? saved, int added, int expected)
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(2_147_483_600, 100, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void SetCash_adds_to_the_saved_cash_and_stops_at_the_ends_of_an_int(int? saved, int added, int expected)
     {
         if (saved is { } s)
         {
@@ -65,8 +67,9 @@ public sealed class PlayerPrefsManagerTests : IDisposable
     [Theory]
     [InlineData(250, 300, -50)]
     [InlineData(250, 250, 0)]
-    [InlineData(int.MinValue, 1, int.MaxValue)]
-    public void DeductCash_subtracts_without_a_floor(int saved, int price, int expected)
+    [InlineData(int.MinValue, 1, int.MinValue)]
+    [InlineData(0, int.MinValue, int.MaxValue)]
+    public void DeductCash_subtracts_without_a_floor_but_never_wraps(int saved, int price, int expected)
     {
         store.SetInt("Cash", saved);
 
@@ -166,5 +169,22 @@ public sealed class PlayerPrefsManagerTests : IDisposable
 
         AssertAllDefaults();
         Assert.Equal(0, store.Count);
+    }
+
+    [Theory]
+    [InlineData(-3, 1, -4, 0)]
+    [InlineData(0, 1, -1, 0)]
+    [InlineData(999, 21, 25, 19)]
+    [InlineData(6, 6, 5, 5)]
+    [InlineData(21, 21, 19, 19)]
+    public void Progress_and_level_index_read_within_the_twenty_levels_and_the_file_keeps_its_value(int progress, int progressRead, int index, int indexRead)
+    {
+        store.SetInt("LevelsOfStory_One", progress);
+        store.SetInt("CurrentLevelOfStoryOne", index);
+
+        Assert.Equal(progressRead, PlayerPrefsManager.GetStoryOneProgress());
+        Assert.Equal(indexRead, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
+        Assert.Equal(progress, store.GetInt("LevelsOfStory_One"));
+        Assert.Equal(index, store.GetInt("CurrentLevelOfStoryOne"));
     }
 }
