@@ -19,6 +19,9 @@ public static class ExitCodes
     /// <summary>The display was there, but the window did not open on it (no OpenGL there, or the display went away).</summary>
     public const int WindowFailed = 4;
 
+    /// <summary>A content file of the game (gamedata.json, links.json) was refused; the message names the file, the entry and the field.</summary>
+    public const int BadContent = 65;
+
     /// <summary>The game stopped on an unexpected error.</summary>
     public const int Crashed = 70;
 }

@@ -6,6 +6,7 @@ using Saddleblade.Desktop.Windowing;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Content;
 using Saddleblade.Kits.Arena;
 
 namespace Saddleblade.Desktop.Hosting;
@@ -112,6 +113,12 @@ public static class DesktopApp
                 ? RunHeadless(host, options, folders, scriptText, recording)
                 : RunWindow(host, options, folders, scriptText, recording);
             return code;
+        }
+        catch (ContentException)
+        {
+            // The boot has logged the loader's message, which names the file, the entry and the
+            // field; standard error has it already, and a stack trace would tell the reader nothing.
+            return ExitCodes.BadContent;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -72,6 +72,13 @@ public static class GameDataLoader
             var level = new ContentEntry(file, $"{LevelsField}[{Count(i)}]", element);
             level.RejectUnknownFields(LevelFields);
             data.levelName[i] = level.RequireString(NameField, allowEmpty: false);
+            var first = Array.IndexOf(data.levelName, data.levelName[i], 0, i);
+            if (first >= 0)
+            {
+                // Two levels of one name could not be told apart by the player.
+                throw level.Refuse(NameField, $"\"{data.levelName[i]}\" is already the name of {LevelsField}[{Count(first)}]");
+            }
+
             data.levelObjectives[i] = level.RequireString(ObjectiveField, allowEmpty: false);
             data.levelHints[i] = level.RequireString(HintField, allowEmpty: true);
             data.levelCash[i] = level.RequireCount(CashField);

@@ -16,6 +16,20 @@ internal static class GameProcess
     /// <summary>Runs the game; a null <paramref name="display"/> clears DISPLAY so no window can open.</summary>
     public static Result Run(string? display, params string[] args) => RunDll(GameDll, display, args);
 
+    /// <summary>A copy of the built game in <paramref name="folder"/>, whose content files a test may change; returns its path.</summary>
+    public static string CopyTo(string folder)
+    {
+        var from = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(folder, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        return Path.Combine(folder, GameDll);
+    }
+
     /// <summary>Runs one of the executables built next to the tests, ended with the test process if that dies.</summary>
     public static Result RunDll(string dll, string? display, params string[] args)
     {

@@ -92,6 +92,7 @@ public sealed class GameDataLoaderTests
     [InlineData("fractional energy cost", "levels[0]", "energyCost")]
     [InlineData("huge experience", "levels[2]", "experience")]
     [InlineData("empty name", "levels[7]", "name")]
+    [InlineData("name of an earlier level", "levels[11]", "name")]
     [InlineData("hint as number", "levels[9]", "hint")]
     [InlineData("misspelt field", "levels[1]", "cahs")]
     [InlineData("negative price", "gunPrice[2]", "gunPrice")]
@@ -116,6 +117,7 @@ public sealed class GameDataLoaderTests
             case "fractional energy cost": levels[0]!["energyCost"] = 1.5; break;
             case "huge experience": levels[2]!["experience"] = 3_000_000_000L; break;
             case "empty name": levels[7]!["name"] = "  "; break;
+            case "name of an earlier level": levels[11]!["name"] = levels[4]!["name"]!.GetValue<string>(); break;
             case "hint as number": levels[9]!["hint"] = 3; break;
             case "misspelt field": levels[1]!["cahs"] = 3; break;
             case "negative price": prices[2] = -100; break;

@@ -9,6 +9,7 @@ public sealed class LevelDataTests
     private const string Valid = """
         {
           "level": 6,
+          "levelType": "WarriorWithoutHorse",
           "markers": { "player": { "position": [0, 0, -40], "facing": 0 } },
           "world": { "seed": 3 }
         }
@@ -56,6 +57,7 @@ public sealed class LevelDataTests
     [InlineData("\"facing\": 0 }", "\"facing\": \"north\" }", "player", "facing", "must be a number")]
     [InlineData("[0, 0, -40]", "[0, 0, -400]", "player", "position", "outside the world")]
     [InlineData("\"level\": 6", "\"level\": 7", "level", "level", "level 6")]
+    [InlineData("\"levelType\": \"WarriorWithoutHorse\",", "", "level", "levelType", "is missing")]
     [InlineData("\"seed\": 3", "\"seed\": 3, \"style\": \"Swamp\"", "world", "style", "Meadow")]
     [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"waypoints\": [ { \"position\": [0, 0, 0] } ]", "level", "waypoints", "WarriorWithHorse")]
     [InlineData("\"seed\": 3 }", "\"seed\": 3 }, \"haveCutScene\": true", "level", "cutScene", "is missing")]

@@ -87,7 +87,8 @@ public static class LevelDataLoader
         }
 
         var enemies = root.List("enemies", EnemyFields, e => new EnemyData(e.Int("variant", 0, 0, 2), ReadPose(e, limit), e.Bool("stealth", false)));
-        var levelType = root.Enum("levelType", LevelType.WarriorWithoutHorse);
+        // Whether the level is played on foot or on horseback is no default to guess at.
+        var levelType = root.RequireEnum<LevelType>("levelType");
         var waypoints = root.List("waypoints", WaypointFields, e => new WaypointData(ReadPoint(e, "position", limit), e.Float("radius", 3f, 0.5f, 50f)));
         if (waypoints.Length > 0 && levelType != LevelType.WarriorWithHorse)
         {

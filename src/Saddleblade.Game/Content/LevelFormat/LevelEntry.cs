@@ -115,6 +115,13 @@ internal readonly struct LevelEntry
         return String(field, string.Empty, allowEmpty: false);
     }
 
+    public TEnum RequireEnum<TEnum>(string field)
+        where TEnum : struct, Enum
+    {
+        Require(field);
+        return Enum(field, default(TEnum));
+    }
+
     public TEnum Enum<TEnum>(string field, TEnum fallback)
         where TEnum : struct, Enum
     {
