@@ -143,7 +143,7 @@ public static class DesktopApp
         try
         {
             Boot(host, options);
-            var script = AttachScript(host, options, scriptText, Console.Error);
+            var script = AttachScript(host, options, scriptText);
             return HeadlessRunner.Run(host, options, script, recording);
         }
         finally
@@ -159,7 +159,7 @@ public static class DesktopApp
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
         var window = new WindowRunner(host, options, settings, settingsPath, recording);
-        return window.Run(h => Boot(h, options), h => AttachScript(h, options, scriptText, Console.Error));
+        return window.Run(h => Boot(h, options), h => AttachScript(h, options, scriptText));
     }
 
     private static void Boot(GameHost host, CommandLineOptions options)
@@ -174,8 +174,8 @@ public static class DesktopApp
         host.Scenes.LoadScene(ArenaScene.Name);
     }
 
-    private static ScriptSession? AttachScript(GameHost host, CommandLineOptions options, string? scriptText, TextWriter error) =>
-        scriptText is null ? null : ScriptSession.Attach(host, scriptText, options.ScriptPath!, error);
+    private static ScriptSession? AttachScript(GameHost host, CommandLineOptions options, string? scriptText) =>
+        scriptText is null ? null : ScriptSession.Attach(host, scriptText, options.ScriptPath!, options.Headless);
 
     private static int? CreateFolders(DataFolders folders, CommandLineOptions options, TextWriter error)
     {

@@ -26,6 +26,6 @@ internal static class HeadlessRunner
             }
         }
 
-        return ExitCodes.Success;
+        return script is not null && options.Frames is int frames && frame >= frames ? script.FramesRanOut(frames) : ExitCodes.Success;
     }
 }

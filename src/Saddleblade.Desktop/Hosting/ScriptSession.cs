@@ -1,3 +1,4 @@
+using System.Globalization;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Scripting;
@@ -9,38 +10,33 @@ namespace Saddleblade.Desktop.Hosting;
 internal sealed class ScriptSession
 {
     private readonly ScriptRunner runner;
-    private readonly TextWriter error;
 
-    private ScriptSession(ScriptRunner runner, TextWriter error)
-    {
-        this.runner = runner;
-        this.error = error;
-    }
+    private ScriptSession(ScriptRunner runner) => this.runner = runner;
 
-    public static ScriptSession Attach(GameHost host, string text, string sourceName, TextWriter error)
+    public static ScriptSession Attach(GameHost host, string text, string sourceName, bool headless)
     {
-        var runner = ScriptRunner.Parse(text, sourceName);
+        var runner = ScriptRunner.Parse(text, sourceName, canTakeScreenshots: !headless);
         var input = new ScriptedInput();
         host.Input.AddSource(input);
         runner.Autopilot = new ScriptLevelAutopilot(host, input);
         runner.Attach(host, input);
-        return new ScriptSession(runner, error);
+        return new ScriptSession(runner);
     }
 
-    /// <summary>After each frame: true once the script has ended, with its exit code.</summary>
+    /// <summary>
+    /// After each frame: true once the script has ended, with its exit code. A failure's message is
+    /// in the engine log, whose standard-error sink has printed it already.
+    /// </summary>
     public bool CheckFinished(out int exitCode)
     {
         exitCode = runner.ExitCode;
-        if (!runner.Finished)
-        {
-            return false;
-        }
+        return runner.Finished;
+    }
 
-        if (exitCode != 0 && runner.FailureMessage is { } message)
-        {
-            error.WriteLine(message);
-        }
-
-        return true;
+    /// <summary>The exit code of a run whose frames ran out: a script still under way has failed.</summary>
+    public int FramesRanOut(int frames)
+    {
+        runner.RunEnded($"--frames {frames.ToString(CultureInfo.InvariantCulture)} ran out");
+        return runner.ExitCode;
     }
 }

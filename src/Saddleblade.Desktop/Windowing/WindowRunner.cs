@@ -243,7 +243,7 @@ internal sealed class WindowRunner
         {
             if (options.Frames is int limit && frame >= limit)
             {
-                break;
+                return script?.FramesRanOut(limit) ?? ExitCodes.Success;
             }
 
             frame++;

@@ -8,7 +8,8 @@ namespace Saddleblade.Engine.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    public static IReadOnlyList<ScriptLine> Parse(string text, string sourceName, out string? error)
+    /// <param name="canTakeScreenshots">False for a run without a window, where a screenshot line could never be kept.</param>
+    public static IReadOnlyList<ScriptLine> Parse(string text, string sourceName, out string? error, bool canTakeScreenshots = true)
     {
         var lines = new List<ScriptLine>();
         error = null;
@@ -24,7 +25,7 @@ public static class ScriptParser
                 continue;
             }
 
-            var parsed = ParseLine(line, number, out var why);
+            var parsed = ParseLine(line, number, canTakeScreenshots, out var why);
             if (parsed is null)
             {
                 error = $"{sourceName} line {number}: {why} (\"{line}\")";
@@ -44,7 +45,7 @@ public static class ScriptParser
         return lines;
     }
 
-    private static ScriptLine? ParseLine(string line, int number, out string why)
+    private static ScriptLine? ParseLine(string line, int number, bool canTakeScreenshots, out string why)
     {
         var (timeText, rest) = Split(line);
         if (!double.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
@@ -82,6 +83,18 @@ public static class ScriptParser
 
                 return new ScriptLine(number, seconds, ScriptVerb.Pad, string.Empty, args);
             case "screenshot":
+                if (!canTakeScreenshots)
+                {
+                    why = "screenshot needs a window, so it cannot be used with --headless";
+                    return null;
+                }
+
+                if (args.Length > 0 && !args.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    why = $"screenshot saves PNG files only; the file name must end in .png, not \"{args}\"";
+                    return null;
+                }
+
                 return RequireOne(number, seconds, ScriptVerb.Screenshot, args, "screenshot needs a file name", out why);
             case "expect":
                 {

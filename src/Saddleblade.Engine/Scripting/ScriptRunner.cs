@@ -52,11 +52,11 @@ public sealed class ScriptRunner
     public int LineCount => lines.Count;
 
     /// <summary>Reads a script; a line that cannot be read is reported through <see cref="FailureMessage"/>.</summary>
-    public static ScriptRunner Parse(string text, string sourceName)
+    public static ScriptRunner Parse(string text, string sourceName, bool canTakeScreenshots = true)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(sourceName);
-        var parsed = ScriptParser.Parse(text, sourceName, out var error);
+        var parsed = ScriptParser.Parse(text, sourceName, out var error, canTakeScreenshots);
         return new ScriptRunner(parsed, sourceName, error);
     }
 
@@ -102,6 +102,21 @@ public sealed class ScriptRunner
             Run(lines[next]);
             next++;
         }
+    }
+
+    /// <summary>
+    /// The run is over before the script is (its frames ran out): a script that had not ended fails
+    /// here, naming the line it waited on, since what it set out to check was never checked.
+    /// </summary>
+    public void RunEnded(string why)
+    {
+        if (Finished || Completed)
+        {
+            return;
+        }
+
+        var line = holding ?? lines[next];
+        Fail(At(line, $"{why} while the script waited on this line"));
     }
 
     /// <summary>True once a holding line has ended well; a line that fails or runs out of time ends the run.</summary>

@@ -103,12 +103,40 @@ public sealed class ScriptRunnerTests
     [InlineData("0.1 jump Canvas/Add", "test.script line 1: unknown verb \"jump\" (click, key, down, up, type, screenshot, expect, expect-active, wait, play, quit) (\"0.1 jump Canvas/Add\")")]
     [InlineData("0.1 key Hyper", "test.script line 1: unknown key \"Hyper\" (\"0.1 key Hyper\")")]
     [InlineData("1 quit\n0.5 quit", "test.script line 2: the time 0.5 is earlier than the line before it")]
+    [InlineData("0.1 screenshot shot.jpg", "test.script line 1: screenshot saves PNG files only; the file name must end in .png, not \"shot.jpg\" (\"0.1 screenshot shot.jpg\")")]
     public void A_failed_expectation_or_a_bad_line_ends_with_code_3_naming_the_line(string script, string message)
     {
         var runner = new Fixture().Run(script);
         Assert.True(runner.Finished);
         Assert.Equal(ScriptRunner.FailureExitCode, runner.ExitCode);
         Assert.Equal(message, runner.FailureMessage);
+    }
+
+    [Fact]
+    public void A_screenshot_line_is_refused_where_no_window_can_take_it()
+    {
+        var runner = ScriptRunner.Parse("0.1 click Canvas/Add\n0.2 screenshot shot.png", "test.script", canTakeScreenshots: false);
+
+        Assert.True(runner.Finished);
+        Assert.Equal(ScriptRunner.FailureExitCode, runner.ExitCode);
+        Assert.Equal("test.script line 2: screenshot needs a window, so it cannot be used with --headless (\"0.2 screenshot shot.png\")", runner.FailureMessage);
+    }
+
+    [Theory]
+    [InlineData("0.1 click Canvas/Add\n30 quit", "test.script line 2 (30 s): the frames ran out while the script waited on this line")]
+    [InlineData("0.1 wait 60 Canvas/Banner\n0.2 quit", "test.script line 1 (0.1 s): the frames ran out while the script waited on this line")]
+    [InlineData("0.1 click Canvas/Add", null)]
+    public void A_run_that_ends_before_its_script_fails_naming_the_line_it_waited_on(string script, string? message)
+    {
+        var fixture = new Fixture();
+        var runner = fixture.Run(script, frames: 30);
+        Assert.False(runner.Finished);
+
+        runner.RunEnded("the frames ran out");
+
+        Assert.Equal(message, runner.FailureMessage);
+        Assert.Equal(message is null ? 0 : ScriptRunner.FailureExitCode, runner.ExitCode);
+        Assert.Equal(message is null ? 0 : 1, fixture.Host.Log.ErrorCount);
     }
 
     [Fact]
