@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Saddleblade.Desktop.Fonts;
@@ -12,12 +13,14 @@ internal sealed unsafe class FontFace : IDisposable
     public const int BakeSize = 48;
     private static readonly int[] CodePoints = FontCodePoints.Build();
     private readonly bool owned;
+    private readonly HashSet<int> drawable;
 
     private FontFace(Font font, bool owned, string description)
     {
         Font = font;
         this.owned = owned;
         Description = description;
+        drawable = Drawable(font);
     }
 
     public Font Font { get; }
@@ -47,6 +50,26 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Draw(sbyte* text, Vector2 position, float fontSize, Color color) =>
         Raylib.DrawTextEx(Font, text, position, fontSize, Spacing(fontSize), color);
+
+    /// <summary>True when the face has a glyph of its own for the character (raylib draws a '?' for the rest).</summary>
+    public bool CanDraw(int codePoint) => drawable.Contains(codePoint);
+
+    // The glyphs baked with a picture, and the blank ones that are meant to be blank.
+    private static HashSet<int> Drawable(Font font)
+    {
+        var set = new HashSet<int>();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var value = font.Glyphs[i].Value;
+            var rec = font.Recs[i];
+            if ((rec.Width > 0 && rec.Height > 0) || (Rune.IsValid(value) && Rune.IsWhiteSpace(new Rune(value))))
+            {
+                set.Add(value);
+            }
+        }
+
+        return set;
+    }
 
     public void Dispose()
     {

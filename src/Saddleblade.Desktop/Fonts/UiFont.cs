@@ -97,6 +97,8 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return face.Measure(texts.Get(text), size);
     }
 
+    public bool CanDraw(int codePoint) => Face.CanDraw(codePoint);
+
     public void EndFrame() => texts.EndFrame();
 
     public void Dispose()

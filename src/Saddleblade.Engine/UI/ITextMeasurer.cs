@@ -10,6 +10,12 @@ public interface ITextMeasurer
     /// <summary>Measures in the face a text asks for; a measurer with no faces of its own scales its one font.</summary>
     Vector2 Measure(string text, float fontSize, TextFont? font) =>
         Measure(text, font is { SizeScale: > 0f } ? fontSize * font.SizeScale : fontSize);
+
+    /// <summary>
+    /// Whether the UI's font draws this character; text entry takes only what it can show, so a
+    /// name never turns into question marks. A measurer without a font of its own draws anything.
+    /// </summary>
+    bool CanDraw(int codePoint) => true;
 }
 
 /// <summary>A font-free estimate: about 0.55 of the size per character, one line per size.</summary>

@@ -46,13 +46,14 @@ public static class TextElements
     /// Appends typed code points, skipping control characters and values that are not Unicode
     /// scalar values (a lone surrogate, or beyond U+10FFFF).
     /// </summary>
-    public static string AppendTyped(string text, IReadOnlyList<int> codePoints)
+    /// <param name="font">When given, a character its font cannot draw is skipped too.</param>
+    public static string AppendTyped(string text, IReadOnlyList<int> codePoints, ITextMeasurer? font = null)
     {
         StringBuilder? sb = null;
         for (var i = 0; i < codePoints.Count; i++)
         {
             var cp = codePoints[i];
-            if (!IsTypeable(cp))
+            if (!IsTypeable(cp) || (font is not null && !font.CanDraw(cp)))
             {
                 continue;
             }

@@ -89,7 +89,7 @@ public sealed partial class UiSystem
         if (input.TypedChars.Count > 0)
         {
             var before = field.Text;
-            field.Text = TextElements.AppendTyped(before, input.TypedChars);
+            field.Text = TextElements.AppendTyped(before, input.TypedChars, TextMeasurer);
             if (!ReferenceEquals(before, field.Text))
             {
                 RestartCaret();

@@ -37,6 +37,31 @@ public sealed class InputFieldTests
         Assert.Equal(field.Text, UiSystem.ReadText(field.SceneObject));
     }
 
+    /// <summary>A font of Latin letters, Greek and Cyrillic only, as a machine without a CJK face has.</summary>
+    private sealed class EuropeanFont : ITextMeasurer
+    {
+        public System.Numerics.Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+
+        public bool CanDraw(int codePoint) => codePoint < 0x500;
+    }
+
+    [Theory]
+    [InlineData("龍の騎士", "")]
+    [InlineData("Kai 龍の騎士", "Kai ")]
+    [InlineData("Zoë Ж", "Zoë Ж")]
+    [InlineData("A" + Horse + "B", "AB")]
+    public void Only_letters_the_font_can_draw_are_taken(string typed, string kept)
+    {
+        using var f = NameField(out var field);
+        f.Ui.TextMeasurer = new EuropeanFont();
+        f.ClickOn(field.SceneObject);
+
+        f.Input.Type(typed);
+        f.Step();
+
+        Assert.Equal(kept, field.Text);
+    }
+
     [Fact]
     public void The_limit_counts_text_elements_not_chars()
     {
