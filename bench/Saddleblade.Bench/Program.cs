@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using Saddleblade.Bench;
 
-// frames: the per-frame cost of a real scene, headless; load: menu to level; start: process start to first frame; micro: engine micro benchmarks.
+// frames: the per-frame cost of a real scene, headless; load: menu to level; start: process start to first frame;
+// soak: randomized sessions with checks; micro: engine micro benchmarks.
 if (args.Length > 0 && args[0] == "frames")
 {
     return FrameCost.Run(args[1..]);
@@ -17,6 +18,11 @@ if (args.Length > 0 && args[0] == "start")
     return StartCost.Run(args[1..]);
 }
 
+if (args.Length > 0 && args[0] == "soak")
+{
+    return Soak.Run(args[1..]);
+}
+
 if (args.Length > 0 && args[0] == "micro")
 {
     BenchmarkSwitcher.FromAssembly(typeof(FrameCost).Assembly).Run(args[1..]);
@@ -26,5 +32,6 @@ if (args.Length > 0 && args[0] == "micro")
 Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S] [--enemies N (Arena)]");
 Console.Error.WriteLine("       Saddleblade.Bench load [--runs N] [--level N]   (level selection Play to the level's first frame)");
 Console.Error.WriteLine("       Saddleblade.Bench start [--runs N] [--game EXE]   (process start to first frame, beside a bare window)");
+Console.Error.WriteLine("       Saddleblade.Bench soak [--sessions N] [--seed S] [--jobs J]");
 Console.Error.WriteLine("       Saddleblade.Bench micro [BenchmarkDotNet options, e.g. --filter *]");
 return 2;

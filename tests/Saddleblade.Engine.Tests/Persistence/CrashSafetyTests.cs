@@ -19,7 +19,9 @@ public sealed class CrashSafetyTests : IDisposable
         var file = Path.Combine(folder, PreferenceStore.FileName);
         var random = new Random(1234);
         var last = 0;
-        for (var round = 0; round < 12; round++)
+        // A dozen kills on every run; SADDLEBLADE_CRASH_ROUNDS=1000 for the long probe.
+        var rounds = int.TryParse(Environment.GetEnvironmentVariable("SADDLEBLADE_CRASH_ROUNDS"), out var asked) && asked > 0 ? asked : 12;
+        for (var round = 0; round < rounds; round++)
         {
             using (var process = StartProbe(probe, file))
             {

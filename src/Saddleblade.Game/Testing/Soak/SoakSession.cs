@@ -1,0 +1,406 @@
+using System.Globalization;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Persistence;
+using Saddleblade.Engine.Platform;
+using Saddleblade.Engine.UI;
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Services;
+using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Testing.Autopilot;
+using Saddleblade.Kits.Ads;
+
+namespace Saddleblade.Game.Testing.Soak;
+
+/// <summary>
+/// One randomized session of the real game, headless, from a fresh data folder: random keys, pad
+/// buttons, typing and clicks on whatever widgets are live, a level entered and partly played by
+/// the autopilot, and ads that fail as a random ads.json says. Afterwards the saved state must
+/// load and hold sensible values, and the log must have no error. Every frame is 1/30 s and the
+/// frames are bounded, so a session takes a fraction of a second. The game keeps process-wide
+/// statics, so sessions in one process run one after another.
+/// </summary>
+public static class SoakSession
+{
+    public const float Frame = 1f / 30f;
+    private const int MaxEnergy = 10;
+
+    // What one free-coins video pays on every panel that offers it.
+    private const int FreeCoinsVideo = 100;
+
+    private static readonly string[] Typed = ["Kai", "Zoë", "Ж", "龍の騎士", " ", "x1"];
+
+    public static SoakResult Run(int seed, string workFolder)
+    {
+        var folder = Path.Combine(workFolder, "session-" + seed.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(folder);
+        var random = new RandomSource(seed);
+        File.WriteAllText(Path.Combine(folder, AdsSettingsFile.FileName), RandomAdsJson(random));
+        ResetGameStatics();
+        var state = new SessionState();
+        string? failure;
+        try
+        {
+            using (var game = new HeadlessGame(folder, seed: seed, frameSeconds: Frame))
+            {
+                game.Log.AddSink(state.Watch);
+                failure = Play(game, random, state);
+                failure ??= state.Watch.FirstError is { } error ? "error in the log: " + FirstLine(error) : null;
+
+                // Disabling every object lets components leave the process-wide events they joined.
+                LetGo(game.Host);
+            }
+
+            failure ??= state.Watch.FirstError is { } late ? "error in the log at quit: " + FirstLine(late) : null;
+            failure ??= CheckSavedState(folder, state);
+        }
+        catch (Exception ex)
+        {
+            failure = $"{ex.GetType().Name}: {ex.Message} {FirstFrame(ex)}";
+        }
+        finally
+        {
+            ResetGameStatics();
+            TryDelete(folder);
+        }
+
+        return new SoakResult(seed, failure, state.Frames, state.EnteredLevel, state.CompletedLevel);
+    }
+
+    private sealed class SessionState
+    {
+        public SoakWatch Watch { get; } = new();
+
+        public long PaidIn { get; set; }
+
+        public int Frames { get; set; }
+
+        public bool EnteredLevel { get; set; }
+
+        public bool CompletedLevel { get; set; }
+
+        public bool StartMoneySeen { get; set; }
+
+        public AdsManager? Ads { get; set; }
+
+        public GameStateManager? PaidLevel { get; set; }
+
+        public Action? OnReward { get; set; }
+    }
+
+    private static string? Play(HeadlessGame game, RandomSource random, SessionState state)
+    {
+        if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.MenuSceneName, 900))
+        {
+            return "the menu never came up";
+        }
+
+        var failure = Wander(game, random, state, random.Range(120, 480));
+        if (failure is not null || game.Host.Platform.QuitRequested)
+        {
+            return failure;
+        }
+
+        if (random.Value < 0.75f && TryEnterLevel(game))
+        {
+            if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.LevelSceneName, 600))
+            {
+                // Not enough energy, or the press did not land: the menu stays, which is fine.
+                return Wander(game, random, state, random.Range(60, 200));
+            }
+
+            state.EnteredLevel = true;
+            if (!RunUntil(game, state, () => game.IsActive(LevelPaths.Skip), 900))
+            {
+                return "the level never offered to go on";
+            }
+
+            game.Press(LevelPaths.Skip);
+            failure = Autoplay(game, random, state, random.Range(150, 900));
+            if (failure is not null || game.Host.Platform.QuitRequested)
+            {
+                return failure;
+            }
+        }
+
+        return Wander(game, random, state, random.Range(60, 300));
+    }
+
+    private static bool TryEnterLevel(HeadlessGame game)
+    {
+        if (game.ActiveScene.Name != GameBoot.MenuSceneName)
+        {
+            return false;
+        }
+
+        game.Press("Canvas/MainMenu/Play");
+        game.Step();
+        return game.Press("Canvas/LevelSelection/Play");
+    }
+
+    /// <summary>Random keys, pad buttons, typing and clicks for some frames.</summary>
+    private static string? Wander(HeadlessGame game, RandomSource random, SessionState state, int frames)
+    {
+        var buttons = new List<Selectable>();
+        for (var i = 0; i < frames && !game.Host.Platform.QuitRequested; i++)
+        {
+            var roll = random.Value;
+            if (roll < 0.08f)
+            {
+                game.Input.Tap((Key)random.Range(1, (int)Key.Count));
+            }
+            else if (roll < 0.11f)
+            {
+                game.Input.TapPad((GamepadButton)random.Range(0, (int)GamepadButton.Count));
+            }
+            else if (roll < 0.18f)
+            {
+                ClickSomething(game, random, buttons);
+            }
+            else if (roll < 0.19f)
+            {
+                game.Input.Type(Typed[random.Range(0, Typed.Length)]);
+            }
+
+            if (Step(game, state) is { } failure)
+            {
+                return failure;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The autopilot plays the level, with now and then a key of the player's own.</summary>
+    private static string? Autoplay(HeadlessGame game, RandomSource random, SessionState state, int frames)
+    {
+        var pilot = new LevelAutopilot(game.Host, game.Input, fight: random.Value < 0.8f);
+        for (var i = 0; i < frames && !game.Host.Platform.QuitRequested && game.ActiveScene.Name == GameBoot.LevelSceneName; i++)
+        {
+            pilot.Tick(Frame);
+            if (random.Value < 0.01f)
+            {
+                game.Input.Tap((Key)random.Range(1, (int)Key.Count));
+            }
+
+            if (Step(game, state) is { } failure)
+            {
+                return failure;
+            }
+
+            if (pilot.Outcome != LevelAutopilotOutcome.Playing)
+            {
+                state.CompletedLevel |= pilot.Outcome == LevelAutopilotOutcome.Completed;
+                break;
+            }
+        }
+
+        game.Input.SetAxis(GamepadAxis.LeftX, 0f);
+        game.Input.SetAxis(GamepadAxis.LeftY, 0f);
+        for (var b = 0; b < (int)GamepadButton.Count; b++)
+        {
+            game.Input.ReleasePad((GamepadButton)b);
+        }
+
+        return null;
+    }
+
+    private static void ClickSomething(HeadlessGame game, RandomSource random, List<Selectable> buttons)
+    {
+        buttons.Clear();
+        game.Host.Scenes.FindObjectsOfType(buttons);
+        for (var i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (!buttons[i].IsUsable)
+            {
+                buttons.RemoveAt(i);
+            }
+        }
+
+        if (buttons.Count == 0)
+        {
+            return;
+        }
+
+        var target = buttons[random.Range(0, buttons.Count)].SceneObject;
+        game.Input.MoveMouse(game.Host.Ui.WindowCenterOf(target));
+        game.Input.Click();
+    }
+
+    private static bool RunUntil(HeadlessGame game, SessionState state, Func<bool> condition, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            if (Step(game, state) is not null || game.Host.Platform.QuitRequested)
+            {
+                return false;
+            }
+        }
+
+        return condition();
+    }
+
+    /// <summary>One frame, then the checks that hold after every frame.</summary>
+    private static string? Step(HeadlessGame game, SessionState state)
+    {
+        game.Step();
+        state.Frames++;
+        HookRewards(game.Host, state);
+        if (GameStateManager.instance is { IsDestroyed: false } gsm && !ReferenceEquals(gsm, state.PaidLevel) && game.IsActive(LevelPaths.Completed))
+        {
+            // A completed level pays its total once, whichever story it belongs to.
+            state.PaidLevel = gsm;
+            state.PaidIn += Math.Max(0, gsm.GetTotalCash());
+        }
+
+        var prefs = game.Host.Prefs;
+        if (!prefs.HasKey("Cash"))
+        {
+            return null;
+        }
+
+        var cash = PlayerPrefsManager.GetCash();
+        if (!state.StartMoneySeen)
+        {
+            // The first value written is the start money of a first run.
+            state.StartMoneySeen = true;
+            state.PaidIn += cash;
+        }
+
+        if (cash < 0)
+        {
+            return $"cash went negative: {cash} (frame {state.Frames})";
+        }
+
+        if (cash > state.PaidIn)
+        {
+            return $"cash {cash} is more than was paid in ({state.PaidIn}) (frame {state.Frames})";
+        }
+
+        var energy = PlayerPrefsManager.GetEnergy();
+        return energy is < 0 or > MaxEnergy ? $"energy {energy} is outside 0..{MaxEnergy} (frame {state.Frames})" : null;
+    }
+
+    /// <summary>Every earned reward pays at most one offer: 100 coins in the menus, the level's payout in a level.</summary>
+    private static void HookRewards(GameHost host, SessionState state)
+    {
+        if (state.Ads is not null || AdsManager.LiveIn(host) is not { } ads)
+        {
+            return;
+        }
+
+        state.Ads = ads;
+        state.OnReward = () => state.PaidIn += GameStateManager.instance is { IsDestroyed: false } gsm && host.Scenes.ActiveScene.Name == GameBoot.LevelSceneName
+            ? Math.Max(0, gsm.GetTotalCash())
+            : FreeCoinsVideo;
+        ads.OnUserEarnedRewardEvent += state.OnReward;
+    }
+
+    private static string? CheckSavedState(string folder, SessionState state)
+    {
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        if (!File.Exists(path))
+        {
+            return "no prefs.json after the session";
+        }
+
+        var log = new EngineLog();
+        var store = PreferenceStore.Open(path, log);
+        if (log.WarningCount + log.ErrorCount > 0)
+        {
+            return "prefs.json does not load cleanly: " + log.Entries[0].Message;
+        }
+
+        var progress = store.GetInt("LevelsOfStory_One");
+        if (progress is < 1 or > PlayerPrefsManager.LevelsInStoryOne + 1)
+        {
+            return $"saved progress {progress} is outside 1..{PlayerPrefsManager.LevelsInStoryOne + 1}";
+        }
+
+        var cash = store.GetInt("Cash");
+        if (cash < 0 || cash > state.PaidIn)
+        {
+            return $"saved cash {cash} is outside 0..{state.PaidIn} (what was paid in)";
+        }
+
+        var energy = store.GetInt("Energy");
+        return energy is < 0 or > MaxEnergy ? $"saved energy {energy} is outside 0..{MaxEnergy}" : null;
+    }
+
+    private static string RandomAdsJson(RandomSource random)
+    {
+        string[] formats = ["banner", "interstitial", "rewarded", "rewardedInterstitial", "appOpen"];
+        var failures = new List<string>();
+        foreach (var format in formats)
+        {
+            failures.Add(string.Create(
+                CultureInfo.InvariantCulture,
+                $"\"{format}\": {{ \"failToLoad\": {Flag(random, 0.15f)}, \"failToShow\": {Flag(random, 0.15f)}, \"closeEarly\": {Flag(random, 0.3f)} }}"));
+        }
+
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{{ \"initDelayMs\": {random.Range(0, 300)}, \"loadDelayMs\": {random.Range(0, 600)}, \"fillRate\": {random.Range(0.5f, 1f):0.00}, \"seed\": {random.Range(1, 1_000_000)}, \"failures\": {{ {string.Join(", ", failures)} }} }}");
+    }
+
+    private static string Flag(RandomSource random, float chance) => random.Value < chance ? "true" : "false";
+
+    private static void LetGo(GameHost host)
+    {
+        Scene[] scenes = [host.Scenes.ActiveScene, host.Scenes.PersistentScene];
+        foreach (var scene in scenes)
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                scene.GetRoot(i).SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>A real process runs one game; a session must start as a fresh process would.</summary>
+    private static void ResetGameStatics()
+    {
+        AdsManager.instance = null;
+        AnalyticsScript.instance = null;
+        GameStateManager.instance = null;
+        GameStateManager.rateScreenCounter = 1;
+        GameStateManager.adsCounter = 0;
+        GameStateManager.adsCounterPause = 0;
+        GameStateManager.isGameRunning = false;
+        EnemyManager.instance = null;
+        PlayerUIManager.instance = null;
+        EnergyBar.instance = null;
+        LevelSelect.adsCounter = 0;
+        CharacterSelection.adsCounter = 0;
+        LevelReseter.mapCheckerStatic = 0;
+        PlayerPrefsManager.Bind(null);
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? text : text[..end].TrimEnd();
+    }
+
+    private static string FirstFrame(Exception ex) => ex.StackTrace is { } trace ? "at " + FirstLine(trace).Trim() : string.Empty;
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
