@@ -246,7 +246,7 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             CannotSave = true;
-            log.Error($"Could not read the saved state {path}: {ex.Message}; playing on defaults, and nothing is saved this time so the file stays as it is.");
+            log.Error($"Could not read the saved state {path} ({ex.Message}); playing on defaults, and nothing is saved this time so the file stays as it is.");
             return;
         }
 

@@ -48,7 +48,7 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.True(game.RunUntilScene(GameBoot.MenuSceneName), game.Problems());
             game.RunFor(3f);
             Assert.True(game.IsActive(Notice));
-            Assert.Equal(MenuScene.CannotSaveText, game.ReadText(Notice));
+            Assert.Equal(MenuScene.CannotSaveText, game.ReadText(Notice + "/Text"));
 
             // The game plays on from defaults in memory.
             Assert.Equal(100, PlayerPrefsManager.GetCash());

@@ -9,7 +9,7 @@ public static partial class MenuScene
     public const string CannotSaveText = "Your saved game could not be read: progress cannot be saved this time.";
 
     // Paths below "Canvas/MainMenu": "Title", "Play", "Weapons", "Settings", "Name", "FreeCoins",
-    // "Rate", "MoreGames", "Social", "Privacy", "Exit", "AdTest", "Tip", "SaveNotice" and
+    // "Rate", "MoreGames", "Social", "Privacy", "Exit", "AdTest", "Tip", "SaveNotice/Text" and
     // "Tutorial/Page1".."Page3".
     private static MainMenu BuildMainMenu(MenuSceneContext context, Settings settings, SceneObject weaponPanel, SceneObject levelPanel)
     {
@@ -82,8 +82,9 @@ public static partial class MenuScene
 
         // The saved game is there but could not be read: the player plays on, and should know
         // that nothing of this session will be kept.
-        var notice = UiFactory.Label(panel, "SaveNotice", new RectF(240, 544, 800, 30), CannotSaveText, UiTheme.SmallSize, TextAlign.Center, UiTheme.Danger);
-        notice.SceneObject.SetActive(context.Scene.Host.Prefs.CannotSave);
+        var notice = UiFactory.Panel(panel, "SaveNotice", new RectF(250, 542, 780, 32), UiTheme.Danger);
+        UiFactory.Label(notice, "Text", new RectF(0, 0, 780, 32), CannotSaveText, UiTheme.SmallSize, TextAlign.Center, UiTheme.Parchment);
+        notice.SetActive(context.Scene.Host.Prefs.CannotSave);
 
         panel.AddComponent(menu);
         return menu;
