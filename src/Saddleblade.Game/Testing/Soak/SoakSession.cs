@@ -87,7 +87,9 @@ public static class SoakSession
 
         public AdsManager? Ads { get; set; }
 
-        public GameStateManager? PaidLevel { get; set; }
+        public HashSet<GameStateManager> PaidLevels { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public GameStateManager? LastLevel { get; set; }
 
         public Action? OnReward { get; set; }
     }
@@ -255,12 +257,12 @@ public static class SoakSession
         game.Step();
         state.Frames++;
         HookRewards(game.Host, state);
-        if (GameStateManager.instance is { IsDestroyed: false } gsm && !ReferenceEquals(gsm, state.PaidLevel) && game.IsActive(LevelPaths.Completed))
-        {
-            // A completed level pays its total once, whichever story it belongs to.
-            state.PaidLevel = gsm;
-            state.PaidIn += Math.Max(0, gsm.GetTotalCash());
-        }
+        // A completed level pays its total once, whichever story it belongs to. The level may have
+        // been left in the same frame (its completion ran before the scene load), so the level of
+        // the frame before is looked at too; its completed screen's own switch tells.
+        CountCompletion(state, state.LastLevel);
+        CountCompletion(state, GameStateManager.instance);
+        state.LastLevel = GameStateManager.instance;
 
         var prefs = game.Host.Prefs;
         if (!prefs.HasKey("Cash"))
@@ -288,6 +290,15 @@ public static class SoakSession
 
         var energy = PlayerPrefsManager.GetEnergy();
         return energy is < 0 or > MaxEnergy ? $"energy {energy} is outside 0..{MaxEnergy} (frame {state.Frames})" : null;
+    }
+
+    private static void CountCompletion(SessionState state, GameStateManager? gsm)
+    {
+        if (gsm is not null && !state.PaidLevels.Contains(gsm) && gsm.levelCompletedScreen is { ActiveSelf: true })
+        {
+            state.PaidLevels.Add(gsm);
+            state.PaidIn += Math.Max(0, gsm.GetTotalCash());
+        }
     }
 
     /// <summary>Every earned reward pays at most one offer: 100 coins in the menus, the level's payout in a level.</summary>
