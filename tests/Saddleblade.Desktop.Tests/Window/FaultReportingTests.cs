@@ -48,22 +48,36 @@ public sealed class FaultReportingTests
     }
 
     [Fact]
-    public void A_log_file_on_a_full_disk_is_one_line_on_standard_error_and_the_game_exits_cleanly()
+    public void Log_and_analytics_files_on_a_full_disk_are_one_line_each_on_standard_error_and_the_game_exits_cleanly()
     {
         Assert.True(File.Exists("/dev/full"), "this machine has /dev/full");
         using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
 
-        // The log file is a link to a device that is always full; the previous log cannot be
-        // moved aside onto a folder, so the link is opened as the new log.
+        // Both files are links to a device that is always full; the previous log cannot be moved
+        // aside onto a folder, so the link is opened as the new log.
         File.CreateSymbolicLink(data.File("saddleblade.log"), "/dev/full");
         Directory.CreateDirectory(data.File("saddleblade.log.1"));
+        File.CreateSymbolicLink(data.File("analytics.jsonl"), "/dev/full");
 
-        var run = GameProcess.Run(null, "--headless", "--frames", "30", "--data-dir", data.Path);
+        // Starting a level writes its analytics event.
+        var script = data.File("play.script");
+        File.WriteAllText(script, """
+            0 wait 30 Canvas/NamePanel/Ok
+            0.3 click Canvas/NamePanel/Input
+            0.5 type Kai
+            0.7 click Canvas/NamePanel/Ok
+            8 click Canvas/MainMenu/Play
+            9 click Canvas/LevelSelection/Play
+            15 quit
+            """);
+
+        var run = GameProcess.Run(null, "--headless", "--data-dir", data.Path, "--script", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var failures = run.Error.Split('\n').Where(l => l.Contains("saddleblade.log", StringComparison.Ordinal) && l.Contains("cannot write", StringComparison.Ordinal));
-        Assert.Single(failures);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("cannot write", StringComparison.Ordinal) && l.Contains("saddleblade.log", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("analytics log cannot be written", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled", run.Error, StringComparison.Ordinal);
     }
 }
