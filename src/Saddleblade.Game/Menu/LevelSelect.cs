@@ -60,7 +60,7 @@ public sealed class LevelSelect : Component
 
     public void InitializeLevels()
     {
-        levelCounter = PlayerPrefsManager.GetStoryOneProgress();
+        levelCounter = PlayerPrefsManager.GetStoryOneProgress(levelsOfStoryOne.Length);
         LoadLevel(levelCounter - 1);
         levelPageCounter = levelCounter switch
         {
@@ -97,7 +97,7 @@ public sealed class LevelSelect : Component
 
     public void CheckLocks()
     {
-        var unlocked = Math.Min(PlayerPrefsManager.GetStoryOneProgress(), levelsOfStoryOne.Length);
+        var unlocked = Math.Min(PlayerPrefsManager.GetStoryOneProgress(levelsOfStoryOne.Length), levelsOfStoryOne.Length);
         for (var i = 0; i < levelsOfStoryOne.Length; i++)
         {
             var level = levelsOfStoryOne[i];

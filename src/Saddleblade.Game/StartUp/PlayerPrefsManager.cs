@@ -120,10 +120,10 @@ public static class PlayerPrefsManager
     public static int GetLevelsOfStory_One() => GetInt(LevelsOfStory_OnePref);
 
     /// <summary>
-    /// The progress through story one as the menus and levels use it: 1 (level 1 open) to 21 (all
-    /// twenty done), whatever the file says; the saved value itself is left as it is.
+    /// The progress through story one as the menus and levels use it: 1 (level 1 open) to one past
+    /// the last level (all done), whatever the file says; the saved value itself is left as it is.
     /// </summary>
-    public static int GetStoryOneProgress() => Math.Clamp(GetLevelsOfStory_One(), 1, LevelsInStoryOne + 1);
+    public static int GetStoryOneProgress(int levels = LevelsInStoryOne) => Math.Clamp(GetLevelsOfStory_One(), 1, Math.Max(1, levels) + 1);
 
     public static void SetLevelsOfStory_One(int value) => SetInt(LevelsOfStory_OnePref, value);
 

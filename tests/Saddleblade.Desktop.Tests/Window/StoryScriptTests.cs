@@ -11,7 +11,13 @@ public sealed class StoryScriptTests
     public void The_story_script_plays_all_twenty_levels_to_the_closing_scene_and_the_rewards_add_up()
     {
         using var data = new TempFolder();
-        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "story-one.script");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Scripts", "story-one.script");
+
+        // A headless run refuses screenshot lines (there is no window to take them), so the copy
+        // played here leaves them out; everything else is the script as it ships.
+        Directory.CreateDirectory(data.Path);
+        var script = data.File("story-one.script");
+        File.WriteAllLines(script, File.ReadAllLines(shipped).Where(l => !IsScreenshotLine(l)));
 
         var run = GameProcess.Run(null, "--headless", "--seed", "1", "--data-dir", data.Path, "--script", script);
 
@@ -28,6 +34,12 @@ public sealed class StoryScriptTests
         }
 
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
+    }
+
+    private static bool IsScreenshotLine(string line)
+    {
+        var parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length >= 2 && parts[1] == "screenshot";
     }
 
     private static int Number(JsonElement saved, string key) => saved.GetProperty("ints").GetProperty(key).GetInt32();

@@ -9,6 +9,7 @@ public sealed class DoorAndPatchFormatTests
     private const string Valid = """
         {
           "level": 4,
+          "levelType": "WarriorWithoutHorse",
           "markers": { "player": { "position": [0, 0, -40], "facing": 0 } },
           "world": { "seed": 3 },
           "doors": [ { "position": [2, 0, 10], "facing": 180, "handle": { "position": [2, 0, 8.5] } } ],

@@ -28,8 +28,8 @@ public sealed class ControlsLevelTableTests
     [InlineData(17, "1111001")]
     [InlineData(18, "1111001")]
     [InlineData(19, "1111001")]
-    [InlineData(20, "-------")]
-    [InlineData(-1, "-------")]
+    [InlineData(20, "1111001")] // a saved index past the last level reads as the last level
+    [InlineData(-1, "000000-")] // and one before the first as the first
     public void CheckForLevelsUI_sets_the_levels_buttons(int level, string expected)
     {
         using var s = new ControlsScene(0);

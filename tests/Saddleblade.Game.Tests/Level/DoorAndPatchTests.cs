@@ -24,6 +24,7 @@ public sealed class DoorAndPatchTests : IDisposable
     private const string Fixture = """
         {
           "level": 2,
+          "levelType": "WarriorWithoutHorse",
           "useTime": false,
           "markers": { "player": { "position": [0, 0, -8], "facing": 0 } },
           "world": { "seed": 5, "style": "Meadow", "relief": 0 },

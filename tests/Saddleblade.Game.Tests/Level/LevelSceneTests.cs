@@ -68,7 +68,7 @@ public sealed class LevelSceneTests : IDisposable
             levels[i] = good.Get(i);
         }
 
-        const string json = """{ "level": 6, "markers": { "horses": [] }, "world": { "seed": 3 } }""";
+        const string json = """{ "level": 6, "levelType": "WarriorWithoutHorse", "markers": { "horses": [] }, "world": { "seed": 3 } }""";
         faults[5] = Assert.Throws<Saddleblade.Game.Content.ContentException>(() => LevelDataLoader.Parse(json, "level06.json", 5));
         levels[5] = null;
         LevelCatalog.Install(level.Game.Host, new LevelCatalog(levels, faults));

@@ -6,12 +6,13 @@ namespace Saddleblade.Game.Tests.Menu;
 public sealed class LevelSelectLockTests
 {
     [Theory]
-    [InlineData(0, 0)]
+    [InlineData(-3, 1)]
+    [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(7, 7)]
     [InlineData(20, 20)]
     [InlineData(25, 20)]
-    public void Opening_numbers_every_button_and_locks_those_past_the_progress(int progress, int unlocked)
+    public void Opening_numbers_every_button_and_locks_those_past_the_progress_level_one_always_open(int progress, int unlocked)
     {
         using var menu = new LevelSelectTestScene(progress: progress);
         menu.OpenLevelSelection();

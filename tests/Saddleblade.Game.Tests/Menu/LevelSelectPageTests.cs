@@ -63,7 +63,7 @@ public sealed class LevelSelectPageTests
     }
 
     [Fact]
-    public void No_progress_selects_nothing_and_shows_the_first_level_card()
+    public void No_progress_reads_as_level_one_open_and_selects_it_with_play_offered()
     {
         using var menu = new LevelSelectTestScene(progress: 0);
         menu.OpenLevelSelection();
@@ -71,7 +71,8 @@ public sealed class LevelSelectPageTests
         menu.Select.InitializeLevels();
 
         Assert.Equal([1], menu.ShownPages());
-        Assert.Empty(menu.Highlighted());
+        Assert.Equal([1], menu.Highlighted());
+        Assert.True(menu.Game.IsActive(LevelSelectTestScene.Panel + "/Play"));
         Assert.Equal(menu.Data.levelName[0], menu.Game.ReadText(LevelSelectTestScene.Panel + "/Card/Name"));
     }
 
