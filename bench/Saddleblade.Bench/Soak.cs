@@ -157,21 +157,21 @@ public static class Soak
         return Process.Start(info)!;
     }
 
-    // seed, frames, entered, completed, failure (the rest of the line)
+    // seed, frames, entered, completed, rewards, failure (the rest of the line)
     private static string WorkerLine(SoakResult r) => string.Create(
         CultureInfo.InvariantCulture,
-        $"session {r.Seed} {r.Frames} {(r.EnteredLevel ? 1 : 0)} {(r.CompletedLevel ? 1 : 0)} {r.Failure?.ReplaceLineEndings(" ") ?? "-"}");
+        $"session {r.Seed} {r.Frames} {(r.EnteredLevel ? 1 : 0)} {(r.CompletedLevel ? 1 : 0)} {r.RewardsEarned} {r.Failure?.ReplaceLineEndings(" ") ?? "-"}");
 
     private static SoakResult? ReadWorkerLine(string line)
     {
-        var parts = line.Split(' ', 6);
-        if (parts.Length < 6 || parts[0] != "session")
+        var parts = line.Split(' ', 7);
+        if (parts.Length < 7 || parts[0] != "session")
         {
             return null;
         }
 
         var inv = CultureInfo.InvariantCulture;
-        return new SoakResult(int.Parse(parts[1], inv), parts[5] == "-" ? null : parts[5], int.Parse(parts[2], inv), parts[3] == "1", parts[4] == "1");
+        return new SoakResult(int.Parse(parts[1], inv), parts[6] == "-" ? null : parts[6], int.Parse(parts[2], inv), parts[3] == "1", parts[4] == "1", int.Parse(parts[5], inv));
     }
 
     private sealed class Summary
@@ -179,6 +179,7 @@ public static class Soak
         private long frames;
         private int entered;
         private int completed;
+        private int rewards;
 
         public int Count { get; private set; }
 
@@ -190,6 +191,7 @@ public static class Soak
             frames += r.Frames;
             entered += r.EnteredLevel ? 1 : 0;
             completed += r.CompletedLevel ? 1 : 0;
+            rewards += r.RewardsEarned;
             if (r.Failure is not null)
             {
                 Failed++;
@@ -199,6 +201,6 @@ public static class Soak
 
         public void Print(TimeSpan elapsed) => Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"soak: {Count} sessions, {Failed} failed; {entered} entered a level, {completed} completed one; {frames} frames in {elapsed.TotalSeconds:0.0} s"));
+            $"soak: {Count} sessions, {Failed} failed; {entered} entered a level, {completed} completed one, {rewards} rewarded videos paid; {frames} frames in {elapsed.TotalSeconds:0.0} s"));
     }
 }

@@ -68,7 +68,7 @@ public static class SoakSession
             TryDelete(folder);
         }
 
-        return new SoakResult(seed, failure, state.Frames, state.EnteredLevel, state.CompletedLevel);
+        return new SoakResult(seed, failure, state.Frames, state.EnteredLevel, state.CompletedLevel, state.RewardsEarned);
     }
 
     private sealed class SessionState
@@ -85,6 +85,10 @@ public static class SoakSession
 
         public bool StartMoneySeen { get; set; }
 
+        public int RewardsEarned { get; set; }
+
+        public bool ClickNext { get; set; }
+
         public AdsManager? Ads { get; set; }
 
         public HashSet<GameStateManager> PaidLevels { get; } = new(ReferenceEqualityComparer.Instance);
@@ -96,12 +100,19 @@ public static class SoakSession
 
     private static string? Play(HeadlessGame game, RandomSource random, SessionState state)
     {
-        if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.MenuSceneName, 900))
+        if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.MenuSceneName, 900, out var failure))
         {
-            return "the menu never came up";
+            return failure ?? "the menu never came up";
         }
 
-        var failure = Wander(game, random, state, random.Range(120, 480));
+        // Most players give a name when the game first asks; the rest poke at the panel at random.
+        failure = random.Value < 0.8f ? GiveName(game, random, state) : null;
+        if (failure is not null || game.Host.Platform.QuitRequested)
+        {
+            return failure;
+        }
+
+        failure = Wander(game, random, state, random.Range(240, 900));
         if (failure is not null || game.Host.Platform.QuitRequested)
         {
             return failure;
@@ -109,16 +120,16 @@ public static class SoakSession
 
         if (random.Value < 0.75f && TryEnterLevel(game))
         {
-            if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.LevelSceneName, 600))
+            if (!RunUntil(game, state, () => game.ActiveScene.Name == GameBoot.LevelSceneName, 600, out failure))
             {
                 // Not enough energy, or the press did not land: the menu stays, which is fine.
-                return Wander(game, random, state, random.Range(60, 200));
+                return failure ?? (game.Host.Platform.QuitRequested ? null : Wander(game, random, state, random.Range(60, 200)));
             }
 
             state.EnteredLevel = true;
-            if (!RunUntil(game, state, () => game.IsActive(LevelPaths.Skip), 900))
+            if (!RunUntil(game, state, () => game.IsActive(LevelPaths.Skip), 900, out failure))
             {
-                return "the level never offered to go on";
+                return failure ?? (game.Host.Platform.QuitRequested ? null : "the level never offered to go on");
             }
 
             game.Press(LevelPaths.Skip);
@@ -130,6 +141,25 @@ public static class SoakSession
         }
 
         return Wander(game, random, state, random.Range(60, 300));
+    }
+
+    private static string? GiveName(HeadlessGame game, RandomSource random, SessionState state)
+    {
+        const string Field = "Canvas/NamePanel/Input";
+        if (!RunUntil(game, state, () => game.IsActive(Field), 150, out var failure))
+        {
+            return failure;
+        }
+
+        var field = game.Find(Field)!;
+        game.Input.MoveMouse(game.Host.Ui.WindowCenterOf(field));
+        failure = Step(game, state);
+        game.Input.Click();
+        failure ??= Step(game, state);
+        game.Input.Type(Typed[random.Range(0, 4)]);
+        failure ??= Step(game, state);
+        game.Press("Canvas/NamePanel/Ok");
+        return failure ?? Step(game, state);
     }
 
     private static bool TryEnterLevel(HeadlessGame game)
@@ -148,10 +178,34 @@ public static class SoakSession
     private static string? Wander(HeadlessGame game, RandomSource random, SessionState state, int frames)
     {
         var buttons = new List<Selectable>();
+        var idle = 0;
+        var overlayShown = false;
+        var watching = false;
         for (var i = 0; i < frames && !game.Host.Platform.QuitRequested; i++)
         {
-            var roll = random.Value;
-            if (roll < 0.08f)
+            // Most players watch an ad that comes up to its end; some close it or press on.
+            var overlay = game.Host.Ui.CapturingOverlay is not null;
+            if (overlay != overlayShown)
+            {
+                watching = overlay && random.Value < 0.8f;
+                overlayShown = overlay;
+            }
+
+            if (state.ClickNext)
+            {
+                // The pointer reached the widget last frame; the press lands now, as a hand's would.
+                state.ClickNext = false;
+                game.Input.Click();
+            }
+
+            var roll = idle > 0 || (overlay && watching) ? 1f : random.Value;
+            idle = Math.Max(0, idle - 1);
+            if (roll < 0.02f)
+            {
+                // A player who stops to watch: long enough for a video to play to its end.
+                idle = random.Range(60, 240);
+            }
+            else if (roll < 0.08f)
             {
                 game.Input.Tap((Key)random.Range(1, (int)Key.Count));
             }
@@ -161,7 +215,7 @@ public static class SoakSession
             }
             else if (roll < 0.18f)
             {
-                ClickSomething(game, random, buttons);
+                state.ClickNext = PointAtSomething(game, random, buttons);
             }
             else if (roll < 0.19f)
             {
@@ -211,13 +265,14 @@ public static class SoakSession
         return null;
     }
 
-    private static void ClickSomething(HeadlessGame game, RandomSource random, List<Selectable> buttons)
+    private static bool PointAtSomething(HeadlessGame game, RandomSource random, List<Selectable> buttons)
     {
         buttons.Clear();
         game.Host.Scenes.FindObjectsOfType(buttons);
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
-            if (!buttons[i].IsUsable)
+            // What a player can reach: live, and not under a dialog or another panel.
+            if (!buttons[i].IsUsable || !game.Host.Ui.IsClickable(buttons[i].SceneObject, out _))
             {
                 buttons.RemoveAt(i);
             }
@@ -225,16 +280,35 @@ public static class SoakSession
 
         if (buttons.Count == 0)
         {
-            return;
+            return false;
         }
 
         var target = buttons[random.Range(0, buttons.Count)].SceneObject;
+
+        // Offers of a rewarded video are a few buttons among many; a player takes them often.
+        if (random.Value < 0.4f)
+        {
+            for (var i = 0; i < buttons.Count; i++)
+            {
+                var path = buttons[i].SceneObject.Path;
+                if ((path.Contains("FreeCoins", StringComparison.Ordinal) || path.Contains("DoubleReward", StringComparison.Ordinal) || path.Contains("SkipLevel", StringComparison.Ordinal))
+                    && buttons[i] is Button offer)
+                {
+                    // Taken from the keyboard (focus and Enter), the other way a player presses it.
+                    offer.Press();
+                    return false;
+                }
+            }
+        }
+
         game.Input.MoveMouse(game.Host.Ui.WindowCenterOf(target));
-        game.Input.Click();
+        return true;
     }
 
-    private static bool RunUntil(HeadlessGame game, SessionState state, Func<bool> condition, int frames)
+    /// <summary>Steps until the condition holds; false when it never did, with the failure if a frame broke something.</summary>
+    private static bool RunUntil(HeadlessGame game, SessionState state, Func<bool> condition, int frames, out string? failure)
     {
+        failure = null;
         for (var i = 0; i < frames; i++)
         {
             if (condition())
@@ -242,7 +316,8 @@ public static class SoakSession
                 return true;
             }
 
-            if (Step(game, state) is not null || game.Host.Platform.QuitRequested)
+            failure = Step(game, state);
+            if (failure is not null || game.Host.Platform.QuitRequested)
             {
                 return false;
             }
@@ -310,9 +385,13 @@ public static class SoakSession
         }
 
         state.Ads = ads;
-        state.OnReward = () => state.PaidIn += GameStateManager.instance is { IsDestroyed: false } gsm && host.Scenes.ActiveScene.Name == GameBoot.LevelSceneName
+        state.OnReward = () =>
+        {
+            state.RewardsEarned++;
+            state.PaidIn += GameStateManager.instance is { IsDestroyed: false } gsm && host.Scenes.ActiveScene.Name == GameBoot.LevelSceneName
             ? Math.Max(0, gsm.GetTotalCash())
             : FreeCoinsVideo;
+        };
         ads.OnUserEarnedRewardEvent += state.OnReward;
     }
 
@@ -358,9 +437,11 @@ public static class SoakSession
                 $"\"{format}\": {{ \"failToLoad\": {Flag(random, 0.15f)}, \"failToShow\": {Flag(random, 0.15f)}, \"closeEarly\": {Flag(random, 0.3f)} }}"));
         }
 
+        // The SDK's delays are real time and a session runs about a hundred times faster than
+        // real time, so a few milliseconds here are a few hundred for a player.
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{{ \"initDelayMs\": {random.Range(0, 300)}, \"loadDelayMs\": {random.Range(0, 600)}, \"fillRate\": {random.Range(0.5f, 1f):0.00}, \"seed\": {random.Range(1, 1_000_000)}, \"failures\": {{ {string.Join(", ", failures)} }} }}");
+            $"{{ \"initDelayMs\": {random.Range(0, 5)}, \"loadDelayMs\": {random.Range(0, 8)}, \"fillRate\": {random.Range(0.5f, 1f):0.00}, \"seed\": {random.Range(1, 1_000_000)}, \"failures\": {{ {string.Join(", ", failures)} }} }}");
     }
 
     private static string Flag(RandomSource random, float chance) => random.Value < chance ? "true" : "false";
