@@ -24,7 +24,7 @@ public sealed class HudSettings
     public static float ScaleOf(HudSize size) => size switch
     {
         HudSize.Small => 0.6f,
-        HudSize.Medium => 0.8f,
+        HudSize.Medium => 0.75f,
         _ => 1f,
     };
 }
