@@ -25,6 +25,12 @@ public sealed class LevelControlsLayout : Component
     public void Add(SceneObject control, RectF large, bool leftCorner) =>
         placed.Add(new Placed(control.GetComponent<RectTransform>()!, large, leftCorner));
 
+    /// <summary>
+    /// The scale of the sticks: below the large size they shrink further into their corner, since keys
+    /// and a pad do the steering there and a companion often stands at the lower left of the view.
+    /// </summary>
+    public static float StickScale(float scale) => scale - ((1f - scale) * 0.25f);
+
     /// <summary>A prompt whose letters shrink with the controls, less than they do so they stay readable.</summary>
     public void AddLabel(Text label) => labels.Add((label, label.FontSize));
 
@@ -46,11 +52,12 @@ public sealed class LevelControlsLayout : Component
         for (var i = 0; i < placed.Count; i++)
         {
             var p = placed[i];
-            var r = Place(p.Large, p.LeftCorner, Scale, area);
+            // The lower left corner holds the sticks alone.
+            var r = Place(p.Large, p.LeftCorner, p.LeftCorner ? StickScale(Scale) : Scale, area);
             p.Transform.SetRect(r.X, r.Y, r.Width, r.Height);
         }
 
-        var letters = 0.5f + (0.5f * Scale);
+        var letters = 0.75f + (0.25f * Scale);
         for (var i = 0; i < labels.Count; i++)
         {
             labels[i].Label.FontSize = labels[i].Size * letters;
