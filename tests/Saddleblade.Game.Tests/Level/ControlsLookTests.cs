@@ -130,6 +130,16 @@ public sealed class ControlsLookTests
     }
 
     [Fact]
+    public void Jump_is_dimmed_while_the_player_is_in_the_air()
+    {
+        // The bare scene has no ground: the warrior falls from the first frame.
+        using var s = new ControlsScene(7);
+        s.RunFor(0.5f);
+        Assert.True(s.Player!.GetComponent<CharacterMotor>()!.AirTime > CharacterMotor.CoyoteTime);
+        Assert.Equal(LevelControlsState.Dimmed, Face(s, "ThirdPerson/Jump").State);
+    }
+
+    [Fact]
     public void A_dead_player_dims_every_control()
     {
         using var s = new ControlsScene(7);

@@ -86,7 +86,7 @@ public sealed class LevelControlsFeedback : Component
         {
             LevelControlsUse.Attack => !drawing && grounded,
             LevelControlsUse.Block => !drawing && grounded,
-            LevelControlsUse.Jump => motor is null || motor.IsGrounded || motor.Climbing,
+            LevelControlsUse.Jump => motor is null || motor.AirTime < CharacterMotor.CoyoteTime || motor.Climbing,
             LevelControlsUse.Mount => HorseInReach(),
             LevelControlsUse.Riding => input.Rider is { IsRiding: true },
             LevelControlsUse.Action => motor is not { Climbing: true } && (triggers is { IsShowing: true } || motor?.NearbyClimbable is not null),
