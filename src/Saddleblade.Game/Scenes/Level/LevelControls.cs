@@ -21,7 +21,7 @@ public static class LevelControls
 
     public static PlayerUIManager Build(SceneObject gameplay)
     {
-        var b = new Builder(gameplay);
+        var b = new Builder();
         var input = b.Input;
 
         var onFoot = Set(gameplay, "ThirdPerson");
@@ -104,10 +104,6 @@ public static class LevelControls
 
     private sealed class Builder
     {
-        private readonly SceneObject gameplay;
-
-        public Builder(SceneObject gameplay) => this.gameplay = gameplay;
-
         public LevelControlsInput Input { get; } = new();
 
         public LevelControlsFeedback Feedback { get; } = new();
