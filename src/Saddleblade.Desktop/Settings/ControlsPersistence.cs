@@ -3,7 +3,7 @@ using Saddleblade.Engine.Core;
 namespace Saddleblade.Desktop.Settings;
 
 /// <summary>
-/// Puts the saved controls on the host at start and writes settings.json again whenever the player
+/// Puts the saved controls and HUD choices on the host at start and writes settings.json again whenever the player
 /// rebinds, so a rebind is kept even if the game is closed hard right after.
 /// </summary>
 internal sealed class ControlsPersistence : IDisposable
@@ -18,12 +18,14 @@ internal sealed class ControlsPersistence : IDisposable
         this.settings = settings;
         this.path = path;
         ControlsSection.Apply(settings, host.Input);
+        HudSection.Apply(settings, host.Ui.Hud);
         host.Input.Bindings.Changed += Save;
     }
 
     public void Save()
     {
         ControlsSection.Capture(settings, host.Input);
+        HudSection.Capture(settings, host.Ui.Hud);
         DesktopSettingsStore.Save(path, settings, host.Log);
     }
 

@@ -1,8 +1,9 @@
 using Saddleblade.Engine.Input.Actions;
+using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Desktop.Settings;
 
-/// <summary>The player's desktop choices that outlive a run: the window, the volumes and the controls.</summary>
+/// <summary>The player's desktop choices that outlive a run: the window, the volumes, the controls and the HUD.</summary>
 public sealed class DesktopSettings
 {
     public const int DefaultWidth = 1280;
@@ -47,6 +48,11 @@ public sealed class DesktopSettings
     public bool HoldToAim { get; set; } = true;
 
     public bool HoldToZoom { get; set; }
+
+    /// <summary>Size of the play controls; small on a desktop, where keys and a pad steer.</summary>
+    public HudSize HudSize { get; set; } = HudSize.Small;
+
+    public float HudOpacity { get; set; } = HudSettings.DefaultOpacity;
 
     /// <summary>Sections that could not be read and were left at their defaults, for the log.</summary>
     public List<string> Problems { get; private set; } = new();

@@ -109,6 +109,9 @@ public static class DesktopSettingsStore
                 case ControlsSection.Look:
                     ControlsSection.ReadLook(property.Value, settings);
                     break;
+                case HudSection.Hud:
+                    HudSection.Read(property.Value, settings);
+                    break;
             }
         }
 
@@ -133,6 +136,7 @@ public static class DesktopSettingsStore
             writer.WriteBoolean("vsync", settings.VSync);
             writer.WriteNumber("fieldOfView", Math.Round(settings.FieldOfView, 1));
             ControlsSection.Write(writer, settings);
+            HudSection.Write(writer, settings);
             writer.WriteEndObject();
         }
 

@@ -343,6 +343,7 @@ internal sealed class WindowRunner
         settings.VSync = host.Platform.VSync;
         settings.FieldOfView = host.Platform.FieldOfView;
         ControlsSection.Capture(settings, host.Input);
+        HudSection.Capture(settings, host.Ui.Hud);
         DesktopSettingsStore.Save(settingsPath, settings, host.Log);
     }
 }

@@ -40,6 +40,12 @@ public sealed partial class UiSystem
 
     public int WindowHeight { get; private set; } = (int)Canvas.ReferenceHeight;
 
+    /// <summary>The player's size and opacity for the play controls.</summary>
+    public HudSettings Hud { get; } = new();
+
+    /// <summary>The whole window in canvas units: wider or taller than the canvas when the window's shape differs.</summary>
+    public RectF VisibleCanvas => new(-CanvasOffset.X / CanvasScale, -CanvasOffset.Y / CanvasScale, WindowWidth / CanvasScale, WindowHeight / CanvasScale);
+
     /// <summary>Window pixels per canvas unit: the canvas fits the window, letterboxed.</summary>
     public float CanvasScale { get; private set; } = 1f;
 

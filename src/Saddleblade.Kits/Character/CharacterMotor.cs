@@ -28,6 +28,9 @@ public sealed partial class CharacterMotor : Component
     public float GroundAcceleration = 30f;
     public float AirAcceleration = 6f;
 
+    /// <summary>Seconds after leaving the ground in which a jump still counts.</summary>
+    public const float CoyoteTime = 0.12f;
+
     /// <summary>The highest ledge the character walks up without jumping.</summary>
     public float StepHeight = 0.4f;
 
@@ -39,7 +42,6 @@ public sealed partial class CharacterMotor : Component
 
     private const float MaxSubStep = 1f / 30f;
     private const float SkinWidth = 0.02f;
-    private const float CoyoteTime = 0.12f;
 
     private readonly List<Collider> overlaps = new(16);
     private readonly List<RaycastHit> rayHits = new(8);

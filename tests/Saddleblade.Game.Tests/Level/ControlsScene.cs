@@ -13,7 +13,7 @@ public sealed class ControlsScene : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    public ControlsScene(int levelIndex, bool withPlayer = true, bool withItemManager = true)
+    public ControlsScene(int levelIndex, bool withPlayer = true, bool withItemManager = true, bool withRider = false)
     {
         PlayerUIManager.instance = null;
         GameStateManager.instance = null;
@@ -36,6 +36,11 @@ public sealed class ControlsScene : IDisposable
             // Without an item manager the player is a bare object.
             var warrior = withItemManager ? CharacterPrefabs.BuildWarrior() : new SceneObject("Player");
             warrior.AddComponent<PlayerControlsBridge>();
+            if (withRider)
+            {
+                warrior.AddComponent<Saddleblade.Kits.Horse.RiderMountInput>();
+            }
+
             Player = scene.Add(warrior);
             GameStateManager.instance.player = Player;
         }

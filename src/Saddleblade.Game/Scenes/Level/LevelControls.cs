@@ -1,4 +1,6 @@
+using System.Numerics;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
@@ -7,8 +9,9 @@ namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>
 /// Builds the play controls under the gameplay layer: the four control sets, the action and bow zoom
-/// buttons, and the control panel and key reader that drive them. Everything sits in the lower
-/// corners and along the right edge, so the middle of the view stays clear.
+/// buttons, and the control panel and key reader that drive them. The rectangles here are the large
+/// (touch-screen) layout; the layout component shrinks it towards the lower corners for the player's
+/// HUD size, so the middle of the view stays clear.
 /// </summary>
 public static class LevelControls
 {
@@ -18,36 +21,36 @@ public static class LevelControls
 
     public static PlayerUIManager Build(SceneObject gameplay)
     {
-        var hints = new List<LevelControlsHint>(24);
-        var input = new LevelControlsInput();
+        var b = new Builder();
+        var input = b.Input;
 
         var onFoot = Set(gameplay, "ThirdPerson");
-        var footStick = Stick(onFoot, hints);
-        input.attack = Control(onFoot, "Combat", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Attack, "{attack}", hints).SceneObject;
-        input.block = Control(onFoot, "Combat2", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Shield, "{block}", hints).SceneObject;
-        input.jump = Control(onFoot, "Jump", new RectF(1130, 446, 96, 96), LevelControlsGlyph.Jump, "{jump}", hints, input.Jump).SceneObject;
-        input.zoom = Control(onFoot, "Zoom", new RectF(1016, 500, 84, 84), LevelControlsGlyph.Zoom, "{aim}", hints).SceneObject;
-        input.mount = Control(onFoot, "Mount", new RectF(896, 612, 84, 84), LevelControlsGlyph.Mount, "{mount}", hints, input.Mount).SceneObject;
-        var weapons = WeaponButtons(onFoot, hints);
+        var footStick = b.Stick(onFoot);
+        input.attack = b.Control(onFoot, "Combat", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Attack, "{attack}", GameAction.Attack, LevelControlsUse.Attack).SceneObject;
+        input.block = b.Control(onFoot, "Combat2", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Shield, "{block}", GameAction.Block, LevelControlsUse.Block).SceneObject;
+        input.jump = b.Control(onFoot, "Jump", new RectF(1130, 446, 96, 96), LevelControlsGlyph.Jump, "{jump}", GameAction.Jump, LevelControlsUse.Jump, input.Jump).SceneObject;
+        input.zoom = b.Control(onFoot, "Zoom", new RectF(1016, 500, 84, 84), LevelControlsGlyph.Zoom, "{aim}", GameAction.Aim, LevelControlsUse.Always).SceneObject;
+        input.mount = b.Control(onFoot, "Mount", new RectF(896, 612, 84, 84), LevelControlsGlyph.Mount, "{mount}", GameAction.Mount, LevelControlsUse.Mount, input.Mount).SceneObject;
+        var weapons = b.WeaponButtons(onFoot);
 
         var riding = Set(gameplay, "Horse");
-        var horseStick = Stick(riding, hints);
-        input.gallop = Control(riding, "Gallop", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Gallop, "{run}", hints, input.Gallop).SceneObject;
-        input.dismount = Control(riding, "Dismount", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Dismount, "{mount}", hints, input.Dismount).SceneObject;
+        var horseStick = b.Stick(riding);
+        input.gallop = b.Control(riding, "Gallop", new RectF(1112, 556, 128, 128), LevelControlsGlyph.Gallop, "{run}", GameAction.Run, LevelControlsUse.Riding, input.Gallop).SceneObject;
+        input.dismount = b.Control(riding, "Dismount", new RectF(1004, 604, 92, 92), LevelControlsGlyph.Dismount, "{mount}", GameAction.Mount, LevelControlsUse.Riding, input.Dismount).SceneObject;
 
         var swim = Set(gameplay, "Swim");
-        var swimStick = Stick(swim, hints);
+        var swimStick = b.Stick(swim);
         var climb = Set(gameplay, "Climb");
-        var climbStick = Stick(climb, hints);
+        var climbStick = b.Stick(climb);
 
-        input.action = Control(gameplay, "Action", new RectF(884, 486, 96, 96), LevelControlsGlyph.Action, "{use}", hints, input.Action).SceneObject;
-        input.bowZoom = Control(gameplay, "BowZoom", new RectF(1016, 396, 84, 84), LevelControlsGlyph.BowZoom, "{zoom}", hints, input.BowZoom).SceneObject;
+        input.action = b.Control(gameplay, "Action", new RectF(884, 486, 96, 96), LevelControlsGlyph.Action, "{use}", GameAction.Use, LevelControlsUse.Action, input.Action).SceneObject;
+        input.bowZoom = b.Control(gameplay, "BowZoom", new RectF(1016, 396, 84, 84), LevelControlsGlyph.BowZoom, "{zoom}", GameAction.Zoom, LevelControlsUse.BowZoom, input.BowZoom).SceneObject;
         input.action.SetActive(false);
         input.bowZoom.SetActive(false);
 
         input.footSticks = new[] { footStick, swimStick, climbStick };
         input.horseStick = horseStick;
-        input.hints = hints.ToArray();
+        input.hints = b.Hints.ToArray();
 
         // The panel's fields must be in place before it first wakes, since waking applies the level's table.
         var panel = gameplay.AddComponent(new PlayerUIManager
@@ -69,6 +72,9 @@ public static class LevelControls
         });
         input.panel = panel;
         gameplay.AddComponent(input);
+        b.Feedback.Bind(input, new[] { footStick, horseStick, swimStick, climbStick });
+        gameplay.AddComponent(b.Feedback);
+        gameplay.AddComponent(b.Layout);
         weapons[0].AddListener(panel.EquipWeapon_Axe);
         weapons[1].AddListener(panel.EquipWeapon_ShortKatana);
         weapons[2].AddListener(panel.EquipWeapon_ShortSword);
@@ -84,61 +90,108 @@ public static class LevelControls
         return set;
     }
 
-    private static LevelControlsJoystick Stick(SceneObject set, List<LevelControlsHint> hints)
+    // Places a child at a rectangle of its parent given in the parent's large size, as fractions, so it
+    // grows and shrinks with the control.
+    private static void Fraction(SceneObject child, RectF rect, float width, float height)
     {
-        var obj = UiFactory.Create(set, "Joystick", StickRect);
-        var stick = obj.AddComponent(new LevelControlsJoystick { Color = UiTheme.Gold });
-
-        // A button makes the base a target for the pointer; it does nothing on a click.
-        obj.AddComponent(new Button { Navigable = false });
-        Hint(obj, StickRect.Width, StickRect.Height, "{move}", hints);
-        return stick;
+        var t = child.GetComponent<RectTransform>()!;
+        t.AnchorMin = new Vector2(rect.X / width, rect.Y / height);
+        t.AnchorMax = new Vector2(rect.Right / width, rect.Bottom / height);
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = Vector2.Zero;
+        t.AnchoredPosition = Vector2.Zero;
     }
 
-    private static Button[] WeaponButtons(SceneObject set, List<LevelControlsHint> hints)
+    private sealed class Builder
     {
-        LevelControlsGlyph[] glyphs = { LevelControlsGlyph.Axe, LevelControlsGlyph.Katana, LevelControlsGlyph.Sword, LevelControlsGlyph.GreatSword, LevelControlsGlyph.Bow };
-        string[] names = { "Axe", "ShortKatana", "ShortSword", "GreatSword", "Bow" };
-        var buttons = new Button[glyphs.Length];
-        for (var i = 0; i < glyphs.Length; i++)
+        public LevelControlsInput Input { get; } = new();
+
+        public LevelControlsFeedback Feedback { get; } = new();
+
+        public LevelControlsLayout Layout { get; } = new();
+
+        public List<LevelControlsHint> Hints { get; } = new(24);
+
+        public LevelControlsJoystick Stick(SceneObject set)
         {
-            var rect = new RectF(1200, 112 + (i * 64), 64, 58);
-            var obj = UiFactory.Create(set, "Weapon" + i, rect);
-            obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
-            buttons[i] = obj.AddComponent(new Button { Navigable = false });
-            var icon = UiFactory.Create(obj, names[i], new RectF(6, 2, 46, 46));
-            icon.AddComponent(new LevelControlsIcon { Glyph = glyphs[i], Color = UiTheme.Gold });
-            // Only a binding of the device in use: the pad picks weapons with next and previous.
-            var prompt = "{only:weapon" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
-            var label = UiFactory.Label(obj, "Key", new RectF(40, 34, 22, 22), prompt, 13f, TextAlign.Center, HintColor);
+            var obj = UiFactory.Create(set, "Joystick", StickRect);
+            var stick = obj.AddComponent(new LevelControlsJoystick { Color = UiTheme.Gold });
+
+            // A button makes the base a target for the pointer; it does nothing on a click.
+            obj.AddComponent(new Button { Navigable = false });
+            Hint(obj, StickRect.Width, StickRect.Height, "{move}");
+            Layout.Add(obj, StickRect, leftCorner: true);
+            return stick;
+        }
+
+        public Button[] WeaponButtons(SceneObject set)
+        {
+            LevelControlsGlyph[] glyphs = { LevelControlsGlyph.Axe, LevelControlsGlyph.Katana, LevelControlsGlyph.Sword, LevelControlsGlyph.GreatSword, LevelControlsGlyph.Bow };
+            string[] names = { "Axe", "ShortKatana", "ShortSword", "GreatSword", "Bow" };
+            var buttons = new Button[glyphs.Length];
+            for (var i = 0; i < glyphs.Length; i++)
+            {
+                var rect = new RectF(1200, 112 + (i * 64), 64, 58);
+                var obj = UiFactory.Create(set, "Weapon" + i, rect);
+                var face = obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
+                buttons[i] = obj.AddComponent(new Button { Navigable = false });
+                var icon = UiFactory.Create(obj, names[i], new RectF(6, 2, 46, 46));
+                Fraction(icon, new RectF(6, 2, 46, 46), rect.Width, rect.Height);
+                var picture = icon.AddComponent(new LevelControlsIcon { Glyph = glyphs[i], Color = UiTheme.Gold });
+
+                // Only a binding of the device in use: the pad picks weapons with next and previous.
+                var prompt = "{only:weapon" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
+                var label = UiFactory.Label(obj, "Key", new RectF(40, 34, 22, 22), prompt, 13f, TextAlign.Center, HintColor);
+                Fraction(label.SceneObject, new RectF(40, 34, 22, 22), rect.Width, rect.Height);
+                label.ShadowColor = UiTheme.Shadow;
+                Hints.Add(new LevelControlsHint(label, prompt));
+                Layout.AddLabel(label);
+                Layout.Add(obj, rect, leftCorner: false);
+                var look = FaceOf(obj, face, picture, label, round: false);
+                Feedback.Add(look, GameAction.Weapon1 + i, LevelControlsUse.Weapon, buttons[i]);
+            }
+
+            return buttons;
+        }
+
+        public Button Control(SceneObject parent, string name, RectF rect, LevelControlsGlyph glyph, string prompt, GameAction action, LevelControlsUse use, Action? onClick = null)
+        {
+            var obj = UiFactory.Create(parent, name, rect);
+            var face = obj.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = Face });
+            var button = obj.AddComponent(new Button { Navigable = false });
+            var inset = rect.Width * 0.22f;
+            var iconRect = new RectF(inset, inset * 0.8f, rect.Width - (2 * inset), rect.Height - (2 * inset));
+            var icon = UiFactory.Create(obj, "Icon", iconRect);
+            Fraction(icon, iconRect, rect.Width, rect.Height);
+            var picture = icon.AddComponent(new LevelControlsIcon { Glyph = glyph, Color = UiTheme.Gold });
+            var label = Hint(obj, rect.Width, rect.Height, prompt);
+            if (onClick is not null)
+            {
+                button.AddListener(onClick);
+            }
+
+            Layout.Add(obj, rect, leftCorner: false);
+            Feedback.Add(FaceOf(obj, face, picture, label, round: true), action, use);
+            return button;
+        }
+
+        private static LevelControlsFace FaceOf(SceneObject control, Image face, LevelControlsIcon icon, Text hint, bool round)
+        {
+            // Made last, so its rim is drawn over the picture.
+            var obj = new SceneObject("State", control);
+            obj.AddComponent<RectTransform>().Stretch();
+            return obj.AddComponent(new LevelControlsFace { Round = round, FaceImage = face, Icon = icon, Hint = hint });
+        }
+
+        private Text Hint(SceneObject obj, float width, float height, string prompt)
+        {
+            var rect = new RectF(0, height - 26, width, 22);
+            var label = UiFactory.Label(obj, "Key", rect, prompt, 14f, TextAlign.Center, HintColor);
+            Fraction(label.SceneObject, rect, width, height);
             label.ShadowColor = UiTheme.Shadow;
-            hints.Add(new LevelControlsHint(label, prompt));
+            Hints.Add(new LevelControlsHint(label, prompt));
+            Layout.AddLabel(label);
+            return label;
         }
-
-        return buttons;
-    }
-
-    private static Button Control(SceneObject parent, string name, RectF rect, LevelControlsGlyph glyph, string prompt, List<LevelControlsHint> hints, Action? onClick = null)
-    {
-        var obj = UiFactory.Create(parent, name, rect);
-        obj.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = Face });
-        var button = obj.AddComponent(new Button { Navigable = false });
-        var inset = rect.Width * 0.22f;
-        var icon = UiFactory.Create(obj, "Icon", new RectF(inset, inset * 0.8f, rect.Width - (2 * inset), rect.Height - (2 * inset)));
-        icon.AddComponent(new LevelControlsIcon { Glyph = glyph, Color = UiTheme.Gold });
-        Hint(obj, rect.Width, rect.Height, prompt, hints);
-        if (onClick is not null)
-        {
-            button.AddListener(onClick);
-        }
-
-        return button;
-    }
-
-    private static void Hint(SceneObject obj, float width, float height, string prompt, List<LevelControlsHint> hints)
-    {
-        var label = UiFactory.Label(obj, "Key", new RectF(0, height - 26, width, 22), prompt, 14f, TextAlign.Center, HintColor);
-        label.ShadowColor = UiTheme.Shadow;
-        hints.Add(new LevelControlsHint(label, prompt));
     }
 }

@@ -18,6 +18,9 @@ public sealed class LevelControlsIcon : Graphic
 
     public LevelControlsGlyph Glyph { get; set; }
 
+    /// <summary>Drawn grey, for a control whose action cannot be used now.</summary>
+    public bool Muted { get; set; }
+
     protected override void Draw(UiDrawList list, UiSystem ui)
     {
         var r = Rect;
@@ -27,7 +30,7 @@ public sealed class LevelControlsIcon : Graphic
             return;
         }
 
-        var pen = new Pen(list, new RectF(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side), DrawColor);
+        var pen = new Pen(list, new RectF(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side), DrawColor, Muted);
         switch (Glyph)
         {
             case LevelControlsGlyph.Axe:
@@ -110,31 +113,44 @@ public sealed class LevelControlsIcon : Graphic
         pen.Ring(0.5f, 0.9f, 0.05f, 0.03f, Steel);
     }
 
-    /// <summary>Maps unit-square points into the icon's square.</summary>
+    /// <summary>Maps unit-square points into the icon's square; every part fades with the icon's colour.</summary>
     private readonly struct Pen
     {
+        private static readonly Color Grey = new(120, 120, 120);
         private readonly UiDrawList list;
         private readonly RectF box;
+        private readonly float alpha;
+        private readonly bool muted;
 
-        public Pen(UiDrawList list, RectF box, Color color)
+        public Pen(UiDrawList list, RectF box, Color color, bool muted)
         {
             this.list = list;
             this.box = box;
-            Color = color;
+            this.muted = muted;
+            alpha = color.A / 255f;
+
+            // Faded once, in Shade, like the fixed colours.
+            Color = color.WithAlpha((byte)255);
         }
 
         public Color Color { get; }
 
         public void Line(float x1, float y1, float x2, float y2, float width, Color color) =>
-            list.Line(P(x1, y1), P(x2, y2), color, width * box.Width);
+            list.Line(P(x1, y1), P(x2, y2), Shade(color), width * box.Width);
 
         public void Tri(float x1, float y1, float x2, float y2, float x3, float y3, Color color) =>
-            list.Triangle(P(x1, y1), P(x2, y2), P(x3, y3), color);
+            list.Triangle(P(x1, y1), P(x2, y2), P(x3, y3), Shade(color));
 
-        public void Disc(float x, float y, float r, Color color) => list.CircleAt(P(x, y), r * box.Width, color);
+        public void Disc(float x, float y, float r, Color color) => list.CircleAt(P(x, y), r * box.Width, Shade(color));
 
         public void Ring(float x, float y, float r, float width, Color color, float fill = 1f) =>
-            list.RingAt(P(x, y), r * box.Width, width * box.Width, color, fill);
+            list.RingAt(P(x, y), r * box.Width, width * box.Width, Shade(color), fill);
+
+        private Color Shade(Color color)
+        {
+            var c = muted ? Color.Lerp(color, Grey.WithAlpha(color.A), 0.7f) : color;
+            return c.WithAlpha((byte)(color.A * alpha));
+        }
 
         private Vector2 P(float x, float y) => new(box.X + (x * box.Width), box.Y + (y * box.Height));
     }

@@ -42,6 +42,20 @@ public sealed class LevelControlsInput : Component
     private int padWeapon = -1;
     private bool aimLatched;
 
+    /// <summary>The player the controls drive now, and its parts; the controls' look reads them too.</summary>
+    internal SceneObject? Player => player;
+
+    internal ThirdPersonController? Controller => controller;
+
+    internal RiderMountInput? Rider => rider;
+
+    internal ItemManager? Items => items;
+
+    /// <summary>The left button went down on the world (not on a control) and is still held: an attack.</summary>
+    internal bool WorldPressHeld => pressOnWorld && Input.GetMouseButton(MouseButton.Left);
+
+    internal bool IsHeldOnScreen(SceneObject? control) => HeldOnScreen(Input, control);
+
     // The on-screen click handlers, bound by the builder.
     public void Jump() => controller?.PressJump();
 

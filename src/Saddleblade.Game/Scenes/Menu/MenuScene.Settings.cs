@@ -10,7 +10,7 @@ namespace Saddleblade.Game.Scenes.Menu;
 public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
-    // "Quality/High", "LoadingQuality", "Sensitivity", "Windowed", "Borderless", "MasterVolume",
+    // "Quality/High", "LoadingQuality", "Sensitivity", "Hud/Small", "Hud/Medium", "Hud/Large", "HudOpacity", "Windowed", "Borderless", "MasterVolume",
     // "MusicVolume", "EffectsVolume", "FrameCap", "VSync", "FieldOfView", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
     // "Pad", "InvertY", "HoldToAim", "HoldToZoom", "MouseSensitivity", "StickSensitivity", "Status",
     // "Reset", "Close"), "Back".
@@ -36,11 +36,12 @@ public static partial class MenuScene
         loading.SetActive(false);
         settings.loadingQuality = loading;
 
-        UiFactory.Label(panel, "SensitivityLabel", new RectF(200, 486, 380, 32), "Camera sensitivity", UiTheme.BodySize, TextAlign.Left);
+        UiFactory.Label(panel, "SensitivityLabel", new RectF(200, 482, 210, 34), "Camera sensitivity", UiTheme.BodySize, TextAlign.Left);
         var sensitivity = new SenstivitySettings();
-        sensitivity.slider = UiFactory.Slider(panel, "Sensitivity", new RectF(200, 524, 400, 36), 1f, 10f, 5f, false, _ => sensitivity.Test());
+        sensitivity.slider = UiFactory.Slider(panel, "Sensitivity", new RectF(420, 484, 200, 30), 1f, 10f, 5f, false, _ => sensitivity.Test());
         panel.AddComponent(sensitivity);
 
+        BuildHudSettings(panel);
         BuildPcSettings(panel);
         BuildFrameRateToggle(context, panel);
 
@@ -169,6 +170,20 @@ public static partial class MenuScene
             }
         });
         return toggle;
+    }
+
+    // The play controls' size and opacity sit under the camera sensitivity.
+    private static void BuildHudSettings(SceneObject panel)
+    {
+        var hud = new HudSettingsPanel();
+        UiFactory.Label(panel, "HudLabel", new RectF(200, 526, 70, 36), "HUD", UiTheme.BodySize, TextAlign.Left);
+        var sizes = UiFactory.Create(panel, "Hud", new RectF(270, 526, 370, 36));
+        hud.small = UiFactory.Toggle(sizes, "Small", new RectF(0, 0, 118, 36), "Small", true, on => hud.Choose(HudSize.Small, on));
+        hud.medium = UiFactory.Toggle(sizes, "Medium", new RectF(122, 0, 148, 36), "Medium", false, on => hud.Choose(HudSize.Medium, on));
+        hud.large = UiFactory.Toggle(sizes, "Large", new RectF(274, 0, 96, 36), "Large", false, on => hud.Choose(HudSize.Large, on));
+        UiFactory.Label(panel, "HudOpacityLabel", new RectF(200, 570, 210, 34), "HUD opacity", UiTheme.BodySize, TextAlign.Left);
+        hud.opacity = UiFactory.Slider(panel, "HudOpacity", new RectF(420, 572, 200, 30), HudSettings.MinOpacity, 1f, HudSettings.DefaultOpacity, false, hud.SetOpacity);
+        panel.AddComponent(hud);
     }
 
     private static void BuildPcSettings(SceneObject panel)
