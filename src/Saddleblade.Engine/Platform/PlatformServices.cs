@@ -192,6 +192,7 @@ public sealed class PlatformServices
         var profile = QualityProfile.For(qualityLevel);
         rendering.DrawDistance = profile.DrawDistance;
         rendering.Shadows = profile.Shadows;
+        rendering.ShadowMapSize = profile.ShadowMapSize;
         rendering.AntiAliasing = profile.AntiAliasing;
     }
 

@@ -18,6 +18,16 @@ public enum TerrainStyle
     Ridge = 3,
 }
 
+/// <summary>The hour a level is played at: where the sun stands, its colour and the sky's.</summary>
+public enum TimeOfDay
+{
+    Noon = 0,
+    Morning = 1,
+    Afternoon = 2,
+    Dusk = 3,
+    Night = 4,
+}
+
 /// <summary>The scenery pieces a level places.</summary>
 public enum PropKind
 {
@@ -41,6 +51,8 @@ public sealed record WorldData
 
     /// <summary>Scales the heights of the style.</summary>
     public float Relief { get; init; } = 1f;
+
+    public TimeOfDay Light { get; init; } = TimeOfDay.Noon;
 
     public PropData[] Props { get; init; } = [];
 

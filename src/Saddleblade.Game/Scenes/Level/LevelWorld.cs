@@ -42,7 +42,7 @@ public sealed class LevelWorld : Component
         World = new SceneObject(WorldName, level);
         BuildTerrain(World, data.World);
         BuildProps(World, data.World);
-        BuildLight(World);
+        BuildLight(World, Daylight.For(data.World.Light));
         BuildEstablishingCamera(World, data);
         LevelPlacement.Place(level, this, data);
     }
@@ -65,7 +65,12 @@ public sealed class LevelWorld : Component
             High = new Color(128, 118, 96),
             Steep = new Color(112, 100, 86),
         };
-        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = new Material("Ground", Color.White) });
+        // A fine grain over the vertex colours, repeating every four metres, so the ground is not flat paint.
+        var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, w.Seed, "GroundDetail");
+        var look = new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = w.Size / 4f };
+
+        // The hills do not throw shadows: the shadow pass covers only the ground near the player.
+        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = look, CastShadows = false });
         BuildBounds(world, half);
     }
 
@@ -165,11 +170,20 @@ public sealed class LevelWorld : Component
 
     private static bool Near(Vector3 p, float x, float z) => ((p.X - x) * (p.X - x)) + ((p.Z - z) * (p.Z - z)) < 36f;
 
-    private static void BuildLight(SceneObject world)
+    private static void BuildLight(SceneObject world, Daylight hour)
     {
         var sun = new SceneObject("Sun", world);
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new Color(255, 240, 214), Intensity = 1.05f });
+        sun.Transform.Rotation = hour.SunRotation;
+        sun.AddComponent(new DirectionalLight { Color = hour.SunColor, Intensity = hour.SunIntensity });
+        world.AddComponent(new Atmosphere
+        {
+            Zenith = hour.Zenith,
+            Horizon = hour.Horizon,
+            SkyLight = hour.SkyLight,
+            GroundLight = hour.GroundLight,
+            CloudColor = hour.CloudColor,
+            CloudCover = hour.CloudCover,
+        });
     }
 
     // Until the follow camera is spawned (the first level waits eight seconds), the view takes in the
