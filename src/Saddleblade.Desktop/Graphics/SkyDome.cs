@@ -14,23 +14,13 @@ internal sealed unsafe class SkyDome : IDisposable
 {
     private const float Radius = 50f;
 
+    // The colours and clouds are worked out per vertex of a fine dome, and only the sun's disc per
+    // pixel: under software GL the sky covers half the screen, and a cheap pixel matters there.
     private const string Vertex =
         """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 fragDir;
-        void main()
-        {
-            fragDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment =
-        """
-        #version 330
-        in vec3 fragDir;
         uniform sampler2D texture0;
         uniform vec3 zenith;
         uniform vec3 horizon;
@@ -39,6 +29,38 @@ internal sealed unsafe class SkyDome : IDisposable
         uniform vec3 cloudColor;
         uniform float cover;
         uniform vec2 drift;
+        out vec3 fragDir;
+        out vec3 fragSky;
+        void main()
+        {
+            vec3 d = normalize(vertexPosition);
+            float h = clamp(d.y, 0.0, 1.0);
+            vec3 c = mix(horizon, zenith, pow(h, 0.55));
+            float s = max(dot(d, sunDir), 0.0);
+            c += sunColor * (pow(s, 24.0) * 0.22 + pow(s, 6.0) * 0.08);
+
+            // Clouds on a flat sheet overhead: near the horizon they crowd together and fade into it.
+            if (d.y > 0.0)
+            {
+                vec2 uv = d.xz / (d.y + 0.12) * 0.18 + drift;
+                float n = textureLod(texture0, uv, 0.0).r * 0.65 + textureLod(texture0, uv * 2.3 + drift * 1.7, 0.0).r * 0.35;
+                float amount = smoothstep(1.0 - cover, 1.15 - cover * 0.6, n) * smoothstep(0.0, 0.25, d.y);
+                vec3 cloud = cloudColor * (0.82 + 0.18 * n) + sunColor * pow(s, 8.0) * 0.25;
+                c = mix(c, cloud, amount * 0.9);
+            }
+
+            fragDir = vertexPosition;
+            fragSky = c;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment =
+        """
+        #version 330
+        in vec3 fragDir;
+        in vec3 fragSky;
+        uniform vec3 sunDir;
         uniform int grade;
         out vec4 finalColor;
 
@@ -47,24 +69,8 @@ internal sealed unsafe class SkyDome : IDisposable
 
         void main()
         {
-            vec3 d = normalize(fragDir);
-            float h = clamp(d.y, 0.0, 1.0);
-            vec3 c = mix(horizon, zenith, pow(h, 0.55));
-            float s = max(dot(d, sunDir), 0.0);
-            c += sunColor * (pow(s, 24.0) * 0.22 + pow(s, 6.0) * 0.08);
-
-            // Clouds on a flat sheet overhead: near the horizon they crowd together and fade into it.
-            if (d.y > 0.01)
-            {
-                vec2 uv = d.xz / (d.y + 0.12) * 0.18 + drift;
-                float n = texture(texture0, uv).r * 0.65 + texture(texture0, uv * 2.3 + drift * 1.7).r * 0.35;
-                float amount = smoothstep(1.0 - cover, 1.15 - cover * 0.6, n) * smoothstep(0.01, 0.25, d.y);
-                vec3 cloud = cloudColor * (0.82 + 0.18 * n) + sunColor * pow(s, 8.0) * 0.25;
-                c = mix(c, cloud, amount * 0.9);
-            }
-
-            // The disc itself, in front of the clouds' glow.
-            c = mix(c, vec3(1.0, 0.98, 0.9), smoothstep(0.9990, 0.9994, s));
+            float s = dot(normalize(fragDir), sunDir);
+            vec3 c = mix(fragSky, vec3(1.0, 0.98, 0.9), smoothstep(0.9990, 0.9994, s));
             if (grade == 1)
             {
                 c = gradeColor(c);
@@ -90,7 +96,7 @@ internal sealed unsafe class SkyDome : IDisposable
     public SkyDome()
     {
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        mesh = Raylib.GenMeshSphere(Radius, 14, 24);
+        mesh = Raylib.GenMeshSphere(Radius, 40, 56);
         var noise = TextureBuilder.TilingNoise(128, 6, 4, EngineColor.Black, EngineColor.White, 5, "Clouds");
         clouds = TextureCache.Upload(noise);
         material = Raylib.LoadMaterialDefault();

@@ -60,10 +60,11 @@ public sealed class LevelWorld : Component
         terrain.AddComponent(new TerrainCollider { Field = field });
         var palette = new TerrainPalette
         {
-            Low = new Color(156, 150, 96),
-            Mid = new Color(96, 138, 64),
-            High = new Color(128, 118, 96),
-            Steep = new Color(112, 100, 86),
+            Low = new Color(176, 162, 110),
+            Mid = new Color(92, 142, 60),
+            Dry = new Color(150, 148, 78),
+            High = new Color(124, 122, 90),
+            Steep = new Color(120, 108, 94),
         };
         // A fine grain over the vertex colours, repeating every four metres, so the ground is not flat paint.
         var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, w.Seed, "GroundDetail");
@@ -94,15 +95,19 @@ public sealed class LevelWorld : Component
         wall.AddComponent(new BoxCollider { Size = size });
     }
 
+    // Props are batched by squares of this side: few draws, yet the view and the shadow pass can
+    // still leave out the squares they do not see.
+    private const float PropCell = 32f;
+
     private void BuildProps(SceneObject world, WorldData w)
     {
         var props = new SceneObject("Props", world);
-        var batch = new MeshComposer();
+        var cells = new Dictionary<(int X, int Z), MeshComposer>();
         var count = 0;
         for (var i = 0; i < w.Props.Length; i++)
         {
             var p = w.Props[i];
-            AddProp(props, batch, p.Kind, p.Position, p.Facing, p.Scale, count++);
+            AddProp(props, cells, p.Kind, p.Position, p.Facing, p.Scale, count++);
         }
 
         for (var i = 0; i < w.Scatter.Length; i++)
@@ -120,18 +125,28 @@ public sealed class LevelWorld : Component
                 }
 
                 var scale = 0.75f + (TerrainShape.Hash(s.Seed + 7, n) * 0.6f);
-                AddProp(props, batch, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
+                AddProp(props, cells, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
             }
         }
 
-        if (count > 0)
+        var material = new Material("Props", Color.White);
+        foreach (var ((cx, cz), batch) in cells)
         {
-            props.AddComponent(new MeshRenderer { Mesh = batch.Build("Props"), Material = new Material("Props", Color.White) });
+            var name = "Batch" + cx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + cz.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var chunk = new SceneObject(name, props);
+            chunk.AddComponent(new MeshRenderer { Mesh = batch.Build("Props"), Material = material });
         }
     }
 
-    private void AddProp(SceneObject props, MeshComposer batch, PropKind kind, Vector3 point, float facing, float scale, int number)
+    private void AddProp(SceneObject props, Dictionary<(int X, int Z), MeshComposer> cells, PropKind kind, Vector3 point, float facing, float scale, int number)
     {
+        var key = ((int)MathF.Floor(point.X / PropCell), (int)MathF.Floor(point.Z / PropCell));
+        if (!cells.TryGetValue(key, out var batch))
+        {
+            batch = new MeshComposer();
+            cells.Add(key, batch);
+        }
+
         var ground = OnGround(point) - new Vector3(0f, GroundClearance + 0.1f, 0f);
         var solid = PropMeshes.Add(batch, kind, ground, facing, scale);
         var blocker = new SceneObject("Solid" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), props);
