@@ -286,7 +286,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var fogColor = new Vector3(sky.R, sky.G, sky.B) / 255f;
-        var fogRange = new Vector2(drawDistance * 0.55f, drawDistance);
+        var fogEnd = world.Atmosphere is { FogEnd: > 0f } thick ? MathF.Min(thick.FogEnd, drawDistance) : drawDistance;
+        var fogRange = new Vector2(fogEnd * 0.4f, fogEnd);
         var grade = world.ColorGrade ? 1 : 0;
         Raylib.SetShaderValue(shader, locSkyLight, skyLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locGroundLight, groundLight, ShaderUniformDataType.Vec3);

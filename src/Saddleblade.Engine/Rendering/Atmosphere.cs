@@ -29,6 +29,12 @@ public sealed class Atmosphere : Component
     /// <summary>How fast the clouds drift, in sky widths a second.</summary>
     public float CloudDrift { get; set; } = 0.004f;
 
+    /// <summary>
+    /// Metres at which the fog is whole, so the land's edge melts into the horizon; 0 or more than the
+    /// draw distance leaves it at the draw distance.
+    /// </summary>
+    public float FogEnd { get; set; }
+
     protected internal override void OnEnable() => Host.Rendering.Add(this);
 
     protected internal override void OnDisable() => Host.Rendering.Remove(this);

@@ -42,7 +42,7 @@ public sealed class LevelWorld : Component
         World = new SceneObject(WorldName, level);
         BuildTerrain(World, data.World);
         BuildProps(World, data.World);
-        BuildLight(World, Daylight.For(data.World.Light));
+        BuildLight(World, Daylight.For(data.World.Light), data.World.Size);
         BuildEstablishingCamera(World, data);
         LevelPlacement.Place(level, this, data);
     }
@@ -185,7 +185,7 @@ public sealed class LevelWorld : Component
 
     private static bool Near(Vector3 p, float x, float z) => ((p.X - x) * (p.X - x)) + ((p.Z - z) * (p.Z - z)) < 36f;
 
-    private static void BuildLight(SceneObject world, Daylight hour)
+    private static void BuildLight(SceneObject world, Daylight hour, float size)
     {
         var sun = new SceneObject("Sun", world);
         sun.Transform.Rotation = hour.SunRotation;
@@ -198,6 +198,9 @@ public sealed class LevelWorld : Component
             GroundLight = hour.GroundLight,
             CloudColor = hour.CloudColor,
             CloudCover = hour.CloudCover,
+
+            // Whole at about the land's edge seen from its middle, so the edge never shows against the sky.
+            FogEnd = size * 0.6f,
         });
     }
 
