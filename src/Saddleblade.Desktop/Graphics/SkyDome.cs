@@ -35,7 +35,7 @@ internal sealed unsafe class SkyDome : IDisposable
         {
             vec3 d = normalize(vertexPosition);
             float h = clamp(d.y, 0.0, 1.0);
-            vec3 c = mix(horizon, zenith, pow(h, 0.55));
+            vec3 c = mix(horizon, zenith, smoothstep(0.0, 1.0, pow(h, 0.7)));
             float s = max(dot(d, sunDir), 0.0);
             c += sunColor * (pow(s, 24.0) * 0.22 + pow(s, 6.0) * 0.08);
 
