@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader depthShader;
     private readonly RlTexture whiteTexture;
     private readonly SkyDome sky = new();
+    private readonly ParticleRenderer particles = new();
     private RlMaterial material;
     private RlMaterial depthMaterial;
     private ShadowMap? shadowMap;
@@ -166,6 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        particles.Draw(world.Emitters, view, drawDistance);
         if (realShadows)
         {
             Rlgl.ActiveTextureSlot(LitShaderSource.ShadowSlot);
@@ -353,6 +355,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         shadowMap?.Dispose();
         sky.Dispose();
+        particles.Dispose();
         if (Raylib.IsShaderValid(depthShader))
         {
             Raylib.UnloadShader(depthShader);

@@ -8,6 +8,7 @@ public sealed class RenderWorld
     private readonly List<DirectionalLight> lights = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<Atmosphere> atmospheres = new();
+    private readonly List<ParticleEmitter> emitters = new();
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -16,6 +17,8 @@ public sealed class RenderWorld
     public IReadOnlyList<DirectionalLight> Lights => lights;
 
     public IReadOnlyList<BlobShadow> BlobShadows => shadows;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
     /// <summary>The sky drawn behind the 3D view, or null for a plain clear colour.</summary>
     public Atmosphere? Atmosphere => atmospheres.Count > 0 ? atmospheres[^1] : null;
@@ -74,6 +77,10 @@ public sealed class RenderWorld
     internal void Add(BlobShadow s) => shadows.Add(s);
 
     internal void Remove(BlobShadow s) => shadows.Remove(s);
+
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 
     internal void Add(Atmosphere a) => atmospheres.Add(a);
 

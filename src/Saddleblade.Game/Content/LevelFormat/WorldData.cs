@@ -36,6 +36,9 @@ public enum PropKind
     Pine = 2,
     Fence = 3,
     Hut = 4,
+
+    /// <summary>A heap of charred timber that still burns and smokes.</summary>
+    Fire = 5,
 }
 
 /// <summary>The level's world: a square height-field terrain centred on the origin, and its props.</summary>

@@ -153,6 +153,10 @@ public sealed class LevelWorld : Component
         blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
         blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         blocker.AddComponent(new BoxCollider { Size = solid });
+        if (kind == PropKind.Fire)
+        {
+            FireEffect.Build(props, "Fire" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
+        }
     }
 
     // Scattered props keep clear of where the player and the horses start.

@@ -23,6 +23,7 @@ internal static class PropMeshes
     private static readonly Color Timber = new(132, 98, 62);
     private static readonly Color Thatch = new(176, 142, 78);
     private static readonly Color Daub = new(196, 178, 146);
+    private static readonly Color Char = new(40, 34, 30);
 
     /// <summary>Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box.</summary>
     public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
@@ -87,6 +88,12 @@ internal static class PropMeshes
                 batch.Add(HutMesh, Place(new Vector3(0, 1.3f, 0), s), Daub);
                 batch.Add(RoofMesh, Place(new Vector3(0, 3.5f, 0), s), Thatch);
                 return new Vector3(4f, 2.6f, 3.4f) * s;
+            case PropKind.Fire:
+                batch.Add(RailMesh, Place(new Vector3(0, 0.1f, 0), new Vector3(0.45f, 1.6f, 2.2f) * scale), Char);
+                batch.Add(RailMesh, Place(new Vector3(0.1f, 0.18f, 0.2f), new Vector3(0.4f, 1.6f, 2.4f) * scale), Char);
+                batch.Add(RockMesh, Place(new Vector3(0.9f, 0.05f, -0.5f), new Vector3(0.35f, 0.25f, 0.3f) * scale), Stone.Scale(0.6f));
+                batch.Add(RockMesh, Place(new Vector3(-0.8f, 0.05f, 0.6f), new Vector3(0.3f, 0.2f, 0.3f) * scale), Stone.Scale(0.6f));
+                return new Vector3(1.8f, 0.5f, 1.8f) * s;
             default:
                 return Vector3.Zero;
         }
