@@ -98,7 +98,7 @@ public sealed class LightWindowTests
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), $$$"""
             {"ints":{"AmbientMusic":0,"AmbientSound":0,"Cash":100,"Energy":10,"FirstRun":3,"IsGDPRSet":3,"IsPlayerNameSet":3,
-            "LevelsOfStory_One":1,"LevelsOfStory_Two":1,"Map":1,"Quality":{{{quality}}},"SwipeTut":3,"UnlockPlayer0":3,"RateGame":3},
+            "LevelsOfStory_One":1,"LevelsOfStory_Two":1,"Map":1,"Quality":{{{quality}}},"SwipeTut":3,"UnlockPlayer0":3,"RateGame":3,"QualityProbed":3},
             "floats":{"Sensitivity":5.0},"strings":{"PlayerName":"Kai"}}
             """);
         var shot = Path.Combine(folder, "view.png");
