@@ -74,6 +74,16 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void Update() => Step(Time.DeltaTime);
 
+    /// <summary>Gives birth to <paramref name="amount"/> particles at once (sparks of a blow, a splash), as far as the pool allows.</summary>
+    public void Burst(int amount)
+    {
+        var origin = Transform.Position;
+        for (var i = 0; i < amount && count < pool.Length; i++)
+        {
+            Spawn(origin);
+        }
+    }
+
     /// <summary>Ages and moves the particles by <paramref name="dt"/> seconds and gives birth to new ones.</summary>
     public void Step(float dt)
     {
@@ -107,16 +117,21 @@ public sealed class ParticleEmitter : Component
                 continue;
             }
 
-            var angle = Next() * MathF.Tau;
-            var r = MathF.Sqrt(Next()) * Radius;
-            pool[count++] = new Particle
-            {
-                Position = origin + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r),
-                Velocity = Velocity + (new Vector3(Next() - 0.5f, Next() - 0.5f, Next() - 0.5f) * (2f * Spread)),
-                Age = 0f,
-                Life = Lifetime * (0.75f + (Next() * 0.5f)),
-            };
+            Spawn(origin);
         }
+    }
+
+    private void Spawn(Vector3 origin)
+    {
+        var angle = Next() * MathF.Tau;
+        var r = MathF.Sqrt(Next()) * Radius;
+        pool[count++] = new Particle
+        {
+            Position = origin + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r),
+            Velocity = Velocity + (new Vector3(Next() - 0.5f, Next() - 0.5f, Next() - 0.5f) * (2f * Spread)),
+            Age = 0f,
+            Life = Lifetime * (0.75f + (Next() * 0.5f)),
+        };
     }
 
     private float Next()
