@@ -7,15 +7,16 @@ namespace Saddleblade.Engine.Platform;
 /// </summary>
 public readonly record struct QualityProfile(float DrawDistance, bool Shadows, bool AntiAliasing, int FrameCap, int ShadowMapSize = 0)
 {
-    // Geometry is the cost under software GL, so the low levels mainly shorten the view and drop
-    // the shadow pass; smoothing is left to the two highest levels because it is the dearest effect.
+    // Geometry is the cost under software GL, so the low levels mainly shorten the view; the sun's
+    // shadow pass draws the world near the player a second time and more than doubles a frame under
+    // software GL, so it is left to the two highest levels with smoothing, the dearest effects.
     private static readonly QualityProfile[] Levels =
     [
         new(120f, false, false, 30),
         new(160f, false, false, 30),
-        new(220f, true, false, 45, 1024),
-        new(300f, true, false, 60, 1024),
-        new(400f, true, true, 60, 2048),
+        new(220f, true, false, 45),
+        new(300f, true, false, 60),
+        new(400f, true, true, 60, 1024),
         new(520f, true, true, 120, 2048),
     ];
 

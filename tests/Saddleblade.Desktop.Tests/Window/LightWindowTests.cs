@@ -6,14 +6,14 @@ using Saddleblade.Game.Scenes.Level;
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>
-/// The first level's opening view drawn by the real game at Low (round shadows) and at Medium (the
+/// The first level's opening view drawn by the real game at Low (round shadows) and at High (the
 /// sun's shadow map), both from a still start, compared pixel by pixel.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class LightWindowTests
 {
     private const int Low = 0;
-    private const int Medium = 3;
+    private const int High = 5;
 
     // Where the player stands in the opening view and the ground around the feet; the virtual
     // stick's disc at the bottom left is kept out.
@@ -27,20 +27,20 @@ public sealed class LightWindowTests
     private string Display => display.Display ?? throw new InvalidOperationException("Xvfb did not start a display.");
 
     [WindowFact]
-    public void At_medium_the_players_shadow_falls_on_the_ground_on_the_side_away_from_the_sun()
+    public void At_high_the_players_shadow_falls_on_the_ground_on_the_side_away_from_the_sun()
     {
         using var data = new TempFolder();
         var low = OpeningView(data, Low);
-        var medium = OpeningView(data, Medium);
+        var high = OpeningView(data, High);
 
-        // Pixels the shadow map darkened: much darker at Medium than at Low, where only a round
+        // Pixels the shadow map darkened: much darker at High than at Low, where only a round
         // shadow lies under the feet.
         var (left, right) = (0, 0);
         for (var y = Feet.Top; y < Feet.Bottom; y++)
         {
             for (var x = Feet.Left; x < Feet.Right; x++)
             {
-                if (Luma(medium[x, y]) - Luma(low[x, y]) < -20f)
+                if (Luma(high[x, y]) - Luma(low[x, y]) < -20f)
                 {
                     if (x < PlayerX)
                     {
@@ -64,7 +64,7 @@ public sealed class LightWindowTests
     public void The_distant_land_takes_the_colour_of_the_sky_at_the_horizon()
     {
         using var data = new TempFolder();
-        var view = OpeningView(data, Medium);
+        var view = OpeningView(data, High);
         var horizon = Daylight.For(LevelOne().World.Light).Horizon;
 
         // Past the crest in front, the land is fogged whole into the horizon colour and the sky dome
