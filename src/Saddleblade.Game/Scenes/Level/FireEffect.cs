@@ -4,7 +4,10 @@ using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>Flames, a column of smoke drifting with the wind, and embers, for what still burns in a level.</summary>
+/// <summary>
+/// Flames, a column of smoke drifting with the wind, and embers, for what still burns in a level.
+/// Few, large dots: under software GL every see-through pixel of smoke costs, so the column is thin.
+/// </summary>
 public static class FireEffect
 {
     public static SceneObject Build(SceneObject parent, string name, Vector3 at, float scale, int seed)
@@ -13,8 +16,8 @@ public static class FireEffect
         fire.Transform.Position = at;
         Add(fire, "Flames", seed, new ParticleEmitter
         {
-            Capacity = 28,
-            Rate = 22f * scale,
+            Capacity = 14,
+            Rate = 14f * scale,
             Lifetime = 0.8f,
             Radius = 0.4f * scale,
             Velocity = new Vector3(0f, 1.5f, 0f),
@@ -27,21 +30,21 @@ public static class FireEffect
         });
         Add(fire, "Smoke", seed + 1, new ParticleEmitter
         {
-            Capacity = 40,
-            Rate = 6f,
-            Lifetime = 6f,
+            Capacity = 16,
+            Rate = 3f,
+            Lifetime = 5f,
             Radius = 0.5f * scale,
             Velocity = new Vector3(0.35f, 1.1f, 0.15f),
             Spread = 0.25f,
             StartSize = 0.9f * scale,
-            EndSize = 4.5f * scale,
+            EndSize = 3.2f * scale,
             StartColor = new Color(62, 58, 54, 170),
             EndColor = new Color(130, 128, 126, 0),
         });
         Add(fire, "Embers", seed + 2, new ParticleEmitter
         {
-            Capacity = 24,
-            Rate = 7f,
+            Capacity = 12,
+            Rate = 5f,
             Lifetime = 2.2f,
             Radius = 0.5f * scale,
             Velocity = new Vector3(0.2f, 2.3f, 0f),
