@@ -31,7 +31,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         if (world.MainCamera is { } camera)
         {
             still.Invalidate();
-            var sky = SceneRenderer.SkyColor(camera.ClearColor, world.ColorGrade);
+            var sky = SceneRenderer.BackdropColor(world, camera);
             Raylib.ClearBackground(sky);
             scene.Draw(host, camera, offset, sky);
             ui.Draw(host.Ui);

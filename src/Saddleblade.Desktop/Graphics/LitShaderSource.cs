@@ -1,9 +1,15 @@
 namespace Saddleblade.Desktop.Graphics;
 
-/// <summary>GLSL 330 of the 3D view: directional lights, ambient light, distance fog and the colour grade.</summary>
+/// <summary>
+/// GLSL 330 of the 3D view: the sun with its shadow map, light from the sky and the ground on the
+/// sides the sun misses, moving waves on water, distance fog into the horizon and the colour grade.
+/// </summary>
 internal static class LitShaderSource
 {
     public const int MaxLights = 4;
+
+    /// <summary>Texture unit of the shadow map, clear of the ones materials use.</summary>
+    public const int ShadowSlot = 10;
 
     public const string Vertex =
         """
@@ -12,20 +18,37 @@ internal static class LitShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
-        uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float waves;
+        uniform float time;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragTexCoord;
+        out vec4 fragLight;
         void main()
         {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = mat3(matNormal) * vertexNormal;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = mat3(matNormal) * vertexNormal;
+            if (waves > 0.0)
+            {
+                // Two crossing swells; the normal follows their slope so the light moves on them.
+                float a = world.x * 0.55 + time * 1.3;
+                float b = world.z * 0.71 - time * 1.7;
+                world.y += waves * (sin(a) + sin(b));
+                normal = vec3(-waves * 0.55 * cos(a), 1.0, -waves * 0.71 * cos(b));
+            }
+
+            fragWorld = world.xyz;
+            fragNormal = normal;
             fragColor = vertexColor;
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragLight = lightVP * world;
+            gl_Position = matProjection * matView * world;
         }
         """;
 
@@ -36,13 +59,19 @@ internal static class LitShaderSource
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec2 fragTexCoord;
+        in vec4 fragLight;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
+        uniform vec3 skyLight;
+        uniform vec3 groundLight;
         uniform int lightCount;
         uniform vec3 lightDir[4];
         uniform vec3 lightColor[4];
         uniform float unlit;
+        uniform float tiling;
+        uniform int shadows;
+        uniform float shadowTexel;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -52,17 +81,44 @@ internal static class LitShaderSource
         """ + ColorGrading.Glsl +
         """
 
+        // How much of the sun reaches this point: four taps of the shadow map, half a texel apart
+        // and a texel and a half wide, so edges are soft without a wide kernel.
+        float sunVisible(float facing)
+        {
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            {
+                return 1.0;
+            }
+
+            float bias = 0.0006 + 0.0025 * (1.0 - facing);
+            float d = p.z - bias;
+            float o = shadowTexel * 0.75;
+            float lit = 0.0;
+            lit += d > texture(shadowMap, p.xy + vec2(-o, -o)).r ? 0.0 : 1.0;
+            lit += d > texture(shadowMap, p.xy + vec2(o, -o)).r ? 0.0 : 1.0;
+            lit += d > texture(shadowMap, p.xy + vec2(-o, o)).r ? 0.0 : 1.0;
+            lit += d > texture(shadowMap, p.xy + vec2(o, o)).r ? 0.0 : 1.0;
+
+            // Fade out at the edge of the mapped square, so its border never shows as a line.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit * 0.25, fade);
+        }
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
             vec3 light = vec3(1.0);
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                light = ambient;
+                light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
                 for (int i = 0; i < lightCount; i++)
                 {
-                    light += lightColor[i] * max(dot(n, -lightDir[i]), 0.0);
+                    float facing = max(dot(n, -lightDir[i]), 0.0);
+                    float visible = (i == 0 && shadows == 1 && facing > 0.0) ? sunVisible(facing) : 1.0;
+                    light += lightColor[i] * facing * visible;
                 }
             }
 
@@ -76,6 +132,28 @@ internal static class LitShaderSource
             }
 
             finalColor = vec4(c, base.a);
+        }
+        """;
+
+    /// <summary>The shadow pass: positions only; the depth buffer is the result.</summary>
+    public const string DepthVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment =
+        """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 }

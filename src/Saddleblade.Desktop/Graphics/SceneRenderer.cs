@@ -8,7 +8,10 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Saddleblade.Desktop.Graphics;
 
-/// <summary>Draws the 3D view of the main camera with the lit shader.</summary>
+/// <summary>
+/// Draws the 3D view of the main camera: the sky, the sun's shadow pass, the solid surfaces with the
+/// lit shader, then the see-through ones (water) over them.
+/// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int EvictEveryFrames = 300;
@@ -16,10 +19,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
     private readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
+    private readonly List<Renderer> translucent = new();
     private readonly Shader shader;
+    private readonly Shader depthShader;
     private readonly RlTexture whiteTexture;
+    private readonly SkyDome sky = new();
+    private readonly ParticleRenderer particles = new();
     private RlMaterial material;
-    private readonly int locAmbient;
+    private RlMaterial depthMaterial;
+    private ShadowMap? shadowMap;
+    private bool shadowMapFailed;
+    private readonly int locSkyLight;
+    private readonly int locGroundLight;
+    private readonly int locTiling;
+    private readonly int locWaves;
+    private readonly int locTime;
+    private readonly int locShadows;
+    private readonly int locShadowTexel;
+    private readonly int locShadowMap;
+    private readonly int locLightVP;
     private readonly int locLightCount;
     private readonly int locLightDir;
     private readonly int locLightColor;
@@ -45,7 +63,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             material.Shader = shader;
         }
 
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        depthShader = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(depthShader))
+        {
+            depthMaterial.Shader = depthShader;
+        }
+
+        locSkyLight = Raylib.GetShaderLocation(shader, "skyLight");
+        locGroundLight = Raylib.GetShaderLocation(shader, "groundLight");
+        locTiling = Raylib.GetShaderLocation(shader, "tiling");
+        locWaves = Raylib.GetShaderLocation(shader, "waves");
+        locTime = Raylib.GetShaderLocation(shader, "time");
+        locShadows = Raylib.GetShaderLocation(shader, "shadows");
+        locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        locShadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        locLightVP = Raylib.GetShaderLocation(shader, "lightVP");
         locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
         locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
         locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
@@ -68,6 +101,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Raylib_cs.Color((byte)MathF.Round(c.X), (byte)MathF.Round(c.Y), (byte)MathF.Round(c.Z), (byte)255);
     }
 
+    /// <summary>The colour behind the 3D view, which the fog fades into: the sky's horizon, or the camera's clear colour.</summary>
+    public static Raylib_cs.Color BackdropColor(RenderWorld world, Camera camera) =>
+        SkyColor(world.Atmosphere is { } air ? air.Horizon : camera.ClearColor, world.ColorGrade);
+
     public void Draw(GameHost host, Camera camera, Vector2 shake, Raylib_cs.Color sky)
     {
         frame++;
@@ -80,23 +117,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var far = MathF.Max(near + 0.1f, camera.FarClip);
         var drawDistance = MathF.Min(world.DrawDistance, far);
 
+        var sun = world.Lights.Count > 0 ? world.Lights[0] : null;
+        var sunDirection = sun is null ? -Vector3.UnitY : SafeNormalize(sun.Transform.Forward, -Vector3.UnitY);
+        var realShadows = world.Shadows && world.ShadowMapSize > 0 && sun is not null && PrepareShadowMap(world.ShadowMapSize);
+        if (realShadows)
+        {
+            var flat = SafeNormalize(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitZ);
+            var focus = position + (flat * (ShadowMap.HalfExtent * 0.55f)) - new Vector3(0f, 2f, 0f);
+            DrawShadowPass(world, focus, sunDirection);
+        }
+
         var view = new Camera3D(position, position + forward, up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FovY * (MathF.PI / 180f), aspect, near, far));
 
-        SetFrameUniforms(host, position, sky, drawDistance);
+        if (world.Atmosphere is { } air && this.sky.Valid)
+        {
+            var sunColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * MathF.Max(0f, sun.Intensity);
+            this.sky.Draw(air, position, -sunDirection, sunColor, host.Time.UnscaledTime, world.ColorGrade);
+        }
+
+        SetFrameUniforms(host, position, sky, drawDistance, realShadows);
 
         // Meshes come from several builders; drawing both faces keeps any winding visible.
         Rlgl.DisableBackfaceCulling();
         var renderers = world.Renderers;
+        translucent.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
-            DrawRenderer(renderers[i], position, forward, drawDistance);
+            var renderer = renderers[i];
+            if (renderer.Materials is [{ Color.A: < 255 }, ..])
+            {
+                translucent.Add(renderer);
+                continue;
+            }
+
+            DrawRenderer(renderer, position, forward, drawDistance);
         }
 
+        // See-through surfaces last, over what lies behind and under them, without hiding each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < translucent.Count; i++)
+        {
+            DrawRenderer(translucent[i], position, forward, drawDistance);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        if (world.Shadows)
+        particles.Draw(world.Emitters, view, drawDistance);
+        if (realShadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShaderSource.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        else
         {
             DrawBlobShadows(world.BlobShadows, position, drawDistance);
         }
@@ -137,10 +215,68 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetFrameUniforms(GameHost host, Vector3 viewPosition, Raylib_cs.Color sky, float drawDistance)
+    // The map is made on first use and again when the quality asks for another size; a driver that
+    // cannot make one is asked once, and the round shadows stay.
+    private bool PrepareShadowMap(int size)
+    {
+        if (shadowMap is { } existing && existing.Size == size)
+        {
+            return true;
+        }
+
+        if (shadowMapFailed || !Raylib.IsShaderValid(depthShader))
+        {
+            return false;
+        }
+
+        shadowMap?.Dispose();
+        shadowMap = ShadowMap.Create(size);
+        shadowMapFailed = shadowMap is null;
+        return shadowMap is not null;
+    }
+
+    private void DrawShadowPass(RenderWorld world, Vector3 focus, Vector3 sunDirection)
+    {
+        var map = shadowMap!;
+        map.Begin(focus, sunDirection);
+        Rlgl.DisableBackfaceCulling();
+        var reach = ShadowMap.HalfExtent * 1.5f;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.CastShadows || !renderer.Visible || renderer.SharedMesh is not { } mesh || renderer.Materials is [{ Color.A: < 255 }, ..])
+            {
+                continue;
+            }
+
+            var toWorld = renderer.LocalToWorld;
+            var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld);
+            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(toWorld);
+            var dx = center.X - focus.X;
+            var dz = center.Z - focus.Z;
+            if ((dx * dx) + (dz * dz) > (reach + radius) * (reach + radius))
+            {
+                continue;
+            }
+
+            if (meshes.TryGet(mesh, frame, out var uploaded))
+            {
+                Raylib.DrawMesh(uploaded, depthMaterial, Matrix4x4.Transpose(toWorld));
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        map.End();
+    }
+
+    private void SetFrameUniforms(GameHost host, Vector3 viewPosition, Raylib_cs.Color sky, float drawDistance, bool realShadows)
     {
         var world = host.Rendering;
         var ambient = ToVector(world.AmbientColor);
+        var skyLight = world.Atmosphere is { } air ? ToVector(air.SkyLight) : ambient;
+        var groundLight = world.Atmosphere is { } bounce ? ToVector(bounce.GroundLight) : ambient;
         var lights = world.Lights;
         var count = 0;
         for (var i = 0; i < lights.Count && count < LitShaderSource.MaxLights; i++)
@@ -152,9 +288,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var fogColor = new Vector3(sky.R, sky.G, sky.B) / 255f;
-        var fogRange = new Vector2(drawDistance * 0.55f, drawDistance);
+        var fogEnd = world.Atmosphere is { FogEnd: > 0f } thick ? MathF.Min(thick.FogEnd, drawDistance) : drawDistance;
+        var fogRange = new Vector2(fogEnd * 0.4f, fogEnd);
         var grade = world.ColorGrade ? 1 : 0;
-        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locSkyLight, skyLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locGroundLight, groundLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locTime, host.Time.UnscaledTime % 1000f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locShadows, realShadows ? 1 : 0, ShaderUniformDataType.Int);
+        if (realShadows)
+        {
+            var map = shadowMap!;
+            Raylib.SetShaderValueMatrix(shader, locLightVP, map.LightViewProjection);
+            Raylib.SetShaderValue(shader, locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+            var slot = LitShaderSource.ShadowSlot;
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.EnableTexture(map.DepthTexture);
+            Rlgl.SetUniform(locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+        }
         Raylib.SetShaderValue(shader, locLightCount, count, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(shader, locLightDir, lightDirections.AsSpan(), ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
         Raylib.SetShaderValueV(shader, locLightColor, lightColors.AsSpan(), ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
@@ -194,11 +346,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map.Texture = source?.MainTexture is { } texture ? textures.Get(texture, frame) : whiteTexture;
         var unlit = source is { Unlit: true } ? 1f : 0f;
         Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locTiling, source?.TextureTiling ?? 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locWaves, source?.Waves ?? 0f, ShaderUniformDataType.Float);
         Raylib.DrawMesh(uploaded, material, Matrix4x4.Transpose(toWorld));
     }
 
     public void Dispose()
     {
+        shadowMap?.Dispose();
+        sky.Dispose();
+        particles.Dispose();
+        if (Raylib.IsShaderValid(depthShader))
+        {
+            Raylib.UnloadShader(depthShader);
+        }
+
+        Raylib.MemFree(depthMaterial.Maps);
+        depthMaterial = default;
         meshes.Dispose();
         textures.Dispose();
         if (Raylib.IsShaderValid(shader))

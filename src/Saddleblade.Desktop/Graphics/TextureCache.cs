@@ -67,7 +67,7 @@ internal sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private static RlTexture Upload(EngineTexture texture)
+    internal static RlTexture Upload(EngineTexture texture)
     {
         var data = (byte*)Raylib.MemAlloc((uint)(texture.Width * texture.Height * 4));
         Fill(texture, data);

@@ -43,6 +43,9 @@ public sealed class PlatformServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether frames are drawn in a window (false headless, where frame times say nothing of drawing).</summary>
+    public bool HasWindow => backend is not null;
+
     public int VibrationCount { get; private set; }
 
     /// <summary>Every address opened in this run, in order; tests read it.</summary>
@@ -192,6 +195,7 @@ public sealed class PlatformServices
         var profile = QualityProfile.For(qualityLevel);
         rendering.DrawDistance = profile.DrawDistance;
         rendering.Shadows = profile.Shadows;
+        rendering.ShadowMapSize = profile.ShadowMapSize;
         rendering.AntiAliasing = profile.AntiAliasing;
     }
 

@@ -261,7 +261,7 @@ public static class MeshBuilder
                 var p = field.GridPoint(x, z);
                 var n = GridNormal(field, x, z);
                 var t = hi > lo ? (p.Y - lo) / (hi - lo) : 0f;
-                d.Add(p, n, new Vector2((float)x / (field.ResolutionX - 1), (float)z / (field.ResolutionZ - 1)), palette.ColorAt(t, n.Y));
+                d.Add(p, n, new Vector2((float)x / (field.ResolutionX - 1), (float)z / (field.ResolutionZ - 1)), palette.ColorAt(t, n.Y, p.X, p.Z));
             }
         }
 

@@ -53,6 +53,24 @@ public sealed class MeshComposer
 
     public MeshComposer Add(Mesh part, Vector3 position, Color tint) => Add(part, Matrix4x4.CreateTranslation(position), tint);
 
+    /// <summary>
+    /// Darkens the vertices added since <paramref name="firstVertex"/> where they come close to the
+    /// ground at <paramref name="groundY"/>: <paramref name="darkest"/> times their colour at the
+    /// ground, full colour from <paramref name="height"/> up, where the sky is no longer hidden.
+    /// </summary>
+    public MeshComposer DarkenNearGround(int firstVertex, float groundY, float height, float darkest)
+    {
+        for (var i = Math.Max(0, firstVertex); i < data.VertexCount; i++)
+        {
+            var t = Math.Clamp((data.Positions[i].Y - groundY) / MathF.Max(height, 1e-3f), 0f, 1f);
+            var factor = darkest + ((1f - darkest) * t * (2f - t));
+            var c = data.Colors[i];
+            data.Colors[i] = new Color((byte)(c.R * factor), (byte)(c.G * factor), (byte)(c.B * factor), c.A);
+        }
+
+        return this;
+    }
+
     public Mesh Build(string name) => data.ToMesh(name);
 
     private static Color Multiply(Color a, Color b) =>

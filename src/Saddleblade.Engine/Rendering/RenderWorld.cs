@@ -7,6 +7,8 @@ public sealed class RenderWorld
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<BlobShadow> shadows = new();
+    private readonly List<Atmosphere> atmospheres = new();
+    private readonly List<ParticleEmitter> emitters = new();
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -15,6 +17,11 @@ public sealed class RenderWorld
     public IReadOnlyList<DirectionalLight> Lights => lights;
 
     public IReadOnlyList<BlobShadow> BlobShadows => shadows;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>The sky drawn behind the 3D view, or null for a plain clear colour.</summary>
+    public Atmosphere? Atmosphere => atmospheres.Count > 0 ? atmospheres[^1] : null;
 
     /// <summary>Light that reaches every surface, shadowed or not.</summary>
     public Color AmbientColor { get; set; } = new(110, 110, 120);
@@ -30,6 +37,9 @@ public sealed class RenderWorld
 
     /// <summary>Whether renderers that cast shadows draw them; set from the quality level.</summary>
     public bool Shadows { get; set; } = true;
+
+    /// <summary>Texels along a side of the shadow map when <see cref="Shadows"/> is on.</summary>
+    public int ShadowMapSize { get; set; } = 1024;
 
     /// <summary>Whether edges of the 3D view are smoothed; set from the quality level.</summary>
     public bool AntiAliasing { get; set; }
@@ -67,4 +77,12 @@ public sealed class RenderWorld
     internal void Add(BlobShadow s) => shadows.Add(s);
 
     internal void Remove(BlobShadow s) => shadows.Remove(s);
+
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+
+    internal void Add(Atmosphere a) => atmospheres.Add(a);
+
+    internal void Remove(Atmosphere a) => atmospheres.Remove(a);
 }

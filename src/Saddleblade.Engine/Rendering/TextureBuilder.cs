@@ -83,6 +83,49 @@ public static class TextureBuilder
         return new Texture2D(name, width, height, pixels);
     }
 
+    /// <summary>
+    /// Noise that tiles seamlessly in both directions, summed over <paramref name="octaves"/> octaves
+    /// from <paramref name="cells"/> cells across, between two colours (cloud cover, ground detail).
+    /// </summary>
+    public static Texture2D TilingNoise(int size, int cells, int octaves, Color a, Color b, int seed = 1, string name = "TilingNoise")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(cells, 1);
+        var pixels = Pixels(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var sum = 0f;
+                var weight = 0.5f;
+                var total = 0f;
+                var period = cells;
+                for (var o = 0; o < Math.Max(1, octaves); o++)
+                {
+                    sum += PeriodicNoise((float)x / size * period, (float)y / size * period, period, seed + (o * 31)) * weight;
+                    total += weight;
+                    weight *= 0.5f;
+                    period *= 2;
+                }
+
+                pixels[(y * size) + x] = Color.Lerp(a, b, sum / total);
+            }
+        }
+
+        return new Texture2D(name, size, size, pixels);
+    }
+
+    private static float PeriodicNoise(float x, float y, int period, int seed)
+    {
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = Smooth(x - x0);
+        var fy = Smooth(y - y0);
+        int Wrap(int v) => ((v % period) + period) % period;
+        var top = Lerp(Hash(Wrap(x0), Wrap(y0), seed), Hash(Wrap(x0 + 1), Wrap(y0), seed), fx);
+        var bottom = Lerp(Hash(Wrap(x0), Wrap(y0 + 1), seed), Hash(Wrap(x0 + 1), Wrap(y0 + 1), seed), fx);
+        return Lerp(top, bottom, fy);
+    }
+
     private static Color[] Pixels(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);

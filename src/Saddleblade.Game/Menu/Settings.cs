@@ -2,6 +2,7 @@ using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Menu;
 
@@ -70,6 +71,7 @@ public sealed class Settings : Component
         // Each change hides the indicator 2 s after itself; an earlier hide is not cancelled.
         Invoke(HideQuality, 2f);
         PlayerPrefsManager.SetQuality(id);
+        QualityProbe.MarkProbed(Prefs);
         InitQuality();
     }
 

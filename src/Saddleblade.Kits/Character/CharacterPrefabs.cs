@@ -111,6 +111,7 @@ public static class CharacterPrefabs
         obj.AddComponent(new ItemManager());
         obj.AddComponent(new MeleeCombat());
         obj.AddComponent(new CharacterHealth { maxHealth = maxHealth });
+        obj.AddComponent(new CombatSparks());
         obj.AddComponent(motor);
         return obj;
     }

@@ -60,8 +60,12 @@ public sealed class WaterVolume : Component
         obj.AddComponent<WaterVolume>();
         var surface = new SceneObject("Surface", obj);
         surface.Transform.LocalPosition = new Vector3(0, size.Y - 0.02f, 0);
-        var material = new Material("Water", new Color(60, 120, 190, 170)) { Unlit = false };
-        surface.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(size.X, size.Z, 4, 4, new Color(80, 140, 205, 180)), Material = material, CastShadows = false });
+        // See-through, so a swimmer's body shows under the surface; the waves move its vertices, so the
+        // plane has about one every two metres.
+        var material = new Material("Water", new Color(70, 128, 168, 205)) { Unlit = false, Waves = 0.09f };
+        var cellsX = Math.Clamp((int)(size.X / 2f), 4, 48);
+        var cellsZ = Math.Clamp((int)(size.Z / 2f), 4, 48);
+        surface.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Plane(size.X, size.Z, cellsX, cellsZ, new Color(196, 226, 250, 190)), Material = material, CastShadows = false });
         return obj;
     }
 }

@@ -141,4 +141,22 @@ public sealed class MeshBuilderTests
             Assert.True(Vector3.Dot(face, a + mesh.Vertices[idx[t + 1]] + mesh.Vertices[idx[t + 2]]) > 0);
         }
     }
+
+    [Fact]
+    public void Darkening_near_the_ground_shades_only_the_new_part_and_only_its_foot()
+    {
+        var composer = new MeshComposer();
+        composer.Add(MeshBuilder.Box(Vector3.One), new Vector3(0f, 5f, 0f), Color.White);
+        var first = composer.VertexCount;
+        composer.Add(MeshBuilder.Box(new Vector3(1f, 2f, 1f)), new Vector3(0f, 1f, 0f), Color.White);
+
+        composer.DarkenNearGround(first, groundY: 0f, height: 1f, darkest: 0.5f);
+        var mesh = composer.Build("Post");
+
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var expected = i < first || mesh.Vertices[i].Y >= 1f ? 255 : 127;
+            Assert.InRange(mesh.Colors![i].R, expected - 1, expected + 1);
+        }
+    }
 }

@@ -36,4 +36,23 @@ public sealed class TextureBuilderTests
         Assert.Equal(a.Pixels, b.Pixels);
         Assert.True(a.Pixels.Distinct().Count() > 8);
     }
+
+    [Fact]
+    public void Tiling_noise_meets_itself_across_the_edges_as_smoothly_as_inside()
+    {
+        const int Size = 64;
+        var t = TextureBuilder.TilingNoise(Size, 4, 3, Color.Black, Color.White, seed: 9);
+        int Grey(int x, int y) => t.Pixels[(y * Size) + x].R;
+
+        var (inside, across) = (0, 0);
+        for (var y = 0; y < Size; y++)
+        {
+            inside = Math.Max(inside, Math.Abs(Grey(Size / 2, y) - Grey((Size / 2) - 1, y)));
+            across = Math.Max(across, Math.Abs(Grey(0, y) - Grey(Size - 1, y)));
+            across = Math.Max(across, Math.Abs(Grey(y, 0) - Grey(y, Size - 1)));
+        }
+
+        Assert.True(across <= (inside * 2) + 4, $"a step of {across} across the edge, {inside} inside");
+        Assert.True(t.Pixels.Select(p => p.R).Distinct().Count() > 32, "the noise is nearly flat");
+    }
 }

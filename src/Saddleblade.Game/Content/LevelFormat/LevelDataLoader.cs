@@ -23,7 +23,7 @@ public static class LevelDataLoader
 
     private static readonly string[] MarkersFields = ["player", "companion", "horses"];
     private static readonly string[] MarkerFields = ["position", "facing"];
-    private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "props", "scatter"];
+    private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "light", "props", "scatter"];
     private static readonly string[] PropFields = ["kind", "position", "facing", "scale"];
     private static readonly string[] ScatterFields = ["kind", "count", "seed", "centre", "radius"];
     private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth"];
@@ -153,6 +153,7 @@ public static class LevelDataLoader
             Seed = e.Int("seed", 1, 0, int.MaxValue),
             Style = e.Enum("style", TerrainStyle.Hills),
             Relief = e.Float("relief", 1f, 0f, 5f),
+            Light = e.Enum("light", TimeOfDay.Noon),
             Props = e.List("props", PropFields, p => ReadProp(p, limit)),
             Scatter = e.List("scatter", ScatterFields, s => new ScatterData(
                 s.Enum("kind", PropKind.Rock),

@@ -18,6 +18,16 @@ public enum TerrainStyle
     Ridge = 3,
 }
 
+/// <summary>The hour a level is played at: where the sun stands, its colour and the sky's.</summary>
+public enum TimeOfDay
+{
+    Noon = 0,
+    Morning = 1,
+    Afternoon = 2,
+    Dusk = 3,
+    Night = 4,
+}
+
 /// <summary>The scenery pieces a level places.</summary>
 public enum PropKind
 {
@@ -26,6 +36,9 @@ public enum PropKind
     Pine = 2,
     Fence = 3,
     Hut = 4,
+
+    /// <summary>A heap of charred timber that still burns and smokes.</summary>
+    Fire = 5,
 }
 
 /// <summary>The level's world: a square height-field terrain centred on the origin, and its props.</summary>
@@ -41,6 +54,8 @@ public sealed record WorldData
 
     /// <summary>Scales the heights of the style.</summary>
     public float Relief { get; init; } = 1f;
+
+    public TimeOfDay Light { get; init; } = TimeOfDay.Noon;
 
     public PropData[] Props { get; init; } = [];
 

@@ -52,6 +52,7 @@ public static class LevelScene
         scene.CreateObject(LevelPaths.EnemyManager).AddComponent<EnemyManager>();
         SlowMotionFinisher.AddTo(scene);
         FrameRateSwitch.AddTo(scene);
+        QualityProbe.AddTo(scene);
         yield return null;
 
         var canvas = SceneUi.Canvas(scene, sortOrder: 0);

@@ -42,7 +42,7 @@ public sealed class LevelWorld : Component
         World = new SceneObject(WorldName, level);
         BuildTerrain(World, data.World);
         BuildProps(World, data.World);
-        BuildLight(World);
+        BuildLight(World, Daylight.For(data.World.Light), data.World.Size);
         BuildEstablishingCamera(World, data);
         LevelPlacement.Place(level, this, data);
     }
@@ -60,12 +60,18 @@ public sealed class LevelWorld : Component
         terrain.AddComponent(new TerrainCollider { Field = field });
         var palette = new TerrainPalette
         {
-            Low = new Color(156, 150, 96),
-            Mid = new Color(96, 138, 64),
-            High = new Color(128, 118, 96),
-            Steep = new Color(112, 100, 86),
+            Low = new Color(176, 162, 110),
+            Mid = new Color(92, 142, 60),
+            Dry = new Color(150, 148, 78),
+            High = new Color(124, 122, 90),
+            Steep = new Color(120, 108, 94),
         };
-        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = new Material("Ground", Color.White) });
+        // A fine grain over the vertex colours, repeating every four metres, so the ground is not flat paint.
+        var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, w.Seed, "GroundDetail");
+        var look = new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = w.Size / 4f };
+
+        // The hills do not throw shadows: the shadow pass covers only the ground near the player.
+        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = look, CastShadows = false });
         BuildBounds(world, half);
     }
 
@@ -89,15 +95,19 @@ public sealed class LevelWorld : Component
         wall.AddComponent(new BoxCollider { Size = size });
     }
 
+    // Props are batched by squares of this side: few draws, yet the view and the shadow pass can
+    // still leave out the squares they do not see.
+    private const float PropCell = 32f;
+
     private void BuildProps(SceneObject world, WorldData w)
     {
         var props = new SceneObject("Props", world);
-        var batch = new MeshComposer();
+        var cells = new Dictionary<(int X, int Z), MeshComposer>();
         var count = 0;
         for (var i = 0; i < w.Props.Length; i++)
         {
             var p = w.Props[i];
-            AddProp(props, batch, p.Kind, p.Position, p.Facing, p.Scale, count++);
+            AddProp(props, cells, p.Kind, p.Position, p.Facing, p.Scale, count++);
         }
 
         for (var i = 0; i < w.Scatter.Length; i++)
@@ -115,24 +125,38 @@ public sealed class LevelWorld : Component
                 }
 
                 var scale = 0.75f + (TerrainShape.Hash(s.Seed + 7, n) * 0.6f);
-                AddProp(props, batch, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
+                AddProp(props, cells, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
             }
         }
 
-        if (count > 0)
+        var material = new Material("Props", Color.White);
+        foreach (var ((cx, cz), batch) in cells)
         {
-            props.AddComponent(new MeshRenderer { Mesh = batch.Build("Props"), Material = new Material("Props", Color.White) });
+            var name = "Batch" + cx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + cz.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var chunk = new SceneObject(name, props);
+            chunk.AddComponent(new MeshRenderer { Mesh = batch.Build("Props"), Material = material });
         }
     }
 
-    private void AddProp(SceneObject props, MeshComposer batch, PropKind kind, Vector3 point, float facing, float scale, int number)
+    private void AddProp(SceneObject props, Dictionary<(int X, int Z), MeshComposer> cells, PropKind kind, Vector3 point, float facing, float scale, int number)
     {
+        var key = ((int)MathF.Floor(point.X / PropCell), (int)MathF.Floor(point.Z / PropCell));
+        if (!cells.TryGetValue(key, out var batch))
+        {
+            batch = new MeshComposer();
+            cells.Add(key, batch);
+        }
+
         var ground = OnGround(point) - new Vector3(0f, GroundClearance + 0.1f, 0f);
         var solid = PropMeshes.Add(batch, kind, ground, facing, scale);
         var blocker = new SceneObject("Solid" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), props);
         blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
         blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         blocker.AddComponent(new BoxCollider { Size = solid });
+        if (kind == PropKind.Fire)
+        {
+            FireEffect.Build(props, "Fire" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
+        }
     }
 
     // Scattered props keep clear of where the player and the horses start.
@@ -165,11 +189,23 @@ public sealed class LevelWorld : Component
 
     private static bool Near(Vector3 p, float x, float z) => ((p.X - x) * (p.X - x)) + ((p.Z - z) * (p.Z - z)) < 36f;
 
-    private static void BuildLight(SceneObject world)
+    private static void BuildLight(SceneObject world, Daylight hour, float size)
     {
         var sun = new SceneObject("Sun", world);
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new Color(255, 240, 214), Intensity = 1.05f });
+        sun.Transform.Rotation = hour.SunRotation;
+        sun.AddComponent(new DirectionalLight { Color = hour.SunColor, Intensity = hour.SunIntensity });
+        world.AddComponent(new Atmosphere
+        {
+            Zenith = hour.Zenith,
+            Horizon = hour.Horizon,
+            SkyLight = hour.SkyLight,
+            GroundLight = hour.GroundLight,
+            CloudColor = hour.CloudColor,
+            CloudCover = hour.CloudCover,
+
+            // Whole at about the land's edge seen from its middle, so the edge never shows against the sky.
+            FogEnd = size * 0.6f,
+        });
     }
 
     // Until the follow camera is spawned (the first level waits eight seconds), the view takes in the

@@ -23,10 +23,27 @@ internal static class PropMeshes
     private static readonly Color Timber = new(132, 98, 62);
     private static readonly Color Thatch = new(176, 142, 78);
     private static readonly Color Daub = new(196, 178, 146);
+    private static readonly Color Char = new(40, 34, 30);
 
     /// <summary>Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box.</summary>
     public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
     {
+        var first = batch.VertexCount;
+        var solid = AddShape(batch, kind, ground, facing, scale);
+
+        // Where a prop meets the ground little sky reaches it: a darker foot seats it in the grass.
+        batch.DarkenNearGround(first, ground.Y, 0.9f * scale, 0.55f);
+        return solid;
+    }
+
+    // Props of one kind differ a little in shade and shape, picked from where they stand, so a wood
+    // is not a row of copies.
+    private static Vector3 AddShape(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
+    {
+        var pick = Fraction((ground.X * 12.9898f) + (ground.Z * 78.233f));
+        var shade = 0.86f + (pick * 0.28f);
+        var leaf = Color.Lerp(Leaf, new Color(110, 128, 50), Fraction(pick * 7.31f)).Scale(shade);
+        var needle = Needle.Scale(shade);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         var s = new Vector3(scale);
         Matrix4x4 Place(Vector3 local, Vector3 size) =>
@@ -35,16 +52,31 @@ internal static class PropMeshes
         switch (kind)
         {
             case PropKind.Rock:
-                batch.Add(RockMesh, Place(new Vector3(0, 0.35f, 0), new Vector3(1.4f, 0.9f, 1.1f) * scale), Stone);
+                batch.Add(RockMesh, Place(new Vector3(0, 0.35f, 0), new Vector3(1.4f, 0.9f - (pick * 0.3f), 1.1f) * scale), Stone.Scale(shade));
+                if (pick > 0.6f)
+                {
+                    batch.Add(RockMesh, Place(new Vector3(1.1f, 0.1f, 0.4f), new Vector3(0.5f, 0.35f, 0.45f) * scale), Stone.Scale(shade * 0.9f));
+                }
+
                 return new Vector3(2.4f, 1.4f, 2f) * s;
             case PropKind.Tree:
                 batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
-                batch.Add(CanopyMesh, Place(new Vector3(0, 3.2f, 0), s), Leaf);
+                batch.Add(CanopyMesh, Place(new Vector3(0, 3.2f, 0), s * (0.85f + (pick * 0.35f))), leaf);
+                if (pick > 0.45f)
+                {
+                    batch.Add(CanopyMesh, Place(new Vector3(0.7f, 2.6f, 0.3f), s * 0.6f), leaf.Scale(0.92f));
+                }
+
                 return new Vector3(0.5f, 3f, 0.5f) * s;
             case PropKind.Pine:
                 batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
-                batch.Add(PineConeMesh, Place(new Vector3(0, 1.6f, 0), s), Needle);
-                batch.Add(PineConeMesh, Place(new Vector3(0, 3f, 0), s * 0.7f), Needle);
+                batch.Add(PineConeMesh, Place(new Vector3(0, 1.6f, 0), s), needle);
+                batch.Add(PineConeMesh, Place(new Vector3(0, 3f, 0), s * 0.7f), needle);
+                if (pick > 0.5f)
+                {
+                    batch.Add(PineConeMesh, Place(new Vector3(0, 4.1f, 0), s * 0.45f), needle.Scale(1.06f));
+                }
+
                 return new Vector3(0.5f, 3f, 0.5f) * s;
             case PropKind.Fence:
                 batch.Add(PostMesh, Place(new Vector3(-1.9f, 0.6f, 0), s), Timber);
@@ -56,8 +88,20 @@ internal static class PropMeshes
                 batch.Add(HutMesh, Place(new Vector3(0, 1.3f, 0), s), Daub);
                 batch.Add(RoofMesh, Place(new Vector3(0, 3.5f, 0), s), Thatch);
                 return new Vector3(4f, 2.6f, 3.4f) * s;
+            case PropKind.Fire:
+                batch.Add(RailMesh, Place(new Vector3(0, 0.1f, 0), new Vector3(0.45f, 1.6f, 2.2f) * scale), Char);
+                batch.Add(RailMesh, Place(new Vector3(0.1f, 0.18f, 0.2f), new Vector3(0.4f, 1.6f, 2.4f) * scale), Char);
+                batch.Add(RockMesh, Place(new Vector3(0.9f, 0.05f, -0.5f), new Vector3(0.35f, 0.25f, 0.3f) * scale), Stone.Scale(0.6f));
+                batch.Add(RockMesh, Place(new Vector3(-0.8f, 0.05f, 0.6f), new Vector3(0.3f, 0.2f, 0.3f) * scale), Stone.Scale(0.6f));
+                return new Vector3(1.8f, 0.5f, 1.8f) * s;
             default:
                 return Vector3.Zero;
         }
+    }
+
+    private static float Fraction(float v)
+    {
+        var x = MathF.Sin(v) * 43758.5453f;
+        return x - MathF.Floor(x);
     }
 }
