@@ -1,6 +1,8 @@
+using System.Numerics;
 using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Level;
 
@@ -9,6 +11,10 @@ public sealed class DoorHandle : Component
 {
     public const string OpenTrigger = "Open";
     public const float RemoveDelay = 3f;
+
+    // The leaf's swing, and how far round the hinge its cells are marked again.
+    private const float SwingTime = 1.3f;
+    private const float NavigationReach = 3.5f;
 
     public Animator? door;
 
@@ -20,6 +26,14 @@ public sealed class DoorHandle : Component
         }
 
         door?.SetTrigger(OpenTrigger);
+        if (door is not null && LevelNavigation.Of(this) is { } navigation)
+        {
+            // Walkers see the doorway once the leaf has swung clear of it.
+            var at = door.Transform.Position;
+            var reach = new Vector3(NavigationReach, 0f, NavigationReach);
+            navigation.RequestRebuild(at - reach, at + reach, SwingTime);
+        }
+
         Destroy(SceneObject, RemoveDelay);
     }
 }

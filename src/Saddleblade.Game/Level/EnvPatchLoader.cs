@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Level;
 
@@ -13,6 +14,8 @@ public sealed class EnvPatchLoader : Component
         {
             patches[i].SetActive(false);
         }
+
+        RebuildNavigation();
     }
 
     public void LoadPatch(int index)
@@ -21,5 +24,10 @@ public sealed class EnvPatchLoader : Component
         {
             patches[i].SetActive(i == index);
         }
+
+        RebuildNavigation();
     }
+
+    // The walls and props of the patch shown now are what walkers go round.
+    private void RebuildNavigation() => LevelNavigation.Of(this)?.RequestRebuild();
 }

@@ -40,13 +40,18 @@ public sealed class LevelNavigation : Component
     public static LevelNavigation? Of(Component asker)
     {
         ArgumentNullException.ThrowIfNull(asker);
-        var nav = asker.GetComponentInParent<LevelNavigation>();
-        return nav is { IsActiveAndEnabled: true } ? nav : asker.FindObjectOfType<LevelNavigation>();
+        return asker.GetComponentInParent<LevelNavigation>() ?? asker.FindObjectOfType<LevelNavigation>();
     }
 
     /// <summary>Marks every cell again after <paramref name="delay"/> seconds (scenery was switched).</summary>
     public void RequestRebuild(float delay = 0f)
     {
+        // Not built yet: the first build will see the scenery as it is then.
+        if (grid is null)
+        {
+            return;
+        }
+
         rebuildAll = true;
         Schedule(delay);
     }
@@ -54,6 +59,11 @@ public sealed class LevelNavigation : Component
     /// <summary>Marks again the cells between two corners after <paramref name="delay"/> seconds (a door's swing).</summary>
     public void RequestRebuild(Vector3 min, Vector3 max, float delay)
     {
+        if (grid is null)
+        {
+            return;
+        }
+
         if (rebuildIn < 0f || rebuildAll)
         {
             rebuildMin = Vector3.Min(min, max);

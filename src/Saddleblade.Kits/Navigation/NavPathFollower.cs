@@ -14,6 +14,9 @@ public sealed class NavPathFollower
     private const float GoalDrift = 1.2f;
     private const float Reached = 0.45f;
 
+    // A goal this far from the one the path was searched for is a new goal: searched at once.
+    private const float NewGoal = 4f;
+
     private readonly List<Vector3> path = new(32);
     private int next;
     private bool hasPath;
@@ -25,6 +28,9 @@ public sealed class NavPathFollower
 
     /// <summary>True while walking a searched path rather than straight.</summary>
     public bool OnPath => hasPath && !clear;
+
+    /// <summary>True when the last search found no way to the goal (a closed door, an island).</summary>
+    public bool Unreachable => !clear && !hasPath && Searches > 0;
 
     /// <summary>Paths searched so far, for tests and the give-up message.</summary>
     public int Searches { get; private set; }
@@ -69,8 +75,8 @@ public sealed class NavPathFollower
         }
 
         // A failed search is tried again only after a while, or once the grid has changed.
-        var drifted = Vector3.DistanceSquared(Flat(goal), Flat(pathGoal)) > GoalDrift * GoalDrift;
-        if (version != grid.Version || (repathIn <= 0f && (!hasPath || drifted)))
+        var drift = Vector3.DistanceSquared(Flat(goal), Flat(pathGoal));
+        if (version != grid.Version || drift > NewGoal * NewGoal || (repathIn <= 0f && (!hasPath || drift > GoalDrift * GoalDrift)))
         {
             repathIn = RepathEvery;
             version = grid.Version;

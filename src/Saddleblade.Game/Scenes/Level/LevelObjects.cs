@@ -6,6 +6,7 @@ using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Scenes.Level.CutScenes;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -22,6 +23,9 @@ internal static class LevelObjects
         level.SetActive(false);
         var world = level.AddComponent(new LevelWorld { data = data });
         level.AddComponent<Audio.LevelAmbience>();
+
+        // On foot a character swims; a horse does not, so a riding level keeps to dry land.
+        level.AddComponent(new LevelNavigation { allowSwimming = data.LevelType == LevelType.WarriorWithoutHorse });
         var manager = new LevelManager
         {
             useTime = data.UseTime,

@@ -8,6 +8,7 @@ using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Horse;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Testing.Autopilot;
 
@@ -30,17 +31,20 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 
     private readonly LevelAutopilotView scene = new(host);
     private readonly LevelAutopilotSteering steering = new();
+    private readonly NavPathFollower way = new();
+    private readonly NavPathFollower doorWay = new();
     private float sinceEquipTry = 10f;
     private float fightClock;
     private float frameSeconds = 1f / 30f;
     private string doing = "waiting for the player";
     private string? doingWith;
+    private bool byDoor;
 
     // The enemies standing this frame, as Tick found them.
     private List<SceneObject> live = new();
 
     /// <summary>What it was doing last, for the give-up message.</summary>
-    public string Doing => doingWith is null ? doing : doing + doingWith;
+    public string Doing => (doingWith is null ? doing : doing + doingWith) + (byDoor ? ", by way of a door" : "");
 
     /// <summary>What it sees of the level.</summary>
     public LevelAutopilotView View => scene;
@@ -56,7 +60,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     {
         var p = scene.Player?.Transform.Position;
         var at = p is { } v ? $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})" : "no player";
-        return $"at {at}, {scene.LiveEnemies().Count} enemies alive ({scene.RegisteredEnemies} registered), clock {ClockText()}, detours {steering.Detours}";
+        return $"at {at}, {scene.LiveEnemies().Count} enemies alive ({scene.RegisteredEnemies} registered), clock {ClockText()}, detours {steering.Detours}, paths {way.Searches}";
     }
 
     /// <summary>Looks at the level after a frame and sets the controls for the next one.</summary>
@@ -286,9 +290,21 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     {
         Guard(false);
         var controller = player.GetComponent<ThirdPersonController>();
-        var to = Flat(target - player.Transform.Position);
+        var pos = player.Transform.Position;
+        var to = Flat(target - pos);
         var moving = to.Length() > arrive;
-        var direction = steering.Steer(player.Transform.Position, to, moving, frameSeconds);
+
+        // Round what stands in the way; to a door's handle first when only a closed door is between.
+        var navigation = scene.Navigation;
+        byDoor = false;
+        var along = moving ? way.Direction(navigation, pos, target, frameSeconds) : to;
+        if (moving && way.Unreachable && LevelAutopilotView.Nearest(scene.DoorHandles, pos) is { } handle)
+        {
+            byDoor = true;
+            along = doorWay.Direction(navigation, pos, handle.Transform.Position, frameSeconds);
+        }
+
+        var direction = steering.Steer(pos, along, moving, frameSeconds);
         Stick(moving ? LevelAutopilotSteering.Stick(direction, CameraForward(player)) : Vector2.Zero, moving && to.Length() > 3f);
         if (steering.DetourStarted)
         {

@@ -4,6 +4,7 @@ using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Horse;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Testing.Autopilot;
 
@@ -20,6 +21,8 @@ public sealed class LevelAutopilotView(GameHost host)
     private readonly List<HorseMount> horses = new();
     private readonly List<HorseMount> rootHorses = new();
     private readonly List<SceneObject> alive = new();
+    private readonly List<DoorHandle> doors = new();
+    private LevelNavigation? navigation;
 
     public SceneObject? Player => GameStateManager.instance?.player is { IsDestroyed: false } p ? p : null;
 
@@ -34,6 +37,23 @@ public sealed class LevelAutopilotView(GameHost host)
     public FinalCutScene? ClosingScene => First(closings);
 
     public IReadOnlyList<vActiveEnemyFromStealth> StealthTriggers => Collect(stealth);
+
+    /// <summary>The handles of the doors not opened yet.</summary>
+    public IReadOnlyList<DoorHandle> DoorHandles => Collect(doors);
+
+    /// <summary>The walkable ground of the level in play.</summary>
+    public LevelNavigation? Navigation
+    {
+        get
+        {
+            if (navigation is not { IsActiveAndEnabled: true })
+            {
+                navigation = Loader?.GetComponentInChildren<LevelNavigation>();
+            }
+
+            return navigation;
+        }
+    }
 
     public int RegisteredEnemies => EnemyManager.instance?.currentEnemies.Count ?? 0;
 
