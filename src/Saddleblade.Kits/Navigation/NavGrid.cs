@@ -89,6 +89,19 @@ public sealed class NavGrid
         walkable[i] = cells[i] == NavCell.Open || (cells[i] == NavCell.DeepWater && Settings.AllowSwimming);
     }
 
+    /// <summary>Raises a cell's ground to the top of what stands on it (a step, a platform).</summary>
+    internal void Lift(int x, int z, float top)
+    {
+        var i = Index(x, z);
+        Ground[i] = MathF.Max(Ground[i], top);
+    }
+
+    /// <summary>The most the ground may rise or fall from one cell to the next along a walk.</summary>
+    public float Climb => Settings.StepHeight + (CellSize * 1.5f * MathF.Tan(Settings.MaxSlope * MathF.PI / 180f));
+
+    /// <summary>True when a walker can step between two neighbouring cells (no ledge between them).</summary>
+    public bool CanStep(int from, int to) => MathF.Abs(Ground[from] - Ground[to]) <= Climb;
+
     internal void Bump() => Version++;
 
     /// <summary>
@@ -102,14 +115,18 @@ public sealed class NavGrid
         var length = MathF.Sqrt((dx * dx) + (dz * dz));
         var step = CellSize * 0.3f;
         var steps = Math.Max(1, (int)MathF.Ceiling(length / step));
+        var last = -1;
         for (var s = 0; s <= steps; s++)
         {
             var t = (float)s / steps;
             var (x, z) = CellOf(new Vector3(a.X + (dx * t), 0f, a.Z + (dz * t)));
-            if (!walkable[Index(x, z)])
+            var i = Index(x, z);
+            if (!walkable[i] || (last >= 0 && i != last && !CanStep(last, i)))
             {
                 return false;
             }
+
+            last = i;
         }
 
         return true;
@@ -117,13 +134,14 @@ public sealed class NavGrid
 
     /// <summary>
     /// The walkable cell nearest to (x, z) within <paramref name="maxRing"/> rings of cells, searched
-    /// outward ring by ring; false when there is none that close.
+    /// outward ring by ring, whose ground is within a step or so of <paramref name="height"/> (so a
+    /// point by a hut is not put on its roof); false when there is none that close.
     /// </summary>
-    public bool NearestWalkable(int x, int z, int maxRing, out int foundX, out int foundZ)
+    public bool NearestWalkable(int x, int z, float height, int maxRing, out int foundX, out int foundZ)
     {
         foundX = x;
         foundZ = z;
-        if (IsWalkable(x, z))
+        if (Fits(x, z, height))
         {
             return true;
         }
@@ -134,10 +152,10 @@ public sealed class NavGrid
             for (var i = -ring; i <= ring; i++)
             {
                 // The ring's four sides; the corners come twice, which is harmless.
-                Consider(x + i, z - ring, x, z, ref best, ref foundX, ref foundZ);
-                Consider(x + i, z + ring, x, z, ref best, ref foundX, ref foundZ);
-                Consider(x - ring, z + i, x, z, ref best, ref foundX, ref foundZ);
-                Consider(x + ring, z + i, x, z, ref best, ref foundX, ref foundZ);
+                Consider(x + i, z - ring, x, z, height, ref best, ref foundX, ref foundZ);
+                Consider(x + i, z + ring, x, z, height, ref best, ref foundX, ref foundZ);
+                Consider(x - ring, z + i, x, z, height, ref best, ref foundX, ref foundZ);
+                Consider(x + ring, z + i, x, z, height, ref best, ref foundX, ref foundZ);
             }
 
             if (best < float.MaxValue)
@@ -149,9 +167,11 @@ public sealed class NavGrid
         return false;
     }
 
-    private void Consider(int cx, int cz, int x, int z, ref float best, ref int foundX, ref int foundZ)
+    private bool Fits(int x, int z, float height) => IsWalkable(x, z) && MathF.Abs(Ground[Index(x, z)] - height) <= Climb;
+
+    private void Consider(int cx, int cz, int x, int z, float height, ref float best, ref int foundX, ref int foundZ)
     {
-        if (!IsWalkable(cx, cz))
+        if (!Fits(cx, cz, height))
         {
             return;
         }

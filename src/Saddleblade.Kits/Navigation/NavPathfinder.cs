@@ -53,7 +53,7 @@ public sealed class NavPathfinder
         path.Clear();
         var (sx, sz) = grid.CellOf(from);
         var (gx, gz) = grid.CellOf(to);
-        if (!grid.NearestWalkable(sx, sz, NearestRings, out sx, out sz) || !grid.NearestWalkable(gx, gz, NearestRings, out var ex, out var ez))
+        if (!grid.NearestWalkable(sx, sz, from.Y, NearestRings, out sx, out sz) || !grid.NearestWalkable(gx, gz, to.Y, NearestRings, out var ex, out var ez))
         {
             return false;
         }
@@ -118,7 +118,7 @@ public sealed class NavPathfinder
                 }
 
                 var next = (nz * width) + nx;
-                if (closed[next] == generation)
+                if (closed[next] == generation || !grid.CanStep(current, next))
                 {
                     continue;
                 }
@@ -163,7 +163,7 @@ public sealed class NavPathfinder
         path.Add(from);
         var anchor = from;
         var i = cells.Count - 1;
-        if (!grid.IsWalkable(from))
+        if (cells[i] != grid.Index(grid.CellOf(from).X, grid.CellOf(from).Z))
         {
             // Out of the prop first, to the open cell the search started from.
             anchor = Centre(cells[i]);

@@ -114,6 +114,29 @@ public sealed class PathQueryTests
     }
 
     [Fact]
+    public void A_platform_is_reached_up_its_steps_and_not_over_its_sides()
+    {
+        var world = new NavWorld();
+
+        // A 2.4 m platform from z = -1.5 to 1.5, with seven steps of 0.3 m down its south face.
+        world.Box("Top", new Vector3(0f, 0f, 0f), new Vector3(8f, 2.4f, 3f));
+        for (var s = 0; s < 7; s++)
+        {
+            var rise = 0.3f * (7 - s);
+            world.Box("Step", new Vector3(0f, 0f, -1.5f - (0.7f * (s + 0.5f))), new Vector3(8f, rise, 0.7f));
+        }
+
+        var top = new Vector3(0f, 2.4f, 0f);
+        var path = new List<Vector3>();
+        Assert.True(world.Navigation.Pathfinder.FindPath(North, top, path), "from the back, round to the steps");
+
+        // The way up is the flight: the path comes round to the south before it climbs.
+        Assert.Contains(path, p => p.Z < -5.5f);
+        Assert.True(world.Navigation.Pathfinder.FindPath(top, South, path), "and down again");
+        Assert.InRange(path.Count, 2, 3);
+    }
+
+    [Fact]
     public void Steep_ground_is_walked_round_through_the_pass()
     {
         var world = new NavWorld();
