@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Kits.Character.AI;
 
@@ -92,6 +93,12 @@ public sealed class AIController : Component
     private float stateTime;
     private float attackReady;
 
+    // The way round walls and shut gates, and the place round the foe this attacker closes on.
+    private readonly NavPathFollower way = new();
+    private LevelNavigation? navigation;
+    private int slot = -1;
+    private float slotIn;
+
     /// <summary>What the character is doing now.</summary>
     public AIState State { get; private set; } = AIState.Idle;
 
@@ -111,6 +118,7 @@ public sealed class AIController : Component
         FindParts();
         home = Transform.Position;
         roster = AIRoster.Of(this);
+        navigation = LevelNavigation.Of(this);
 
         // Spread the looks of many characters over the interval.
         lookIn = Random.Range(0f, perceptionInterval);
@@ -365,8 +373,7 @@ public sealed class AIController : Component
 
     private void MoveTo(Vector3 point, bool run)
     {
-        var to = point - Transform.Position;
-        to.Y = 0f;
+        var to = way.Direction(navigation, Transform.Position, point, Time.DeltaTime);
         motor!.Run = run;
         motor.MoveInput = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Vector3.Zero;
     }
@@ -458,7 +465,29 @@ public sealed class AIController : Component
             return;
         }
 
-        MoveTo(target.Transform.Position, true);
+        MoveTo(SlotPoint(target, to.Length()), true);
+    }
+
+    // Where to close in on the foe: a place round it of its own, so a pack does not stack on one spot.
+    private Vector3 SlotPoint(SceneObject target, float distance)
+    {
+        const float SlotEvery = 0.5f;
+        var centre = target.Transform.Position;
+        if (role != AIRole.Enemy || roster is null)
+        {
+            return centre;
+        }
+
+        var ring = Reach() * 0.8f;
+        slotIn -= Time.DeltaTime;
+        if (slotIn <= 0f)
+        {
+            slotIn = SlotEvery;
+            slot = roster.Slots.Claim(this, target, Transform.Position, ring);
+        }
+
+        // From far off every place is the same way; the place matters in the last few metres.
+        return slot < 0 || distance > ring + 6f ? centre : centre + (AIAttackSlots.Direction(slot) * ring);
     }
 
     private void AttackTarget()
@@ -511,6 +540,7 @@ public sealed class AIController : Component
             // Fell far behind (the leader rode off): rejoin at the leader's side.
             var beside = lead.Position - (lead.Forward * 2f) + (lead.Right * 1.5f);
             motor!.Teleport(beside);
+            way.Reset();
             Hold();
             return;
         }

@@ -17,6 +17,9 @@ public sealed class AIRoster : Component
     private readonly List<CharacterFaction> characters = new(64);
     private float refreshIn;
 
+    /// <summary>The places round each foe that attackers have claimed.</summary>
+    public AIAttackSlots Slots { get; } = new();
+
     /// <summary>Every active character of the loaded scenes, as of the last gathering.</summary>
     public IReadOnlyList<CharacterFaction> Characters
     {
