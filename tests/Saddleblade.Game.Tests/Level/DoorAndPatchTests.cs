@@ -6,6 +6,7 @@ using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Tests.Story;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Tests.Level;
 
@@ -129,6 +130,59 @@ public sealed class DoorAndPatchTests : IDisposable
         Assert.True(across.ActiveSelf);
         Assert.False(aside.ActiveSelf);
         Assert.True(Player!.Transform.Position.Z < 11.5f, $"the hut let the player through, to z {Player!.Transform.Position.Z}");
+    }
+
+    [Fact]
+    public void The_level_grid_takes_the_way_round_the_wall_until_the_door_opens_then_the_doorway()
+    {
+        var navigation = Navigation();
+        var path = new List<Vector3>();
+        Assert.True(navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, 4f), path), "round the wall's end");
+        var round = CrossingX(path, 0f);
+        Assert.True(round < -4.3f || round > 6.3f, $"the closed door was walked through at x {round}");
+
+        WalkTowards(new Vector3(0f, 0f, -1.6f), 2f);
+        story.Game.RunFor(2f);
+
+        Assert.True(navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, 4f), path), "through the doorway");
+        Assert.InRange(CrossingX(path, 0f), -0.9f, 0.9f);
+    }
+
+    [Fact]
+    public void A_patch_switch_puts_the_shown_scenery_on_the_level_grid()
+    {
+        var navigation = Navigation();
+        var from = new Vector3(0f, 0f, 6f);
+        var to = new Vector3(0f, 0f, 22f);
+        var path = new List<Vector3>();
+        Assert.True(navigation.Pathfinder.FindPath(from, to, path));
+        Assert.True(MathF.Abs(CrossingX(path, 14f)) > 2f, "the hut across the way was walked through");
+
+        Placed("EnvironmentPatches").GetComponent<EnvPatchLoader>()!.LoadPatch(1);
+        story.Game.Step(2);
+
+        Assert.True(navigation.Pathfinder.FindPath(from, to, path));
+        Assert.Equal(2, path.Count);
+        Assert.False(navigation.Grid.IsWalkable(new Vector3(9f, 0f, 14f)), "the rock shown aside");
+    }
+
+    private LevelNavigation Navigation() =>
+        Placed("DoorHandle1").Parent!.Parent!.GetComponent<LevelNavigation>() ?? throw new InvalidOperationException("the level has no navigation");
+
+    // Where a path crosses the line z = at.
+    private static float CrossingX(List<Vector3> path, float at)
+    {
+        for (var i = 0; i + 1 < path.Count; i++)
+        {
+            var a = path[i];
+            var b = path[i + 1];
+            if ((a.Z <= at) != (b.Z <= at))
+            {
+                return a.X + ((b.X - a.X) * (at - a.Z) / (b.Z - a.Z));
+            }
+        }
+
+        return float.NaN;
     }
 
     private void Teleport(Vector3 point)

@@ -1,0 +1,65 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Physics;
+using Saddleblade.Kits.Navigation;
+
+namespace Saddleblade.Bench;
+
+/// <summary>
+/// Path queries on a level-sized grid (160 m at half-metre cells): across open ground as the
+/// baseline, and through a maze of five walls, each with one gap at alternate ends. Both should
+/// allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class NavigationBenchmarks
+{
+    private static readonly Vector3 From = new(-70f, 0f, -70f);
+    private static readonly Vector3 To = new(70f, 0f, 70f);
+
+    private readonly List<Vector3> path = new(64);
+    private GameHost host = null!;
+    private NavPathfinder open = null!;
+    private NavPathfinder maze = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new GameHost(new GameHostOptions { Seed = 1 });
+        host.Scenes.AddToBuild(SceneDefinition.FromAction("Bench", _ => { }));
+        host.Scenes.LoadScene(0);
+        host.Step(0.016f);
+        open = Level("Open", false).Pathfinder;
+        maze = Level("Maze", true).Pathfinder;
+
+        // Grow the buffers once, as the first query in a level does.
+        open.FindPath(From, To, path);
+        maze.FindPath(From, To, path);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public bool OpenGround() => open.FindPath(From, To, path);
+
+    [Benchmark]
+    public bool ThroughFiveWalls() => maze.FindPath(From, To, path);
+
+    private LevelNavigation Level(string name, bool walls)
+    {
+        var level = host.Scenes.ActiveScene.CreateObject(name);
+        if (walls)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var wall = new SceneObject("Wall", level);
+                wall.Transform.Position = new Vector3(i % 2 == 0 ? -6f : 6f, 1.5f, -50f + (i * 25f));
+                wall.AddComponent(new BoxCollider { Size = new Vector3(140f, 3f, 0.5f) });
+            }
+        }
+
+        return level.AddComponent(new LevelNavigation { boundsMin = new Vector3(-80f, 0f, -80f), boundsMax = new Vector3(80f, 0f, 80f) });
+    }
+}
