@@ -139,7 +139,8 @@ public sealed class DoorAndPatchTests : IDisposable
         var path = new List<Vector3>();
         Assert.True(navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, 4f), path), "round the wall's end");
         var round = CrossingX(path, 0f);
-        Assert.True(round < -4.3f || round > 6.3f, $"the closed door was walked through at x {round}");
+        // The walls reach from x -3.2 to 5.2.
+        Assert.True(round < -3.4f || round > 5.4f, $"the closed door was walked through at x {round}");
 
         WalkTowards(new Vector3(0f, 0f, -1.6f), 2f);
         story.Game.RunFor(2f);
@@ -163,7 +164,8 @@ public sealed class DoorAndPatchTests : IDisposable
 
         Assert.True(navigation.Pathfinder.FindPath(from, to, path));
         Assert.Equal(2, path.Count);
-        Assert.False(navigation.Grid.IsWalkable(new Vector3(9f, 0f, 14f)), "the rock shown aside");
+        Assert.True(navigation.Pathfinder.FindPath(new Vector3(9f, 0f, 8f), new Vector3(9f, 0f, 20f), path));
+        Assert.True(path.Count > 2, "the rock shown aside was walked through");
     }
 
     private LevelNavigation Navigation() =>
