@@ -112,24 +112,13 @@ public static class NavGridBuilder
                 MarkBox(grid, t, Footprint.Of(t, box.Center, box.Size * 0.5f), pass, x0, z0, x1, z1);
                 break;
             case SphereCollider sphere:
-            {
                 var centre = t.TransformPoint(sphere.Center);
                 MarkRound(grid, centre, centre, sphere.Radius * MaxScale(t.LossyScale), pass, x0, z0, x1, z1);
                 break;
-            }
-
             case CapsuleCollider capsule:
-            {
-                var axis = capsule.Direction switch
-                {
-                    CapsuleDirection.X => Vector3.UnitX,
-                    CapsuleDirection.Z => Vector3.UnitZ,
-                    _ => Vector3.UnitY,
-                };
-                var half = MathF.Max(0f, (capsule.Height * 0.5f) - capsule.Radius) * axis;
+                var half = MathF.Max(0f, (capsule.Height * 0.5f) - capsule.Radius) * Axis(capsule.Direction);
                 MarkRound(grid, t.TransformPoint(capsule.Center - half), t.TransformPoint(capsule.Center + half), capsule.Radius * MaxScale(t.LossyScale), pass, x0, z0, x1, z1);
                 break;
-            }
         }
     }
 
@@ -194,6 +183,13 @@ public static class NavGridBuilder
             grid.Mark(x, z, NavCell.Solid);
         }
     }
+
+    private static Vector3 Axis(CapsuleDirection direction) => direction switch
+    {
+        CapsuleDirection.X => Vector3.UnitX,
+        CapsuleDirection.Z => Vector3.UnitZ,
+        _ => Vector3.UnitY,
+    };
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
