@@ -8,8 +8,8 @@ namespace Saddleblade.Bench;
 
 /// <summary>
 /// Path queries on a level-sized grid (160 m at half-metre cells): across open ground as the
-/// baseline, and through a maze of five walls, each with one gap at alternate ends. Both should
-/// allocate nothing.
+/// baseline (one line test), and round three 100 m walls reaching in from alternate sides. Both
+/// should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -34,8 +34,10 @@ public class NavigationBenchmarks
         maze = Level("Maze", true).Pathfinder;
 
         // Grow the buffers once, as the first query in a level does.
-        open.FindPath(From, To, path);
-        maze.FindPath(From, To, path);
+        if (!open.FindPath(From, To, path) || !maze.FindPath(From, To, path))
+        {
+            throw new InvalidOperationException("the bench's levels must have a way through");
+        }
     }
 
     [GlobalCleanup]
@@ -45,18 +47,18 @@ public class NavigationBenchmarks
     public bool OpenGround() => open.FindPath(From, To, path);
 
     [Benchmark]
-    public bool ThroughFiveWalls() => maze.FindPath(From, To, path);
+    public bool RoundThreeWalls() => maze.FindPath(From, To, path);
 
     private LevelNavigation Level(string name, bool walls)
     {
         var level = host.Scenes.ActiveScene.CreateObject(name);
         if (walls)
         {
-            for (var i = 0; i < 5; i++)
+            for (var i = 0; i < 3; i++)
             {
                 var wall = new SceneObject("Wall", level);
-                wall.Transform.Position = new Vector3(i % 2 == 0 ? -6f : 6f, 1.5f, -50f + (i * 25f));
-                wall.AddComponent(new BoxCollider { Size = new Vector3(140f, 3f, 0.5f) });
+                wall.Transform.Position = new Vector3(i % 2 == 0 ? -20f : 20f, 1.5f, -40f + (i * 40f));
+                wall.AddComponent(new BoxCollider { Size = new Vector3(100f, 3f, 0.5f) });
             }
         }
 

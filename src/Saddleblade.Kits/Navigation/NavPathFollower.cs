@@ -11,6 +11,7 @@ public sealed class NavPathFollower
 {
     private const float LineCheckEvery = 0.25f;
     private const float RepathEvery = 0.6f;
+    private const float RetryUnreachable = 2f;
     private const float GoalDrift = 1.2f;
     private const float Reached = 0.45f;
 
@@ -83,6 +84,11 @@ public sealed class NavPathFollower
             pathGoal = goal;
             hasPath = finder.FindPath(position, goal, path);
             next = 1;
+            if (!hasPath)
+            {
+                repathIn = RetryUnreachable;
+            }
+
             Searches++;
         }
 

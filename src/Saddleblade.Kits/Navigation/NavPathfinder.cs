@@ -39,6 +39,12 @@ public sealed class NavPathfinder
 
     public NavGrid Grid => grid;
 
+    /// <summary>
+    /// A search gives up after taking this many cells: a goal walled off (an island, a shut gate)
+    /// would otherwise have the whole level searched, again and again, by everyone after it.
+    /// </summary>
+    public int MaxExpanded { get; set; } = 30000;
+
     /// <summary>Cells taken off the open list by the last query, for measuring.</summary>
     public int LastExpanded { get; private set; }
 
@@ -59,12 +65,20 @@ public sealed class NavPathfinder
         }
 
         var goalMoved = ex != gx || ez != gz;
+        var end = goalMoved ? grid.CentreOf(ex, ez) : to;
+        if (grid.LineOfSight(from, end) && grid.IsWalkable(from))
+        {
+            // In the open the way is the straight line; no search needed.
+            path.Add(from);
+            path.Add(end);
+            return true;
+        }
+
         if (!Search(grid.Index(sx, sz), grid.Index(ex, ez), ex, ez))
         {
             return false;
         }
 
-        var end = goalMoved ? grid.CentreOf(ex, ez) : to;
         Smooth(from, end, path);
         return true;
     }
@@ -98,6 +112,11 @@ public sealed class NavPathfinder
             if (current == goal)
             {
                 return true;
+            }
+
+            if (LastExpanded >= MaxExpanded)
+            {
+                return false;
             }
 
             var cx = current % width;
@@ -172,23 +191,60 @@ public sealed class NavPathfinder
 
         while (i > 0)
         {
-            var next = i - 1;
-            while (next > 0 && grid.LineOfSight(anchor, Centre(cells[next - 1])))
-            {
-                next--;
-            }
-
-            if (next == 0 && grid.LineOfSight(anchor, end))
+            if (grid.LineOfSight(anchor, end))
             {
                 break;
             }
 
+            var next = FarthestInSight(anchor, i);
             anchor = Centre(cells[next]);
             path.Add(anchor);
             i = next;
         }
 
         path.Add(end);
+    }
+
+    // The farthest cell towards the goal (lower index) seen from the anchor, found by leaps that
+    // double and then halve: a line test is as long as the leg, so testing every cell in turn would
+    // cost the square of the path's length. Every cell kept was tested clear.
+    private int FarthestInSight(Vector3 anchor, int from)
+    {
+        var seenTo = from - 1;
+        var leap = 1;
+        var blockedAt = -1;
+        while (seenTo - leap >= 0)
+        {
+            if (!grid.LineOfSight(anchor, Centre(cells[seenTo - leap])))
+            {
+                blockedAt = seenTo - leap;
+                break;
+            }
+
+            seenTo -= leap;
+            leap *= 2;
+        }
+
+        if (blockedAt < 0 && seenTo > 0 && grid.LineOfSight(anchor, Centre(cells[0])))
+        {
+            return 0;
+        }
+
+        var low = blockedAt < 0 ? 0 : blockedAt;
+        while (seenTo - low > 1)
+        {
+            var mid = (seenTo + low) / 2;
+            if (grid.LineOfSight(anchor, Centre(cells[mid])))
+            {
+                seenTo = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        return seenTo;
     }
 
     private Vector3 Centre(int index) => grid.CentreOf(index % grid.Width, index / grid.Width);
