@@ -22,6 +22,7 @@ public class NavigationBenchmarks
     private GameHost host = null!;
     private NavPathfinder open = null!;
     private NavPathfinder maze = null!;
+    private LevelNavigation hills = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +32,7 @@ public class NavigationBenchmarks
         host.Scenes.LoadScene(0);
         host.Step(0.016f);
         open = Level("Open", false).Pathfinder;
+        hills = Hills();
         maze = Level("Maze", true).Pathfinder;
 
         // Grow the buffers once, as the first query in a level does.
@@ -48,6 +50,35 @@ public class NavigationBenchmarks
 
     [Benchmark]
     public bool RoundThreeWalls() => maze.FindPath(From, To, path);
+
+    /// <summary>Marking a whole level again, as a patch switch does: rolling terrain and 200 props.</summary>
+    [Benchmark]
+    public void RebuildHillsWith200Props()
+    {
+        hills.RequestRebuild();
+        hills.RebuildNow();
+    }
+
+    private LevelNavigation Hills()
+    {
+        var level = host.Scenes.ActiveScene.CreateObject("Hills");
+        var field = new HeightField(100, 100, 160f, 160f);
+        field.Fill((x, z) => 3f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f));
+        var terrain = new SceneObject("Terrain", level);
+        terrain.Transform.Position = new Vector3(-80f, 0f, -80f);
+        terrain.AddComponent(new TerrainCollider { Field = field });
+        for (var i = 0; i < 200; i++)
+        {
+            var prop = new SceneObject("Prop", level);
+            prop.Transform.Position = new Vector3(((i * 37) % 150) - 75f, 1f, ((i * 53) % 150) - 75f);
+            prop.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);
+            prop.AddComponent(new BoxCollider { Size = new Vector3(1.5f, 2f, 1f) });
+        }
+
+        var navigation = level.AddComponent(new LevelNavigation());
+        _ = navigation.Grid;
+        return navigation;
+    }
 
     private LevelNavigation Level(string name, bool walls)
     {

@@ -101,6 +101,9 @@ public sealed class LevelNavigation : Component
         rebuildAll = false;
     }
 
+    // Built as the level comes up, under its opening screens, rather than at the first step of a fight.
+    protected override void Start() => EnsureBuilt();
+
     protected override void Update()
     {
         if (rebuildIn < 0f)
