@@ -17,6 +17,7 @@ public sealed class AutopilotPathTests : IDisposable
         {
           "level": 2,
           "useTime": false,
+          "levelType": "WarriorWithoutHorse",
           "markers": { "player": { "position": [8, 0, -10], "facing": 0 } },
           "world": { "seed": 5, "style": "Meadow", "relief": 0 },
           "doors": [
