@@ -4,6 +4,7 @@ using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Character.Targeting;
 
 namespace Saddleblade.Kits.Cameras;
 
@@ -44,6 +45,9 @@ public sealed class FollowCamera : Component
 
     public bool invertY;
 
+    /// <summary>How quickly the view turns to a locked foe (per second).</summary>
+    public float lockTurnSharpness = 5f;
+
     /// <summary>How far above its usual height the camera rises when something behind pulls it right in.</summary>
     public float closeLift = 0.9f;
 
@@ -56,6 +60,7 @@ public sealed class FollowCamera : Component
     private readonly List<RaycastHit> hits = new(8);
     private readonly List<TerrainCollider> terrains = new(2);
     private Shooter? targetShooter;
+    private LockOnTargeting? targetLock;
     private Camera? cam;
     private float yaw;
     private float pitch = 15f;
@@ -83,6 +88,7 @@ public sealed class FollowCamera : Component
     {
         target = newTarget;
         targetShooter = newTarget?.SceneObject.GetComponent<Shooter>();
+        targetLock = newTarget?.SceneObject.GetComponent<LockOnTargeting>();
         placed = false;
         if (newTarget is not null)
         {
@@ -137,6 +143,11 @@ public sealed class FollowCamera : Component
             ReadInput(dt);
         }
 
+        if (playing)
+        {
+            FollowLock(dt);
+        }
+
         aimBlend = MathUtil.MoveTowards(aimBlend, IsAiming ? 1f : 0f, dt * 6f);
         if (cam is not null)
         {
@@ -146,6 +157,31 @@ public sealed class FollowCamera : Component
         }
 
         Place(dt);
+    }
+
+    // A locked foe swings the view round behind the player's shoulder to it, quickly at first.
+    private void FollowLock(float dt)
+    {
+        if (targetLock is null || targetLock.IsDestroyed)
+        {
+            targetLock = target!.SceneObject.GetComponent<LockOnTargeting>();
+        }
+
+        if (targetLock?.Target is not { } foe)
+        {
+            return;
+        }
+
+        var to = foe.Transform.Position - target!.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 0.25f)
+        {
+            return;
+        }
+
+        var wanted = MathUtil.YawDegrees(to);
+        var delta = MathUtil.DeltaAngle(yaw, wanted);
+        yaw += delta * (1f - MathF.Exp(-lockTurnSharpness * dt));
     }
 
     private static float Smooth(float t) => t * t * (3f - (2f * t));
