@@ -80,6 +80,7 @@ public static class GameTemplates
         obj.AddComponent<PlayerControlsBridge>();
         obj.AddComponent(new CharacterSounds { isPlayer = true });
         obj.AddComponent<LockOnTargeting>();
+        obj.AddComponent<HitFeel>();
         if (ownHorse is not null)
         {
             obj.AddComponent<RiderMountInput>();

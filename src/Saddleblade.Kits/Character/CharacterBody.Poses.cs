@@ -177,7 +177,17 @@ public sealed partial class CharacterBody
             }
         }
 
-        if (melee is { IsAttacking: true })
+        if (melee is { IsWindingUp: true })
+        {
+            // The telegraph: the weapon drawn high behind the head, the body leaning back, the shield
+            // side turned in; held until the swing comes.
+            var t = Smooth(melee.WindUpProgress / 0.45f);
+            pose.ArmRight = Vector3.Lerp(pose.ArmRight, new Vector3(-165f, 25f, -30f), t);
+            pose.HipsPitch -= 12f * t;
+            pose.HipsYaw -= 18f * t;
+            pose.HeadPitch -= 6f * t;
+        }
+        else if (melee is { IsAttacking: true })
         {
             PoseSwing(ref pose, melee.SwingIndex, melee.SwingProgress);
         }
