@@ -1,9 +1,11 @@
 using System.Numerics;
 using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
+using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -67,7 +69,16 @@ public static class LevelPlacementGoals
             var banner = new MeshComposer();
             banner.Add(Pole, new Vector3(0f, 2f, 0f), new Color(120, 92, 60));
             banner.Add(Flag, new Vector3(0.72f, 3.5f, 0f), Banner);
-            LevelPlacement.Show(new SceneObject("Banner", obj), banner.Build("FinishBanner"), Color.White);
+            var shown = new SceneObject("Banner", obj);
+            LevelPlacement.Show(shown, banner.Build("FinishBanner"), Color.White);
+            shown.AddComponent(new SeeThrough { centre = new Vector3(0.4f, 2.6f, 0f), radius = 1.3f });
+
+            // The pole is solid beside the finish volume (not inside it, so it never counts as reaching it):
+            // the camera stays out of it, and it fades when it stands in the way.
+            var pole = new SceneObject(LevelPlacement.Numbered("FinishPole", i), parent);
+            pole.Transform.Position = obj.Transform.Position + new Vector3(0f, 2f, 0f);
+            pole.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 4f, 0.2f) });
+            pole.AddComponent(new SeeThrough { radius = 0.1f, keepOut = true });
             var radius = MathF.Max(f.Size.X, f.Size.Z) / 2f;
             LevelPlacement.Show(new SceneObject(GlowName, obj), MeshBuilder.Cylinder(radius, 0.06f, 16), Light, glow: true);
         }
