@@ -39,8 +39,8 @@ public sealed class FollowCamera : Component
     /// <summary>Over the shoulder while set (or while the target's shooter aims).</summary>
     public bool aiming;
 
-    public float aimDistance = 2.2f;
-    public float aimShoulderOffset = 0.65f;
+    public float aimDistance = 3f;
+    public float aimShoulderOffset = 0.6f;
     public float aimFieldOfView = 48f;
 
     public bool invertY;
