@@ -5,7 +5,8 @@ namespace Saddleblade.Game.Level;
 
 /// <summary>
 /// Registers an enemy or a companion with the level's registry on its first frame, and shows the
-/// object's map mark when play begins, if the object is active at that moment.
+/// object's map mark when play begins, if the object is active at that moment, or when it becomes
+/// active during play.
 /// </summary>
 public sealed class MiniMapActivator : Component
 {
@@ -18,7 +19,17 @@ public sealed class MiniMapActivator : Component
 
     protected override void Awake() => miniMap = GetComponent<MiniMapItem>();
 
-    protected override void OnEnable() => GameStateManager.onGameStart += ActivateItem;
+    protected override void OnEnable()
+    {
+        GameStateManager.onGameStart += ActivateItem;
+
+        // Shown in play (the next ring of a ride, a late arrival), it is marked at once: the start
+        // of play it waited for has passed.
+        if (GameStateManager.isGameRunning)
+        {
+            ActivateItem();
+        }
+    }
 
     protected override void OnDisable() => GameStateManager.onGameStart -= ActivateItem;
 

@@ -32,7 +32,7 @@ internal static class LevelHealthHud
         hud.lowHealthWarning = warning.SceneObject;
         warning.SceneObject.SetActive(false);
 
-        hud.companionPanel = Panel(bars, "Companion", new RectF(Left, 66, 230, 30), "Ally", out hud.companion.fill, out hud.companion.trail, HealthHud.CompanionColor);
+        hud.companionPanel = Panel(bars, "Companion", new RectF(Left, 64, 230, 26), "Ally", out hud.companion.fill, out hud.companion.trail, HealthHud.CompanionColor);
         hud.companionPanel.SetActive(false);
 
         // A named foe: a wide bar across the top, under the information strip (92..156).
@@ -46,6 +46,7 @@ internal static class LevelHealthHud
 
         holder.AddComponent(new EnemyHealthBars());
         holder.AddComponent(new HitVignette { hud = hud });
+        holder.AddComponent(new GoalMarker());
         return hud;
     }
 

@@ -21,7 +21,9 @@ public static class LevelPlacementGoals
     private static readonly Color Gold = new(240, 196, 64);
     private static readonly Color Banner = new(196, 48, 40);
     private static readonly Color Light = new(255, 236, 150, 200);
-    private static readonly Mesh Beam = MeshBuilder.Cylinder(0.12f, 6f, 6);
+    // A tall thin column of light over each ring, so the next one shows from across the market.
+    private const float BeamHeight = 36f;
+    private static readonly Mesh Beam = MeshBuilder.Cylinder(0.22f, BeamHeight, 6);
     private static readonly Mesh Pole = MeshBuilder.Cylinder(0.07f, 4f, 6);
     private static readonly Mesh Flag = MeshBuilder.Box(new Vector3(1.4f, 0.9f, 0.04f));
     private static readonly Mesh Pillar = MeshBuilder.Cylinder(0.6f, 8f, 8);
@@ -44,7 +46,7 @@ public static class LevelPlacementGoals
                 ring.Add(piece, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (MathF.PI / 2f) - angle), Vector3.One, Color.White);
             }
 
-            ring.Add(Beam, new Vector3(0f, 3f, 0f), Color.White);
+            ring.Add(Beam, new Vector3(0f, BeamHeight / 2f, 0f), Color.White);
             LevelPlacement.Show(obj, ring.Build("WaypointRing"), Gold, glow: true);
             obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Waypoint });
             obj.AddComponent(new MiniMapActivator { npcType = NPCType.Waypoint });
@@ -66,6 +68,7 @@ public static class LevelPlacementGoals
             var f = finishes[i];
             var obj = LevelPlacement.Volume(parent, LevelPlacement.Numbered("FinishPoint", i), world, f);
             obj.AddComponent<FinishPoint>();
+            obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Finish, showOnStart = true });
             var banner = new MeshComposer();
             banner.Add(Pole, new Vector3(0f, 2f, 0f), new Color(120, 92, 60));
             banner.Add(Flag, new Vector3(0.72f, 3.5f, 0f), Banner);
