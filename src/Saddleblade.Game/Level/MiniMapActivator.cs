@@ -5,8 +5,7 @@ namespace Saddleblade.Game.Level;
 
 /// <summary>
 /// Registers an enemy or a companion with the level's registry on its first frame, and shows the
-/// object's map mark when play begins, if the object is active at that moment, or when it becomes
-/// active during play.
+/// object's map mark when play begins, if the object is active at that moment.
 /// </summary>
 public sealed class MiniMapActivator : Component
 {
@@ -19,17 +18,7 @@ public sealed class MiniMapActivator : Component
 
     protected override void Awake() => miniMap = GetComponent<MiniMapItem>();
 
-    protected override void OnEnable()
-    {
-        GameStateManager.onGameStart += ActivateItem;
-
-        // Shown in play (the next ring of a ride, a late arrival), it is marked at once: the start
-        // of play it waited for has passed.
-        if (GameStateManager.isGameRunning)
-        {
-            ActivateItem();
-        }
-    }
+    protected override void OnEnable() => GameStateManager.onGameStart += ActivateItem;
 
     protected override void OnDisable() => GameStateManager.onGameStart -= ActivateItem;
 

@@ -27,8 +27,7 @@ public sealed class GuidanceTests : IDisposable
         var next = first.nextWapoint!;
         for (var i = 0; i < 3 && next is not null; i++)
         {
-            next.SetActive(true);
-            rings[0].SceneObject.SetActive(false);
+            rings[0].Pass();
             level.Game.RunFor(0.6f);
             Assert.True(next.GetComponent<MiniMapItem>()!.IsVisibleOnMap, $"ring {i + 2} is not on the map");
             Assert.Same(next.Transform, marker.Goal);
