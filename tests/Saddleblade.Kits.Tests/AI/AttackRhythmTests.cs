@@ -48,8 +48,10 @@ public sealed class AttackRhythmTests
         Assert.True(hitAt < 0, "the spoiled swing still landed");
     }
 
-    [Fact]
-    public void A_crowd_takes_turns_two_at_a_time_while_the_rest_circle()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_crowd_takes_turns_while_the_rest_circle(int atATime)
     {
         var (host, scene) = AiWorld.Create();
         var target = Target(scene);
@@ -58,6 +60,7 @@ public sealed class AttackRhythmTests
         {
             var a = i * MathF.Tau / 5f;
             var ai = Fighter(scene, new Vector3(MathF.Sin(a) * 6f, 0, MathF.Cos(a) * 6f));
+            ai.maxAttackersPerTarget = atATime;
             crowd.Add(ai);
         }
 
@@ -91,7 +94,7 @@ public sealed class AttackRhythmTests
             mostSwinging = Math.Max(mostSwinging, swinging);
         }
 
-        Assert.InRange(mostSwinging, 1, 2);
+        Assert.InRange(mostSwinging, 1, atATime);
         Assert.True(strikers.Count >= 3, $"only {strikers.Count} of the five ever got a turn");
         Assert.True(nearest > 0.5f, "an enemy walked into the target");
     }

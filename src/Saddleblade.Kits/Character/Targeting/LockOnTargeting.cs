@@ -7,7 +7,8 @@ namespace Saddleblade.Kits.Character.Targeting;
 /// <summary>
 /// The player's soft lock-on: <see cref="Toggle"/> picks the foe nearest the view's line (see
 /// <see cref="LockOnChoice"/>) or lets go; a locked foe keeps the body turned to it and the follow
-/// camera swinging round to it, until it dies or gets too far. Without a lock, a swing still turns
+/// camera swinging round to it, until it gets too far; when it falls the lock passes to the next foe
+/// close by. Without a lock, a swing still turns
 /// to the nearest foe in front within a short reach.
 /// </summary>
 public sealed class LockOnTargeting : Component
@@ -18,6 +19,9 @@ public sealed class LockOnTargeting : Component
 
     /// <summary>A locked foe farther than this is let go.</summary>
     public float loseDistance = 22f;
+
+    /// <summary>When the locked foe falls, the lock passes to another this close, if there is one.</summary>
+    public float passOnDistance = 8f;
 
     /// <summary>A swing turns to a foe this far beyond the weapon's reach, inside this half-angle.</summary>
     public float strikeSlack = 1.8f;
@@ -77,7 +81,14 @@ public sealed class LockOnTargeting : Component
             return;
         }
 
-        if (target.IsDestroyed || target.IsDead || !target.SceneObject.ActiveInHierarchy || FlatDistance(target.Transform.Position) > loseDistance)
+        if (target.IsDestroyed || target.IsDead || !target.SceneObject.ActiveInHierarchy)
+        {
+            // A foe cut down hands the lock to the next one close by, whichever side it stands.
+            SetTarget(Pick(Transform.Forward, passOnDistance, 180f));
+            return;
+        }
+
+        if (FlatDistance(target.Transform.Position) > loseDistance)
         {
             SetTarget(null);
             return;
