@@ -147,9 +147,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Materials is [{ Color.A: < 255 }, ..])
+
+            // Faded out of the camera's way (foliage) or see-through by its material: drawn last.
+            if (renderer.Alpha < 0.999f || renderer.Materials is [{ Color.A: < 255 }, ..])
             {
-                translucent.Add(renderer);
+                if (renderer.Alpha > 0.01f)
+                {
+                    translucent.Add(renderer);
+                }
+
                 continue;
             }
 
@@ -342,7 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var source = materials.Length > 0 ? materials[0] : null;
         var color = source?.Color ?? EngineColor.White;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Color = new Raylib_cs.Color(color.R, color.G, color.B, color.A);
+        map.Color = new Raylib_cs.Color(color.R, color.G, color.B, (byte)(color.A * renderer.Alpha));
         map.Texture = source?.MainTexture is { } texture ? textures.Get(texture, frame) : whiteTexture;
         var unlit = source is { Unlit: true } ? 1f : 0f;
         Raylib.SetShaderValue(shader, locUnlit, unlit, ShaderUniformDataType.Float);

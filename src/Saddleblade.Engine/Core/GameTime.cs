@@ -9,6 +9,7 @@ public sealed class GameTime
     public const float DefaultFixedDeltaTime = 0.02f;
 
     private float timeScale = 1f;
+    private float hitStopLeft;
     private bool inFixedStep;
 
     /// <summary>The longest real frame that is counted; a longer stall is cut to this.</summary>
@@ -23,6 +24,22 @@ public sealed class GameTime
     {
         get => timeScale;
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    /// <summary>Real seconds of freeze still to come from <see cref="HitStop"/>.</summary>
+    public float HitStopLeft => hitStopLeft;
+
+    /// <summary>
+    /// Freezes scaled time for <paramref name="seconds"/> of real time (a landed blow's jolt). It
+    /// counts real time, so it ends on time whatever the time scale, and a pause set meanwhile
+    /// stays set; a longer stop asked during one extends it, a shorter one does not cut it.
+    /// </summary>
+    public void HitStop(float seconds)
+    {
+        if (seconds > hitStopLeft && !float.IsNaN(seconds))
+        {
+            hitStopLeft = MathF.Min(seconds, 0.5f);
+        }
     }
 
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
@@ -55,7 +72,17 @@ public sealed class GameTime
         }
 
         UnscaledDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime);
-        ScaledFrameDelta = UnscaledDeltaTime * timeScale;
+
+        // Only the part of the frame past the end of a hit-stop moves the world.
+        var running = UnscaledDeltaTime;
+        if (hitStopLeft > 0f)
+        {
+            var frozen = MathF.Min(hitStopLeft, running);
+            hitStopLeft -= frozen;
+            running -= frozen;
+        }
+
+        ScaledFrameDelta = running * timeScale;
         UnscaledTimeAsDouble += UnscaledDeltaTime;
         ScaledTimeAsDouble += ScaledFrameDelta;
         FixedAccumulator += ScaledFrameDelta;

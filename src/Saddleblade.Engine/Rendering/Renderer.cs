@@ -41,6 +41,18 @@ public abstract class Renderer : Component
     /// <summary>Drawn with the renderer when false; the object stays in the scene.</summary>
     public bool Visible { get; set; } = true;
 
+    private float alpha = 1f;
+
+    /// <summary>
+    /// Opacity over the material's own, 0 to 1: below 1 the surface is drawn see-through, after the
+    /// solid ones (foliage faded out of the camera's way); at 0 it is not drawn.
+    /// </summary>
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     public abstract Mesh? SharedMesh { get; }
 
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;

@@ -28,5 +28,8 @@ public sealed class Gui
 
     public void Box(RectF rectInWindowPixels, Color color) => host.Ui.ScreenDrawList.Rect(rectInWindowPixels, color);
 
+    /// <summary>Every shape of the draw list (gradients, lines, triangles, rings), in window pixels, over everything this frame.</summary>
+    public UiDrawList Shapes => host.Ui.ScreenDrawList;
+
     internal void BeginFrame() => host.Ui.ScreenDrawList.Clear();
 }

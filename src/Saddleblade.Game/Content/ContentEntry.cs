@@ -57,6 +57,17 @@ internal readonly struct ContentEntry
 
     public int RequireCount(string field) => ReadCount(File, Entry, field, Require(field));
 
+    public JsonElement RequireObject(string field)
+    {
+        var value = Require(field);
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            throw Refuse(field, $"must be an object, found {Describe(value)}");
+        }
+
+        return value;
+    }
+
     public JsonElement RequireArray(string field)
     {
         var value = Require(field);

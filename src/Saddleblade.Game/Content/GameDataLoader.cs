@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Content;
@@ -26,8 +27,18 @@ public static class GameDataLoader
     private const string CashField = "cash";
     private const string ExperienceField = "experience";
     private const string EnergyCostField = "energyCost";
+    private const string FailReasonsField = "failReasons";
 
-    private static readonly string[] RootFields = [LevelsField, GunPriceField];
+    // The failed screen's lines, by the reason they name.
+    private static readonly (string Field, LevelFailReason Reason)[] FailReasonFields =
+    [
+        ("timeOver", LevelFailReason.TimeOver),
+        ("defeated", LevelFailReason.Defeated),
+        ("companionFell", LevelFailReason.CompanionFell),
+        ("leftRing", LevelFailReason.LeftRing),
+    ];
+
+    private static readonly string[] RootFields = [LevelsField, GunPriceField, FailReasonsField];
     private static readonly string[] LevelFields = [NameField, ObjectiveField, HintField, CashField, ExperienceField, EnergyCostField];
 
     /// <summary>Loads and checks the file; the templates are left for <see cref="GameTemplates"/> to fill.</summary>
@@ -102,7 +113,29 @@ public static class GameDataLoader
             i++;
         }
 
+        data.failReasonTexts = ReadFailReasons(root, file);
         return data;
+    }
+
+    private static string[] ReadFailReasons(ContentEntry root, string file)
+    {
+        var element = root.RequireObject(FailReasonsField);
+        var entry = new ContentEntry(file, FailReasonsField, element);
+        var known = new string[FailReasonFields.Length];
+        for (var i = 0; i < known.Length; i++)
+        {
+            known[i] = FailReasonFields[i].Field;
+        }
+
+        entry.RejectUnknownFields(known);
+        var texts = new string[Enum.GetValues<LevelFailReason>().Length];
+        texts[(int)LevelFailReason.None] = string.Empty;
+        foreach (var (field, reason) in FailReasonFields)
+        {
+            texts[(int)reason] = entry.RequireString(field, allowEmpty: false);
+        }
+
+        return texts;
     }
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Character.AI;
+using Saddleblade.Kits.Character.Targeting;
 using Saddleblade.Kits.Horse;
 using Saddleblade.Kits.Minimap;
 
@@ -78,6 +79,8 @@ public static class GameTemplates
         obj.AddComponent<PlayerDeathForward>();
         obj.AddComponent<PlayerControlsBridge>();
         obj.AddComponent(new CharacterSounds { isPlayer = true });
+        obj.AddComponent<LockOnTargeting>();
+        obj.AddComponent<HitFeel>();
         if (ownHorse is not null)
         {
             obj.AddComponent<RiderMountInput>();

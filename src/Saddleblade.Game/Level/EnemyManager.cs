@@ -52,18 +52,18 @@ public sealed class EnemyManager : Component
     }
 
     // Any companion's death fails the level, registered or not.
-    public void CompanionKilled(SceneObject companion) => Fail();
+    public void CompanionKilled(SceneObject companion) => Fail(LevelFailReason.CompanionFell);
 
-    public void PlayerKilled() => Fail();
+    public void PlayerKilled() => Fail(LevelFailReason.Defeated);
 
     protected override void Awake() => instance = this;
 
-    private static void Fail()
+    private static void Fail(LevelFailReason reason)
     {
         if (GameStateManager.instance is { } gsm)
         {
             gsm.HideGameplay();
-            gsm.LevelFailed(DeathFailureDelay);
+            gsm.LevelFailed(DeathFailureDelay, reason);
         }
     }
 }

@@ -71,10 +71,11 @@ public sealed partial class GameStateManager
         timeCheck = false;
         levelFailScreen?.SetActive(true);
         miniMapObject?.SetActive(false);
+        FailReason = LevelFailReason.TimeOver;
         if (timesUpText is not null)
         {
             timesUpText.SceneObject.SetActive(true);
-            timesUpText.Value = TimeOverText;
+            timesUpText.Value = FailReasonText(LevelFailReason.TimeOver);
         }
 
         SetClockText(ZeroTimeText);
@@ -92,6 +93,33 @@ public sealed partial class GameStateManager
         Invoke(LevelFailed, time);
     }
 
+    /// <summary>Fails the level after <paramref name="time"/> seconds; the failed screen names <paramref name="reason"/>.</summary>
+    public void LevelFailed(float time, LevelFailReason reason)
+    {
+        // The first way of losing is the one told: a companion falling after the player is not news.
+        if (FailReason == LevelFailReason.None)
+        {
+            FailReason = reason;
+        }
+
+        LevelFailed(time);
+    }
+
+    /// <summary>Why the level was lost, once it was; None before.</summary>
+    public LevelFailReason FailReason { get; private set; }
+
+    /// <summary>The failed screen's line for a reason, from the game data (the built-in line for time over when none is loaded).</summary>
+    public string FailReasonText(LevelFailReason reason)
+    {
+        var texts = gameData?.failReasonTexts;
+        if (texts is not null && (int)reason < texts.Length)
+        {
+            return texts[(int)reason];
+        }
+
+        return reason == LevelFailReason.TimeOver ? TimeOverText : string.Empty;
+    }
+
     public void LevelFailed()
     {
         StopClockAndMusic();
@@ -105,7 +133,12 @@ public sealed partial class GameStateManager
         levelFailScreen?.SetActive(true);
         miniMapObject?.SetActive(false);
         Time.TimeScale = OutcomeTimeScale;
-        timesUpText?.SceneObject.SetActive(false);
+        var reason = FailReasonText(FailReason);
+        if (timesUpText is not null)
+        {
+            timesUpText.SceneObject.SetActive(reason.Length > 0);
+            timesUpText.Value = reason;
+        }
     }
 
     public void LevelCompleted()

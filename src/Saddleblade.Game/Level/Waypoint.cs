@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Kits.Horse;
+using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Level;
 
@@ -14,14 +15,21 @@ public sealed class Waypoint : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponent<FootstepTrigger>() is null)
+        if (other.GetComponent<FootstepTrigger>() is not null)
         {
-            return;
+            Pass();
         }
+    }
 
+    /// <summary>The horse has ridden through: the next marker comes up, marked on the map, or the ride is won.</summary>
+    public void Pass()
+    {
         if (nextWapoint is not null)
         {
             nextWapoint.SetActive(true);
+
+            // Its map mark waited for the start of play, long gone: the ring it leads to is marked now.
+            nextWapoint.GetComponent<MiniMapItem>()?.ShowItem();
             if (GetComponent<BoxCollider>() is { } box)
             {
                 box.Enabled = false;

@@ -16,6 +16,9 @@ public sealed class GameData
     public int[] levelExperience = [];
     public int[] energyCostOfLevel = [];
     public int[] gunPrice = [];
+
+    /// <summary>The failed screen's line for each <see cref="Level.LevelFailReason"/>, by its number; empty for None.</summary>
+    public string[] failReasonTexts = [];
     public Prefab? warriorWithHorse;
     public Prefab? warriorWithoutHorse;
     public Prefab? cameraWarriorWithHorse;

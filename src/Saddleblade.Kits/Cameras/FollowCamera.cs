@@ -4,6 +4,7 @@ using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Character.Targeting;
 
 namespace Saddleblade.Kits.Cameras;
 
@@ -38,11 +39,20 @@ public sealed class FollowCamera : Component
     /// <summary>Over the shoulder while set (or while the target's shooter aims).</summary>
     public bool aiming;
 
-    public float aimDistance = 2.2f;
-    public float aimShoulderOffset = 0.65f;
+    public float aimDistance = 3f;
+    public float aimShoulderOffset = 0.6f;
     public float aimFieldOfView = 48f;
 
     public bool invertY;
+
+    /// <summary>How quickly the view turns to a locked foe (per second).</summary>
+    public float lockTurnSharpness = 5f;
+
+    /// <summary>Radius of the sphere swept from the head to the camera: a prop closer than this to the line still pulls it in.</summary>
+    public float collisionRadius = 0.3f;
+
+    /// <summary>Seconds the camera takes to ease most of the way back out once nothing is in the way.</summary>
+    public float easeOutSeconds = 0.4f;
 
     /// <summary>How far above its usual height the camera rises when something behind pulls it right in.</summary>
     public float closeLift = 0.9f;
@@ -55,7 +65,10 @@ public sealed class FollowCamera : Component
 
     private readonly List<RaycastHit> hits = new(8);
     private readonly List<TerrainCollider> terrains = new(2);
+    private readonly List<SeeThrough> seeThrough = new(64);
+    private readonly List<Collider> overlaps = new(8);
     private Shooter? targetShooter;
+    private LockOnTargeting? targetLock;
     private Camera? cam;
     private float yaw;
     private float pitch = 15f;
@@ -66,6 +79,7 @@ public sealed class FollowCamera : Component
     private bool placed;
     private bool cursorIsLocked;
     private float terrainRefresh;
+    private float seeThroughRefresh;
 
     public float Yaw => yaw;
 
@@ -83,6 +97,7 @@ public sealed class FollowCamera : Component
     {
         target = newTarget;
         targetShooter = newTarget?.SceneObject.GetComponent<Shooter>();
+        targetLock = newTarget?.SceneObject.GetComponent<LockOnTargeting>();
         placed = false;
         if (newTarget is not null)
         {
@@ -137,6 +152,11 @@ public sealed class FollowCamera : Component
             ReadInput(dt);
         }
 
+        if (playing)
+        {
+            FollowLock(dt);
+        }
+
         aimBlend = MathUtil.MoveTowards(aimBlend, IsAiming ? 1f : 0f, dt * 6f);
         if (cam is not null)
         {
@@ -146,6 +166,31 @@ public sealed class FollowCamera : Component
         }
 
         Place(dt);
+    }
+
+    // A locked foe swings the view round behind the player's shoulder to it, quickly at first.
+    private void FollowLock(float dt)
+    {
+        if (targetLock is null || targetLock.IsDestroyed)
+        {
+            targetLock = target!.SceneObject.GetComponent<LockOnTargeting>();
+        }
+
+        if (targetLock?.Target is not { } foe)
+        {
+            return;
+        }
+
+        var to = foe.Transform.Position - target!.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 0.25f)
+        {
+            return;
+        }
+
+        var wanted = MathUtil.YawDegrees(to);
+        var delta = MathUtil.DeltaAngle(yaw, wanted);
+        yaw += delta * (1f - MathF.Exp(-lockTurnSharpness * dt));
     }
 
     private static float Smooth(float t) => t * t * (3f - (2f * t));
@@ -186,9 +231,11 @@ public sealed class FollowCamera : Component
         var focus = smoothedPivot + (right * (aimShoulderOffset * blend));
         var wanted = MathUtil.Lerp(distance, aimDistance, blend);
 
-        // Pull in at once when something is in the way; ease back out when it is gone.
-        var allowed = ClearDistance(focus, -forward, wanted);
-        currentDistance = allowed < currentDistance || !placed ? allowed : MathUtil.MoveTowards(currentDistance, allowed, dt * 6f);
+        // Pull in at once when something is in the way; ease back out when it is gone (about
+        // nine tenths of the way in the ease-out time).
+        var allowed = SweptClearDistance(focus, forward, right, wanted);
+        var easeOut = 1f - MathF.Exp(-2.3f * dt / MathF.Max(0.05f, easeOutSeconds));
+        currentDistance = allowed < currentDistance || !placed ? allowed : currentDistance + ((allowed - currentDistance) * easeOut);
         var position = focus - (forward * currentDistance);
 
         // Pulled in close (a wall at the back), the camera would look into the target's back: it rises
@@ -198,6 +245,84 @@ public sealed class FollowCamera : Component
         Transform.Position = position;
         Transform.Rotation = rotation;
         placed = true;
+        MarkSeeThrough(position, smoothedPivot);
+    }
+
+    // The sphere swept back from the focus, as nine rays (the middle one, and four each at half the
+    // radius and at the rim, across and up and down) so that a pole or a hut corner just off the
+    // middle line still counts; then the sphere at the end is checked and brought in while it
+    // still touches something solid.
+    private float SweptClearDistance(Vector3 focus, Vector3 forward, Vector3 right, float wanted)
+    {
+        var back = -forward;
+        var up = Vector3.Normalize(Vector3.Cross(right, forward));
+        var best = ClearDistance(focus, back, wanted);
+        var r = collisionRadius;
+        if (r <= 0f)
+        {
+            return best;
+        }
+
+        for (var ring = 1; ring <= 2; ring++)
+        {
+            var offset = r * ring * 0.5f;
+            best = MathF.Min(best, ClearDistance(focus + (right * offset), back, wanted));
+            best = MathF.Min(best, ClearDistance(focus - (right * offset), back, wanted));
+            best = MathF.Min(best, ClearDistance(focus + (up * offset), back, wanted));
+            best = MathF.Min(best, ClearDistance(focus - (up * offset), back, wanted));
+        }
+
+        while (best > 0.15f && TouchesSolid(focus + (back * best), r))
+        {
+            best = MathF.Max(0.15f, best - 0.2f);
+        }
+
+        return best;
+    }
+
+    private bool TouchesSolid(Vector3 point, float radius)
+    {
+        Host.Physics.OverlapSphere(point, radius, overlaps);
+        for (var i = 0; i < overlaps.Count; i++)
+        {
+            var c = overlaps[i];
+            if (IsSolidForView(c) || (c.AttachedRigidbody is null && c.GetComponentInParent<SeeThrough>() is { keepOut: true }))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Characters, horses and other moving bodies never push the camera in, nor the ground (it is
+    // handled apart) nor what fades out of the way instead.
+    private static bool IsSolidForView(Collider c) =>
+        c.AttachedRigidbody is null && c is not TerrainCollider && c.GetComponentInParent<SeeThrough>() is null;
+
+    // Foliage and thin props between the camera and the target's head fade out of the way.
+    private void MarkSeeThrough(Vector3 eye, Vector3 head)
+    {
+        seeThroughRefresh -= Time.UnscaledDeltaTime;
+        if (seeThroughRefresh <= 0f)
+        {
+            seeThroughRefresh = 0.5f;
+            seeThrough.Clear();
+            FindObjectsOfType(seeThrough);
+        }
+
+        // What stands right at the target (a banner it walks up to) is not in the way; stop short of it.
+        var back = eye - head;
+        var length = back.Length();
+        var subject = length > 0.8f ? head + (back * (0.6f / length)) : head;
+        for (var i = 0; i < seeThrough.Count; i++)
+        {
+            var s = seeThrough[i];
+            if (!s.IsDestroyed)
+            {
+                s.InTheWay = s.Blocks(eye, subject);
+            }
+        }
     }
 
     // The distance the camera can back away from the focus before something static blocks the view.
@@ -208,8 +333,7 @@ public sealed class FollowCamera : Component
         {
             var c = hits[i].Collider;
 
-            // Characters, horses and other moving bodies never push the camera in.
-            if (c.AttachedRigidbody is not null || c is TerrainCollider)
+            if (!IsSolidForView(c))
             {
                 continue;
             }

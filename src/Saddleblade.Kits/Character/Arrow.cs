@@ -154,7 +154,7 @@ public sealed class Arrow : Component
             var mine = owner?.GetComponent<CharacterFaction>();
             if (mine is null || theirs is null || mine.IsHostileTo(theirs))
             {
-                target.TakeDamage(damage, owner);
+                target.TakeDamage(damage, owner, hit.Point, hit.Normal);
             }
         }
 

@@ -20,6 +20,7 @@ public sealed partial class CharacterBody
     private float walkPhase;
     private float climbPhase;
     private float deathTime;
+    private float deathSide = 1f;
     private float sinceHurt = 10f;
     private readonly float[] drawLeft = new float[ItemManager.AreaCount];
     private readonly float[] drawLength = new float[ItemManager.AreaCount];
@@ -92,6 +93,12 @@ public sealed partial class CharacterBody
         pose.Rest();
         if (health is { IsDead: true })
         {
+            if (deathTime == 0f)
+            {
+                // Which way the limbs fall differs from body to body.
+                deathSide = Random.Range(0f, 1f) < 0.5f ? -1f : 1f;
+            }
+
             deathTime += dt;
             PoseDeath(ref pose);
         }
@@ -177,7 +184,17 @@ public sealed partial class CharacterBody
             }
         }
 
-        if (melee is { IsAttacking: true })
+        if (melee is { IsWindingUp: true })
+        {
+            // The telegraph: the weapon drawn high behind the head, the body leaning back, the shield
+            // side turned in; held until the swing comes.
+            var t = Smooth(melee.WindUpProgress / 0.45f);
+            pose.ArmRight = Vector3.Lerp(pose.ArmRight, new Vector3(-165f, 25f, -30f), t);
+            pose.HipsPitch -= 12f * t;
+            pose.HipsYaw -= 18f * t;
+            pose.HeadPitch -= 6f * t;
+        }
+        else if (melee is { IsAttacking: true })
         {
             PoseSwing(ref pose, melee.SwingIndex, melee.SwingProgress);
         }
@@ -285,15 +302,29 @@ public sealed partial class CharacterBody
         pose.HeadPitch = -15f;
     }
 
+    // The knees give first, then the body tips over backwards and settles: one arm flung out, the
+    // other fallen across, one leg drawn up, the head rolled back, not a stiff star.
     private void PoseDeath(ref BodyPose pose)
     {
-        var t = Smooth(deathTime / 0.7f);
-        pose.BodyPitch = -88f * t;
-        pose.BodyLift = 0.15f * t;
-        pose.ArmRight = new Vector3(-150f * t, 0, -40f * t);
-        pose.ArmLeft = new Vector3(-150f * t, 0, 40f * t);
-        pose.LegRight = new Vector3(-10f * t, 0, -10f * t);
-        pose.LegLeft = new Vector3(0, 0, 12f * t);
+        var buckle = Smooth(deathTime / 0.3f);
+        var fall = Smooth((deathTime - 0.2f) / 0.6f);
+        var side = deathSide;
+        pose.HipsLift = -0.22f * buckle * (1f - fall);
+        pose.BodyPitch = -86f * fall;
+        pose.BodyLift = 0.12f * fall;
+        pose.HipsYaw = 14f * side * fall;
+        // A negative roll takes the right arm outwards and a positive one the left.
+        var flungRight = new Vector3(-25f - (20f * fall), 0f, -38f);
+        var acrossRight = new Vector3(-72f * fall, 8f, 22f);
+        var flungLeft = flungRight with { Z = 38f };
+        var acrossLeft = new Vector3(acrossRight.X, -8f, -22f);
+        pose.ArmRight = Vector3.Lerp(pose.ArmRight, side > 0 ? flungRight : acrossRight, buckle);
+        pose.ArmLeft = Vector3.Lerp(pose.ArmLeft, side > 0 ? acrossLeft : flungLeft, buckle);
+        var drawn = MathUtil.Lerp(-55f, -24f, fall);
+        var straight = MathUtil.Lerp(-28f, 4f, fall);
+        pose.LegRight = new Vector3(side > 0 ? drawn : straight, 0, -6f * buckle);
+        pose.LegLeft = new Vector3(side > 0 ? straight : drawn, 0, 6f * buckle);
+        pose.HeadPitch = MathUtil.Lerp(12f * buckle, -14f, fall);
     }
 
     private void Apply(in BodyPose pose, float dt)

@@ -31,6 +31,12 @@ public sealed class CharacterHealth : Component
     /// <summary>Raised after each hit that hurt: the damage taken and the attacker (if known).</summary>
     public event Action<float, SceneObject?>? onDamaged;
 
+    /// <summary>Raised for every blow that reached the character, hurt or caught on the guard, with where it struck.</summary>
+    public event Action<CombatHit>? onHitTaken;
+
+    /// <summary>Height of the chest above the feet, where a blow with no known point lands.</summary>
+    public const float ChestHeight = 1.2f;
+
     public bool IsDead { get; private set; }
 
     public float Fraction => maxHealth > 0 ? Math.Clamp(currentHealth / maxHealth, 0f, 1f) : 0f;
@@ -48,8 +54,18 @@ public sealed class CharacterHealth : Component
         animator = GetComponent<Animator>();
     }
 
-    /// <summary>Takes damage from an attacker; a dead character ignores it.</summary>
+    /// <summary>Takes damage from an attacker; a dead character ignores it. The blow lands on the chest, on the attacker's side.</summary>
     public void TakeDamage(float amount, SceneObject? attacker)
+    {
+        var chest = Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var toward = attacker is not null ? attacker.Transform.Position - Transform.Position : Transform.Forward;
+        toward.Y = 0f;
+        var normal = toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) : Vector3.UnitZ;
+        TakeDamage(amount, attacker, chest + (normal * 0.3f), normal);
+    }
+
+    /// <summary>Takes damage from a blow that struck at <paramref name="point"/> on a surface facing <paramref name="normal"/>.</summary>
+    public void TakeDamage(float amount, SceneObject? attacker, Vector3 point, Vector3 normal)
     {
         if (IsDead || !(amount > 0))
         {
@@ -67,14 +83,17 @@ public sealed class CharacterHealth : Component
             amount = MathF.Max(0f, modifier.ModifyDamage(amount, attacker));
         }
 
+        var blocked = amount < full * 0.9f;
         if (amount <= 0)
         {
+            onHitTaken?.Invoke(new CombatHit(this, attacker, point, normal, 0f, true, false));
             return;
         }
 
         currentHealth = MathF.Max(0f, currentHealth - amount);
-        React(attacker, amount < full * 0.9f);
+        React(attacker, blocked);
         onDamaged?.Invoke(amount, attacker);
+        onHitTaken?.Invoke(new CombatHit(this, attacker, point, normal, amount, blocked, currentHealth <= 0));
         if (currentHealth <= 0)
         {
             Die();

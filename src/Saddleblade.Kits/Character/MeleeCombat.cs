@@ -42,6 +42,8 @@ public sealed class MeleeCombat : Component, IDamageModifier
     private float swingLength;
     private bool comboQueued;
     private bool blocking;
+    private float windUpTime;
+    private float windUpLength;
 
     /// <summary>Raised when a swing starts: 0 for the first swing of a combo, 1 for the second.</summary>
     public event Action<int>? onSwing;
@@ -53,6 +55,15 @@ public sealed class MeleeCombat : Component, IDamageModifier
     public event Action? onBlocked;
 
     public bool IsAttacking => swingLength > 0;
+
+    /// <summary>True while the weapon is drawn back before a telegraphed swing (see <see cref="WindUp"/>).</summary>
+    public bool IsWindingUp => windUpLength > 0;
+
+    /// <summary>How far the wind-up has come, 0 to 1 (0 when none).</summary>
+    public float WindUpProgress => windUpLength > 0 ? Math.Clamp(windUpTime / windUpLength, 0f, 1f) : 0f;
+
+    /// <summary>Raised when a telegraphed wind-up begins, with its length in seconds.</summary>
+    public event Action<float>? onWindUp;
 
     /// <summary>0 or 1: which swing of the combo is playing.</summary>
     public int SwingIndex { get; private set; }
@@ -71,7 +82,7 @@ public sealed class MeleeCombat : Component, IDamageModifier
     }
 
     /// <summary>Share of full speed the feet keep while swinging or guarding.</summary>
-    public float MovementScale => IsAttacking ? 0.35f : Blocking ? 0.5f : 1f;
+    public float MovementScale => IsAttacking || IsWindingUp ? 0.35f : Blocking ? 0.5f : 1f;
 
     private bool CanBlock =>
         health is not { IsDead: true } && itemManager is not null &&
@@ -122,9 +133,33 @@ public sealed class MeleeCombat : Component, IDamageModifier
         return true;
     }
 
+    /// <summary>
+    /// Draws the weapon back for <paramref name="seconds"/>, in a pose the foe can read, then swings.
+    /// A hit that staggers the character in the meantime spoils the swing. False when it cannot start.
+    /// </summary>
+    public bool WindUp(float seconds)
+    {
+        if (IsAttacking || IsWindingUp || health is { IsDead: true } || motor is { Staggered: true } || motor is { Mode: not MotorMode.Ground })
+        {
+            return false;
+        }
+
+        if (!(seconds > 0f))
+        {
+            return Attack();
+        }
+
+        windUpTime = 0f;
+        windUpLength = seconds;
+        onWindUp?.Invoke(seconds);
+        return true;
+    }
+
     /// <summary>Stops a swing at once (a hit interrupts it).</summary>
     public void CancelAttack()
     {
+        windUpLength = 0;
+        windUpTime = 0;
         swingLength = 0;
         swingTime = 0;
         comboQueued = false;
@@ -157,6 +192,25 @@ public sealed class MeleeCombat : Component, IDamageModifier
     {
         var dt = Time.DeltaTime;
         SinceBlockedHit += dt;
+        if (IsWindingUp)
+        {
+            if (health is { IsDead: true } || motor is { Staggered: true })
+            {
+                CancelAttack();
+                return;
+            }
+
+            windUpTime += dt;
+            if (windUpTime >= windUpLength)
+            {
+                windUpLength = 0;
+                windUpTime = 0;
+                Attack();
+            }
+
+            return;
+        }
+
         if (!IsAttacking)
         {
             return;
@@ -229,7 +283,11 @@ public sealed class MeleeCombat : Component, IDamageModifier
             }
 
             hitThisSwing.Add(target);
-            target.TakeDamage(CurrentDamage, SceneObject);
+
+            // The blade meets the body on the side facing the swing, at the height of the hit sphere.
+            var normal = to.LengthSquared() > 1e-6f ? -Vector3.Normalize(to) : -forward;
+            var point = target.Transform.Position + new Vector3(0f, 1.1f, 0f) + (normal * 0.3f);
+            target.TakeDamage(CurrentDamage, SceneObject, point, normal);
             target.GetComponent<MeleeCombat>()?.InterruptIfHurt(target);
             onHit?.Invoke(target);
         }

@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Kits.Cameras;
+using Saddleblade.Kits.Character.Targeting;
 
 namespace Saddleblade.Kits.Character;
 
@@ -27,6 +28,7 @@ public sealed class ThirdPersonController : Component
 
     private CharacterMotor? motor;
     private MeleeCombat? melee;
+    private LockOnTargeting? lockOn;
     private ItemManager? items;
     private Shooter? shooter;
     private CharacterHealth? health;
@@ -89,7 +91,7 @@ public sealed class ThirdPersonController : Component
         }
         else
         {
-            melee?.Attack();
+            Swing();
         }
     }
 
@@ -230,11 +232,28 @@ public sealed class ThirdPersonController : Component
         }
         else
         {
-            melee?.Attack();
+            Swing();
         }
     }
 
     private void AttackUp() => shooter?.Release();
+
+    // A fresh swing turns to the foe it is meant for, so a blow aimed roughly still lands.
+    private void Swing()
+    {
+        if (melee is null)
+        {
+            return;
+        }
+
+        if (!melee.IsAttacking && motor is { Staggered: false })
+        {
+            lockOn ??= GetComponent<LockOnTargeting>();
+            lockOn?.TurnToStrike(melee.CurrentReach);
+        }
+
+        melee.Attack();
+    }
 
     private Vector2 DeviceAxis()
     {

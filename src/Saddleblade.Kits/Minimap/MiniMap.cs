@@ -48,6 +48,8 @@ public sealed class MiniMap : Graphic
     public Color companionColor = new(70, 190, 80);
     public Color horseColor = new(150, 96, 48);
     public Color waypointColor = new(246, 200, 60);
+    public Color finishColor = new(214, 56, 44);
+    public Color doorColor = new(176, 124, 62);
 
     private readonly List<MiniMapItem> items = new(32);
     private MiniMapMark[] marks = new MiniMapMark[32];
@@ -243,6 +245,15 @@ public sealed class MiniMap : Graphic
                 list.Triangle(at + new Vector2(0, -size * 1.3f), at + new Vector2(-size, 0), at + new Vector2(size, 0), waypointColor);
                 list.Triangle(at + new Vector2(0, size * 1.3f), at + new Vector2(size, 0), at + new Vector2(-size, 0), waypointColor);
                 break;
+            case MiniMapItemKind.Finish:
+                // A banner on its pole: the goal reads apart from every round mark.
+                list.Rect(new RectF(at.X - (size * 0.15f), at.Y - (size * 1.4f), size * 0.3f, size * 2.4f), new Color(20, 20, 20, 220));
+                list.Rect(new RectF(at.X, at.Y - (size * 1.4f), size * 1.3f, size * 0.9f), finishColor);
+                break;
+            case MiniMapItemKind.Door:
+                list.Rect(new RectF(at.X - size - 1.5f, at.Y - size - 1.5f, (size * 2f) + 3f, (size * 2f) + 3f), new Color(20, 20, 20, 220));
+                list.Rect(new RectF(at.X - size, at.Y - size, size * 2f, size * 2f), doorColor);
+                break;
             default:
                 list.CircleAt(at, size + 1.5f, new Color(20, 20, 20, 200));
                 list.CircleAt(at, size, ColorOf(item.kind));
@@ -256,6 +267,8 @@ public sealed class MiniMap : Graphic
         MiniMapItemKind.Companion => companionColor,
         MiniMapItemKind.Horse => horseColor,
         MiniMapItemKind.Waypoint => waypointColor,
+        MiniMapItemKind.Finish => finishColor,
+        MiniMapItemKind.Door => doorColor,
         _ => playerColor,
     };
 

@@ -8,4 +8,10 @@ public enum MiniMapItemKind
     Companion = 2,
     Horse = 3,
     Waypoint = 4,
+
+    /// <summary>Where the level is won (a finish banner).</summary>
+    Finish = 5,
+
+    /// <summary>A door's handle, still to be reached to open it.</summary>
+    Door = 6,
 }

@@ -5,6 +5,7 @@ using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Tests.Fixtures;
 using Saddleblade.Game.Tests.Level;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Character.AI;
 
 namespace Saddleblade.Game.Tests.Audio;
 
@@ -35,6 +36,9 @@ public sealed class FightSoundTests : IDisposable
         game.RunFor(1f);
         var player = GameStateManager.instance!.player!;
         var enemy = EnemyManager.instance!.currentEnemies[0];
+
+        // Only the player's blows are listened for: the enemy stands still and does not answer.
+        enemy.GetComponent<AIController>()!.Enabled = false;
 
         // Face to face on the player's spot, a sword's length apart.
         var at = player.Transform.Position;

@@ -24,7 +24,8 @@ public sealed class GameDataLoaderTests
             });
         }
 
-        return new JsonObject { ["levels"] = levels, ["gunPrice"] = new JsonArray(0, 500, 1000, 2000, 4000) };
+        var reasons = new JsonObject { ["timeOver"] = "Time Over.", ["defeated"] = "Down.", ["companionFell"] = "Ally down.", ["leftRing"] = "Out." };
+        return new JsonObject { ["levels"] = levels, ["gunPrice"] = new JsonArray(0, 500, 1000, 2000, 4000), ["failReasons"] = reasons };
     }
 
     [Fact]

@@ -31,7 +31,11 @@ public sealed class LevelFailureTests
 
         Assert.True(outcome == LevelBotOutcome.Failed, $"level index {index}: {bot.Message}");
         Assert.True(story.Game.IsActive(LevelPaths.Failed));
-        if (story.Game.IsActive(LevelPaths.TimesUp))
+        // Every loss names its way; the bot is cut down, or outlasted by the clock.
+        Assert.True(story.Game.IsActive(LevelPaths.TimesUp), $"level index {index}: the failed screen names no reason");
+        var reason = story.Game.ReadText(LevelPaths.TimesUp);
+        Assert.True(reason is "You were defeated." or "Your companion fell." or "Time Over.", $"level index {index}: reason '{reason}'");
+        if (reason == "Time Over.")
         {
             Assert.True(level.useTime, $"level index {index}: time over on a level without a clock");
             Assert.Equal("Time Over.", story.Game.ReadText(LevelPaths.TimesUp));

@@ -75,6 +75,7 @@ public static class ActionTable
             Row(GameAction.LetterPage, "letterPage", "Accented letters (letter grid)", ActionContext.Menu, Of(Key.PageDown), Nothing, Of(GamepadButton.North)),
             Row(GameAction.FrameRate, "frameRate", "Show or hide the frame rate", ActionContext.Global, Of(Key.F3), Nothing, Nothing),
             Row(GameAction.FullScreen, "fullScreen", "Full screen or window", ActionContext.Global, Of(Key.F11), Nothing, Nothing),
+            Row(GameAction.LockOn, "lockOn", "Lock on to the foe ahead, or let go", ActionContext.Play, Of(Key.Tab), Of(MouseButton.Middle), Of(GamepadButton.DpadUp)),
         ];
 
         for (var i = 0; i < rows.Length; i++)

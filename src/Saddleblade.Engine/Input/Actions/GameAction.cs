@@ -40,6 +40,7 @@ public enum GameAction
     LetterPage,
     FrameRate,
     FullScreen,
+    LockOn,
     Count,
 }
 

@@ -26,7 +26,7 @@ public static class LevelDataLoader
     private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "light", "props", "scatter"];
     private static readonly string[] PropFields = ["kind", "position", "facing", "scale"];
     private static readonly string[] ScatterFields = ["kind", "count", "seed", "centre", "radius"];
-    private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth"];
+    private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth", "name"];
     private static readonly string[] HorseFields = ["coat", "position", "facing"];
     private static readonly string[] WaypointFields = ["position", "radius"];
     private static readonly string[] VolumeFields = ["position", "size", "facing"];
@@ -86,7 +86,7 @@ public static class LevelDataLoader
             throw root.Refuse("cutScene", "is missing; a level with haveCutScene needs its fly-over");
         }
 
-        var enemies = root.List("enemies", EnemyFields, e => new EnemyData(e.Int("variant", 0, 0, 2), ReadPose(e, limit), e.Bool("stealth", false)));
+        var enemies = root.List("enemies", EnemyFields, e => new EnemyData(e.Int("variant", 0, 0, 2), ReadPose(e, limit), e.Bool("stealth", false), e.String("name", string.Empty)));
         // Whether the level is played on foot or on horseback is no default to guess at.
         var levelType = root.RequireEnum<LevelType>("levelType");
         var waypoints = root.List("waypoints", WaypointFields, e => new WaypointData(ReadPoint(e, "position", limit), e.Float("radius", 3f, 0.5f, 50f)));

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Saddleblade.Game.Content.LevelFormat;
 
 /// <summary>An enemy: its look (0 soldier, 1 raider, 2 brute), its pose, and whether it starts unaware.</summary>
-public readonly record struct EnemyData(int Variant, MarkerData Pose, bool Stealth);
+/// <summary>An enemy of the level; a non-empty <see cref="Name"/> makes it a named foe with a wide bar.</summary>
+public readonly record struct EnemyData(int Variant, MarkerData Pose, bool Stealth, string Name = "");
 
 /// <summary>A companion fighting at the player's side.</summary>
 public readonly record struct CompanionData(MarkerData Pose);

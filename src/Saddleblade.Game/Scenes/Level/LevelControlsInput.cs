@@ -5,6 +5,7 @@ using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Character.Targeting;
 using Saddleblade.Kits.Horse;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -34,6 +35,7 @@ public sealed class LevelControlsInput : Component
     private ThirdPersonController? controller;
     private RiderMountInput? rider;
     private ItemManager? items;
+    private LockOnTargeting? lockOn;
     private SceneObject? pressed;
     private bool pressOnWorld;
     private bool attackHeld;
@@ -68,6 +70,14 @@ public sealed class LevelControlsInput : Component
     public void BowZoom() => panel?.OnClick_BowZoom();
 
     public void Gallop() => RiddenHorse()?.ToggleGallop();
+
+    public void LockOn()
+    {
+        if (lockOn is not null && controller?.FollowCamera is { } camera)
+        {
+            lockOn.Toggle(camera.ViewForward);
+        }
+    }
 
     protected override void Update()
     {
@@ -155,6 +165,11 @@ public sealed class LevelControlsInput : Component
         if (Usable(bowZoom) && (input.Pressed(GameAction.Zoom) || (input.Look.HoldToZoom && input.Released(GameAction.Zoom))))
         {
             BowZoom();
+        }
+
+        if (input.Pressed(GameAction.LockOn))
+        {
+            LockOn();
         }
 
         if (input.Pressed(GameAction.Mount) && rider is not null)
@@ -336,6 +351,7 @@ public sealed class LevelControlsInput : Component
         controller = current?.GetComponent<ThirdPersonController>();
         rider = current?.GetComponent<RiderMountInput>();
         items = current?.GetComponent<ItemManager>();
+        lockOn = current?.GetComponent<LockOnTargeting>();
         padWeapon = -1;
 
         // These controls carry the keys for jump, attack, block, action and mounting from now on.

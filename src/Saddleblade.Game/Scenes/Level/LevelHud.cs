@@ -32,6 +32,8 @@ internal static class LevelHud
         gsm.miniMapObject = mapPanel;
         mapPanel.SetActive(false);
 
+        LevelHealthHud.Build(canvas);
+
         var info = UiFactory.Create(canvas, "GameplayInfo", new RectF(290, 92, 700, 64));
         info.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         gsm.gameplayInfoText = UiFactory.Label(info, "Text", new RectF(24, 0, 652, 64), string.Empty, UiTheme.BodySize, TextAlign.Center, LevelLook.Body);

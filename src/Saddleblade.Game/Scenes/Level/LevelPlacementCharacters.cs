@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level;
 using Saddleblade.Kits.Character.AI;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -28,6 +29,11 @@ public static class LevelPlacementCharacters
             var e = enemies[i];
             var obj = Adopt(parent, GameTemplates.BuildEnemy(e.Variant), world, e.Pose);
             obj.Name = LevelPlacement.Numbered("Enemy", i);
+            if (e.Name.Length > 0)
+            {
+                obj.AddComponent(new NamedFoe { displayName = e.Name });
+            }
+
             if (e.Stealth)
             {
                 MakeUnaware(obj);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
+using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -19,7 +21,9 @@ public static class LevelPlacementGoals
     private static readonly Color Gold = new(240, 196, 64);
     private static readonly Color Banner = new(196, 48, 40);
     private static readonly Color Light = new(255, 236, 150, 200);
-    private static readonly Mesh Beam = MeshBuilder.Cylinder(0.12f, 6f, 6);
+    // A tall thin column of light over each ring, so the next one shows from across the market.
+    private const float BeamHeight = 36f;
+    private static readonly Mesh Beam = MeshBuilder.Cylinder(0.22f, BeamHeight, 6);
     private static readonly Mesh Pole = MeshBuilder.Cylinder(0.07f, 4f, 6);
     private static readonly Mesh Flag = MeshBuilder.Box(new Vector3(1.4f, 0.9f, 0.04f));
     private static readonly Mesh Pillar = MeshBuilder.Cylinder(0.6f, 8f, 8);
@@ -42,7 +46,7 @@ public static class LevelPlacementGoals
                 ring.Add(piece, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (MathF.PI / 2f) - angle), Vector3.One, Color.White);
             }
 
-            ring.Add(Beam, new Vector3(0f, 3f, 0f), Color.White);
+            ring.Add(Beam, new Vector3(0f, BeamHeight / 2f, 0f), Color.White);
             LevelPlacement.Show(obj, ring.Build("WaypointRing"), Gold, glow: true);
             obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Waypoint });
             obj.AddComponent(new MiniMapActivator { npcType = NPCType.Waypoint });
@@ -64,10 +68,20 @@ public static class LevelPlacementGoals
             var f = finishes[i];
             var obj = LevelPlacement.Volume(parent, LevelPlacement.Numbered("FinishPoint", i), world, f);
             obj.AddComponent<FinishPoint>();
+            obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Finish, showOnStart = true });
             var banner = new MeshComposer();
             banner.Add(Pole, new Vector3(0f, 2f, 0f), new Color(120, 92, 60));
             banner.Add(Flag, new Vector3(0.72f, 3.5f, 0f), Banner);
-            LevelPlacement.Show(new SceneObject("Banner", obj), banner.Build("FinishBanner"), Color.White);
+            var shown = new SceneObject("Banner", obj);
+            LevelPlacement.Show(shown, banner.Build("FinishBanner"), Color.White);
+            shown.AddComponent(new SeeThrough { centre = new Vector3(0.4f, 2.6f, 0f), radius = 1.3f });
+
+            // The pole is solid beside the finish volume (not inside it, so it never counts as reaching it):
+            // the camera stays out of it, and it fades when it stands in the way.
+            var pole = new SceneObject(LevelPlacement.Numbered("FinishPole", i), parent);
+            pole.Transform.Position = obj.Transform.Position + new Vector3(0f, 2f, 0f);
+            pole.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 4f, 0.2f) });
+            pole.AddComponent(new SeeThrough { radius = 0.1f, keepOut = true });
             var radius = MathF.Max(f.Size.X, f.Size.Z) / 2f;
             LevelPlacement.Show(new SceneObject(GlowName, obj), MeshBuilder.Cylinder(radius, 0.06f, 16), Light, glow: true);
         }

@@ -50,6 +50,6 @@ public sealed class LevelPlacementSaddleWatch : Component
 
         failed = true;
         gsm.HideGameplay();
-        gsm.LevelFailed(FailDelay);
+        gsm.LevelFailed(FailDelay, LevelFailReason.LeftRing);
     }
 }

@@ -7,6 +7,7 @@ using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level.CutScenes;
 using Saddleblade.Kits.Character.AI;
+using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -70,6 +71,7 @@ public static class LevelPlacementTriggers
             var handle = LevelPlacement.Volume(parent, LevelPlacement.Numbered("DoorHandle", i), world, d.Handle);
             handle.AddComponent(new DoorHandle { door = animator });
             handle.AddComponent<Audio.DoorSounds>();
+            handle.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Door, showOnStart = true });
         }
     }
 

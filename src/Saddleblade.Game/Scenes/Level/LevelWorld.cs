@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Kits.Cameras;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -148,16 +149,30 @@ public sealed class LevelWorld : Component
         }
 
         var ground = OnGround(point) - new Vector3(0f, GroundClearance + 0.1f, 0f);
-        var solid = PropMeshes.Add(batch, kind, ground, facing, scale);
-        var blocker = new SceneObject("Solid" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), props);
+        var solid = PropMeshes.Add(batch, kind, ground, facing, scale, withCrown: false);
+        var name = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var blocker = new SceneObject("Solid" + name, props);
         blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
         blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         blocker.AddComponent(new BoxCollider { Size = solid });
         if (kind == PropKind.Fire)
         {
-            FireEffect.Build(props, "Fire" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
+            FireEffect.Build(props, "Fire" + name, ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
+        }
+
+        // A tree's crown is its own draw, so that it can fade when it comes between camera and player.
+        if (PropMeshes.Crown(kind, out var crownMesh, out var centre, out var radius))
+        {
+            var crown = new SceneObject("Crown" + name, props);
+            crown.Transform.Position = ground + (centre * scale);
+            crown.Transform.Rotation = blocker.Transform.Rotation;
+            crown.Transform.LocalScale = new Vector3(scale);
+            crown.AddComponent(new MeshRenderer { Mesh = crownMesh, Material = CrownMaterial });
+            crown.AddComponent(new SeeThrough { radius = radius * scale });
         }
     }
+
+    private static readonly Material CrownMaterial = new("Crowns", Color.White);
 
     // Scattered props keep clear of where the player and the horses start.
     private bool IsNearMarker(float x, float z)

@@ -25,11 +25,41 @@ internal static class PropMeshes
     private static readonly Color Daub = new(196, 178, 146);
     private static readonly Color Char = new(40, 34, 30);
 
-    /// <summary>Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box.</summary>
-    public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
+    // The crowns of trees, tinted, for props whose crown is drawn on its own so it can fade.
+    private static readonly Mesh TreeCrown = new MeshComposer().Add(CanopyMesh, Vector3.Zero, Leaf).Build("TreeCrown");
+    private static readonly Mesh PineCrown = new MeshComposer()
+        .Add(PineConeMesh, Matrix4x4.CreateTranslation(0, -0.6f, 0), Needle)
+        .Add(PineConeMesh, Matrix4x4.CreateScale(0.7f) * Matrix4x4.CreateTranslation(0, 0.8f, 0), Needle)
+        .Build("PineCrown");
+
+    /// <summary>
+    /// The crown of a tree prop drawn on its own (so it can fade from the camera's way): its mesh, its
+    /// centre above the ground at scale 1 and the radius that stands for it; false for other props.
+    /// </summary>
+    public static bool Crown(PropKind kind, out Mesh mesh, out Vector3 centre, out float radius)
+    {
+        switch (kind)
+        {
+            case PropKind.Tree:
+                (mesh, centre, radius) = (TreeCrown, new Vector3(0, 3.2f, 0), 1.7f);
+                return true;
+            case PropKind.Pine:
+                (mesh, centre, radius) = (PineCrown, new Vector3(0, 2.2f, 0), 1.6f);
+                return true;
+            default:
+                (mesh, centre, radius) = (TreeCrown, Vector3.Zero, 0f);
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box. Without
+    /// <paramref name="withCrown"/> a tree's crown is left for the caller (see <see cref="Crown"/>).
+    /// </summary>
+    public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale, bool withCrown = true)
     {
         var first = batch.VertexCount;
-        var solid = AddShape(batch, kind, ground, facing, scale);
+        var solid = AddShape(batch, kind, ground, facing, scale, withCrown);
 
         // Where a prop meets the ground little sky reaches it: a darker foot seats it in the grass.
         batch.DarkenNearGround(first, ground.Y, 0.9f * scale, 0.55f);
@@ -38,7 +68,7 @@ internal static class PropMeshes
 
     // Props of one kind differ a little in shade and shape, picked from where they stand, so a wood
     // is not a row of copies.
-    private static Vector3 AddShape(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale)
+    private static Vector3 AddShape(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale, bool withCrown)
     {
         var pick = Fraction((ground.X * 12.9898f) + (ground.Z * 78.233f));
         var shade = 0.86f + (pick * 0.28f);
@@ -61,8 +91,12 @@ internal static class PropMeshes
                 return new Vector3(2.4f, 1.4f, 2f) * s;
             case PropKind.Tree:
                 batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
-                batch.Add(CanopyMesh, Place(new Vector3(0, 3.2f, 0), s * (0.85f + (pick * 0.35f))), leaf);
-                if (pick > 0.45f)
+                if (withCrown)
+                {
+                    batch.Add(CanopyMesh, Place(new Vector3(0, 3.2f, 0), s * (0.85f + (pick * 0.35f))), leaf);
+                }
+
+                if (withCrown && pick > 0.45f)
                 {
                     batch.Add(CanopyMesh, Place(new Vector3(0.7f, 2.6f, 0.3f), s * 0.6f), leaf.Scale(0.92f));
                 }
@@ -70,9 +104,13 @@ internal static class PropMeshes
                 return new Vector3(0.5f, 3f, 0.5f) * s;
             case PropKind.Pine:
                 batch.Add(TrunkMesh, Place(new Vector3(0, 1.1f, 0), s), Bark);
-                batch.Add(PineConeMesh, Place(new Vector3(0, 1.6f, 0), s), needle);
-                batch.Add(PineConeMesh, Place(new Vector3(0, 3f, 0), s * 0.7f), needle);
-                if (pick > 0.5f)
+                if (withCrown)
+                {
+                    batch.Add(PineConeMesh, Place(new Vector3(0, 1.6f, 0), s), needle);
+                    batch.Add(PineConeMesh, Place(new Vector3(0, 3f, 0), s * 0.7f), needle);
+                }
+
+                if (withCrown && pick > 0.5f)
                 {
                     batch.Add(PineConeMesh, Place(new Vector3(0, 4.1f, 0), s * 0.45f), needle.Scale(1.06f));
                 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
@@ -24,6 +25,9 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 {
     private const float EngageDistance = 10f;
     private const float ArriveDistance = 0.8f;
+
+    // Spacing of the remembered way, in metres.
+    private const float TrailStep = 2f;
     private const float FightCycle = 2.2f;
     private const float GuardTime = 0.7f;
     private const float ThreatDistance = 3.2f;
@@ -39,6 +43,10 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     private string doing = "waiting for the player";
     private string? doingWith;
     private bool byDoor;
+
+    // Where the player has been, a point every couple of metres, to find the way back by.
+    private readonly List<Vector3> trail = new(512);
+    private bool retracing;
 
     // The enemies standing this frame, as Tick found them.
     private List<SceneObject> live = new();
@@ -76,6 +84,11 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 
         sinceEquipTry += dt;
         var pos = player.Transform.Position;
+        if (!retracing && (trail.Count == 0 || Flat(pos - trail[^1]).Length() > TrailStep))
+        {
+            trail.Add(pos);
+        }
+
         var enemies = live = scene.LiveEnemies();
         var nearest = LevelAutopilotView.Nearest(enemies, pos);
         var nearestDistance = nearest is null ? float.MaxValue : Flat(nearest.Transform.Position - pos).Length();
@@ -143,12 +156,34 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
         if (scene.ClosingScene is { } closing && scene.RegisteredEnemies == 0)
         {
             Do("standing in the closing scene");
-            Walk(player, closing.Transform.Position, ArriveDistance);
+            Walk(player, ClosingApproach(closing, pos), ArriveDistance);
+
             return;
         }
 
         Do("finding no goal");
         Walk(player, pos, float.MaxValue);
+    }
+
+    // The cell and the walls beside it stand behind the closing scene's volume: coming from the far
+    // side (the last foe fought beyond it), the bot goes back the way it came until it is in front,
+    // as a player would, rather than walk into the cell's back wall.
+    private Vector3 ClosingApproach(FinalCutScene closing, Vector3 at)
+    {
+        var t = closing.Transform;
+        var half = (closing.GetComponent<BoxCollider>()?.Size.Z ?? 4f) / 2f;
+        retracing = t.InverseTransformPoint(at).Z > half + 0.3f;
+        if (!retracing)
+        {
+            return t.Position;
+        }
+
+        while (trail.Count > 1 && Flat(trail[^1] - at).Length() < TrailStep * 0.75f)
+        {
+            trail.RemoveAt(trail.Count - 1);
+        }
+
+        return trail.Count > 0 ? trail[^1] : t.Position;
     }
 
     private bool CanMount(SceneObject player) =>
@@ -229,14 +264,14 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
         }
     }
 
-    /// <summary>True while an enemy within striking distance is in a swing that has not yet landed.</summary>
+    /// <summary>True while an enemy within striking distance draws back for a blow or swings one that has not yet landed.</summary>
     private bool Threatened(Vector3 at)
     {
         var enemies = live;
         for (var i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i].GetComponent<MeleeCombat>() is { IsAttacking: true } blow
-                && blow.SwingProgress < blow.hitEnd
+            if (enemies[i].GetComponent<MeleeCombat>() is { } blow
+                && (blow.IsWindingUp || (blow.IsAttacking && blow.SwingProgress < blow.hitEnd))
                 && Flat(enemies[i].Transform.Position - at).Length() < ThreatDistance)
             {
                 return true;

@@ -53,6 +53,15 @@ public sealed class AIController : Component
     /// <summary>Seconds between two strikes.</summary>
     public float attackInterval = 1.4f;
 
+    /// <summary>Seconds the weapon is drawn back before each strike, long enough for a newcomer to read.</summary>
+    public float windUpTime = 0.5f;
+
+    /// <summary>How many characters may close in on one foe at a time; the others circle.</summary>
+    public int maxAttackersPerTarget = 2;
+
+    /// <summary>How far from the foe a character without its turn circles, in metres.</summary>
+    public float circleDistance = 3.6f;
+
     // Patrol.
 
     /// <summary>Points walked in turn; when empty the character wanders round where it started.</summary>
@@ -92,6 +101,9 @@ public sealed class AIController : Component
     private float lookIn;
     private float stateTime;
     private float attackReady;
+    private float tokenRest;
+    private float circleSide = 1f;
+    private bool struck;
 
     // The way round walls and shut gates, and the place round the foe this attacker closes on.
     private readonly NavPathFollower way = new();
@@ -158,6 +170,7 @@ public sealed class AIController : Component
 
     protected override void OnDisable()
     {
+        roster?.ReleaseAttackToken(this);
         if (motor is not null)
         {
             motor.MoveInput = Vector3.Zero;
@@ -231,6 +244,7 @@ public sealed class AIController : Component
         var dt = Time.DeltaTime;
         stateTime += dt;
         attackReady -= dt;
+        tokenRest -= dt;
         lookIn -= dt;
         if (lookIn <= 0f)
         {
@@ -322,6 +336,7 @@ public sealed class AIController : Component
 
     private void LoseTarget()
     {
+        roster?.ReleaseAttackToken(this);
         CurrentTarget = null;
         hasWanderGoal = false;
         SetState(role == AIRole.Companion ? AIState.Follow : AIState.Patrol);
@@ -344,6 +359,7 @@ public sealed class AIController : Component
 
     private void OnDied()
     {
+        roster?.ReleaseAttackToken(this);
         CurrentTarget = null;
         Hold();
         SetState(AIState.Dead);
@@ -458,14 +474,23 @@ public sealed class AIController : Component
 
         var to = target.Transform.Position - Transform.Position;
         to.Y = 0f;
-        if (to.Length() <= Reach())
+        var distance = to.Length();
+
+        // Near the foe only a token holder closes in; the rest keep a ring round it, waiting their turn.
+        if (distance <= circleDistance + 1.5f && !HasTurn(target))
+        {
+            Circle(target, to, distance);
+            return;
+        }
+
+        if (distance <= Reach())
         {
             Hold();
             SetState(AIState.Attack);
             return;
         }
 
-        MoveTo(SlotPoint(target, to.Length()), true);
+        MoveTo(SlotPoint(target, distance), distance > circleDistance);
     }
 
     // Where to close in on the foe: a place round it of its own, so a pack does not stack on one spot.
@@ -490,6 +515,33 @@ public sealed class AIController : Component
         return slot < 0 || distance > ring + 6f ? centre : centre + (AIAttackSlots.Direction(slot) * ring);
     }
 
+    private bool HasTurn(SceneObject target) =>
+        roster is null || (tokenRest <= 0f && roster.TryTakeAttackToken(this, target, Math.Max(1, maxAttackersPerTarget)));
+
+    // Sideways round the foe, easing in or out to the ring's radius, face turned to it.
+    private void Circle(SceneObject target, Vector3 to, float distance)
+    {
+        if (distance < 1e-3f)
+        {
+            Hold();
+            return;
+        }
+
+        var inward = to / distance;
+        var side = Vector3.Cross(Vector3.UnitY, inward) * circleSide;
+        var radial = Math.Clamp((distance - circleDistance) * 0.8f, -0.8f, 0.8f);
+        var move = (side * 0.55f) + (inward * radial);
+        motor!.Run = false;
+        motor.MoveInput = move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
+        motor.FaceDirection(target.Transform.Position - Transform.Position);
+
+        // Now and then the other way round, so the ring does not turn like a wheel.
+        if (Random.Range(0f, 1f) < Time.DeltaTime * 0.25f)
+        {
+            circleSide = -circleSide;
+        }
+    }
+
     private void AttackTarget()
     {
         var target = CurrentTarget;
@@ -509,9 +561,30 @@ public sealed class AIController : Component
             return;
         }
 
-        if (attackReady <= 0f && melee is not null && !melee.IsAttacking)
+        if (melee is null)
         {
-            if (melee.Attack())
+            return;
+        }
+
+        if (melee.IsAttacking || melee.IsWindingUp)
+        {
+            struck = true;
+            return;
+        }
+
+        // A strike done: give the turn to another, and wait a moment before asking for it again.
+        if (struck)
+        {
+            struck = false;
+            roster?.ReleaseAttackToken(this);
+            tokenRest = attackInterval * 0.6f;
+            SetState(AIState.Chase);
+            return;
+        }
+
+        if (attackReady <= 0f)
+        {
+            if (melee.WindUp(windUpTime))
             {
                 attackReady = attackInterval * Random.Range(0.8f, 1.2f);
             }

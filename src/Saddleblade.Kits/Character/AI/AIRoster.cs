@@ -15,6 +15,7 @@ public sealed class AIRoster : Component
     public float refreshInterval = 0.5f;
 
     private readonly List<CharacterFaction> characters = new(64);
+    private readonly List<AIController> attackers = new(16);
     private float refreshIn;
 
     /// <summary>The places round each foe that attackers have claimed.</summary>
@@ -57,6 +58,50 @@ public sealed class AIRoster : Component
         characters.Clear();
         FindObjectsOfType(characters);
     }
+
+    /// <summary>
+    /// Takes one of the <paramref name="max"/> attack tokens on <paramref name="target"/>: only token
+    /// holders close in and strike, so a crowd comes at a character one or two at a time. True when
+    /// <paramref name="who"/> holds one (already or now).
+    /// </summary>
+    public bool TryTakeAttackToken(AIController who, SceneObject target, int max)
+    {
+        ArgumentNullException.ThrowIfNull(who);
+        var holding = 0;
+        for (var i = attackers.Count - 1; i >= 0; i--)
+        {
+            var a = attackers[i];
+            if (a.IsDestroyed || a.IsDead || a.CurrentTarget is null)
+            {
+                attackers.RemoveAt(i);
+                continue;
+            }
+
+            if (ReferenceEquals(a, who))
+            {
+                return true;
+            }
+
+            if (ReferenceEquals(a.CurrentTarget, target))
+            {
+                holding++;
+            }
+        }
+
+        if (holding >= max)
+        {
+            return false;
+        }
+
+        attackers.Add(who);
+        return true;
+    }
+
+    /// <summary>Gives back a token (a strike done, the target lost, death).</summary>
+    public void ReleaseAttackToken(AIController who) => attackers.Remove(who);
+
+    /// <summary>True while <paramref name="who"/> holds an attack token.</summary>
+    public bool HoldsAttackToken(AIController who) => attackers.Contains(who);
 
     protected override void Update() => refreshIn -= Time.DeltaTime;
 }
