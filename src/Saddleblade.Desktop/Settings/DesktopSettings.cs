@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Input.Actions;
+using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Desktop.Settings;
@@ -15,6 +16,12 @@ public sealed class DesktopSettings
     public int Width { get; set; } = DefaultWidth;
 
     public int Height { get; set; } = DefaultHeight;
+
+    /// <summary>The size of exclusive full screen; the default is the monitor's own.</summary>
+    public ScreenResolution FullscreenResolution { get; set; } = ScreenResolution.Native;
+
+    /// <summary>The player's size for menus and the HUD, times the window's own fit (1 = as laid out).</summary>
+    public float UiScale { get; set; } = 1f;
 
     public float MasterVolume { get; set; } = 1f;
 

@@ -71,7 +71,8 @@ public static class DesktopSettingsStore
                     {
                         "windowed" => WindowMode.Windowed,
                         "borderless" => WindowMode.Borderless,
-                        var other => throw new FormatException($"windowMode \"{other}\" is neither \"windowed\" nor \"borderless\""),
+                        "fullscreen" => WindowMode.Fullscreen,
+                        var other => throw new FormatException($"windowMode \"{other}\" is not \"windowed\", \"borderless\" or \"fullscreen\""),
                     };
                     break;
                 case "width":
@@ -103,6 +104,10 @@ public static class DesktopSettingsStore
                     var fov = property.Value.GetDouble();
                     settings.FieldOfView = fov <= 0 || !double.IsFinite(fov) ? 0f : (float)Math.Clamp(fov, PlatformServices.MinFieldOfView, PlatformServices.MaxFieldOfView);
                     break;
+                case DisplaySection.FullscreenResolution:
+                case DisplaySection.UiScale:
+                    DisplaySection.Read(property, settings);
+                    break;
                 case ControlsSection.Controls:
                     ControlsSection.ReadControls(property.Value, settings);
                     break;
@@ -125,7 +130,12 @@ public static class DesktopSettingsStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteString("windowMode", settings.WindowMode == WindowMode.Borderless ? "borderless" : "windowed");
+            writer.WriteString("windowMode", settings.WindowMode switch
+            {
+                WindowMode.Borderless => "borderless",
+                WindowMode.Fullscreen => "fullscreen",
+                _ => "windowed",
+            });
             writer.WriteNumber("width", settings.Width);
             writer.WriteNumber("height", settings.Height);
             writer.WriteNumber("masterVolume", Math.Round(settings.MasterVolume, 3));
@@ -135,6 +145,7 @@ public static class DesktopSettingsStore
             writer.WriteNumber("frameCap", settings.FrameCap);
             writer.WriteBoolean("vsync", settings.VSync);
             writer.WriteNumber("fieldOfView", Math.Round(settings.FieldOfView, 1));
+            DisplaySection.Write(writer, settings);
             ControlsSection.Write(writer, settings);
             HudSection.Write(writer, settings);
             writer.WriteEndObject();

@@ -6,4 +6,7 @@ public enum WindowMode
 
     /// <summary>A borderless window that covers the whole monitor.</summary>
     Borderless,
+
+    /// <summary>Exclusive full screen at the chosen resolution.</summary>
+    Fullscreen,
 }

@@ -113,17 +113,89 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
     {
     }
 
-    // A desktop screen's sleep is the system's to decide.
-    /// <summary>Switches between a window and borderless full screen when the game's settings ask.</summary>
+    /// <summary>Puts the window in a window, borderless full screen or exclusive full screen, as the game's settings ask.</summary>
     public void ApplyDisplayMode(DisplayMode mode)
     {
-        var borderless = (bool)Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (borderless != (mode == DisplayMode.Borderless))
+        if (mode == CurrentMode())
         {
-            DisplayModeChanging?.Invoke();
-            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+
+        SwitchTo(mode);
+    }
+
+    public void ApplyFullscreenResolution(ScreenResolution resolution)
+    {
+        fullscreenResolution = resolution;
+        if (Raylib.IsWindowFullscreen())
+        {
+            SwitchTo(DisplayMode.Fullscreen);
         }
     }
+
+    private ScreenResolution fullscreenResolution;
+
+    /// <summary>The mode the window is in now, read from the window itself.</summary>
+    public static DisplayMode CurrentMode() =>
+        Raylib.IsWindowFullscreen() ? DisplayMode.Fullscreen
+        : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? DisplayMode.Borderless
+        : DisplayMode.Windowed;
+
+    private void SwitchTo(DisplayMode mode)
+    {
+        var from = CurrentMode();
+        if (from == DisplayMode.Windowed)
+        {
+            DisplayModeChanging?.Invoke();
+        }
+
+        if (from == DisplayMode.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        else if (from == DisplayMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        switch (mode)
+        {
+            case DisplayMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case DisplayMode.Fullscreen:
+                EnterFullscreen();
+                break;
+            default:
+                // Leaving exclusive full screen keeps its size; the window takes back its own.
+                if (from == DisplayMode.Fullscreen && WindowedSize is { } size)
+                {
+                    Raylib.SetWindowSize(size.Width, size.Height);
+                }
+
+                break;
+        }
+    }
+
+    private void EnterFullscreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var native = new ScreenResolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = fullscreenResolution.IsNative ? native : fullscreenResolution;
+
+        // The monitor takes the window's size as its mode; one it lacks is shown at the nearest it has.
+        Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.ToggleFullscreen();
+        if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
+        {
+            log.Info($"Full screen asked for {size}; the monitor shows {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        }
+    }
+
+    /// <summary>The window's own size, to go back to after exclusive full screen; the window layer keeps it.</summary>
+    public Func<(int Width, int Height)>? WindowedSizeSource { get; set; }
+
+    private (int Width, int Height)? WindowedSize => WindowedSizeSource?.Invoke();
 
     /// <summary>Raised just before the window changes mode, so the window size can be remembered.</summary>
     public event Action? DisplayModeChanging;

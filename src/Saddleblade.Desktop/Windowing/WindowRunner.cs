@@ -77,8 +77,15 @@ internal sealed class WindowRunner
 
             var backend = new RaylibPlatformBackend(host.Log, shake, frameCap);
             backend.DisplayModeChanging += RememberWindowedSizeIfWindowed;
+            backend.WindowedSizeSource = () => (settings.Width, settings.Height);
             host.Platform.AttachBackend(backend);
-            host.Platform.DisplayMode = settings.WindowMode == WindowMode.Borderless ? DisplayMode.Borderless : DisplayMode.Windowed;
+            var monitor = Raylib.GetCurrentMonitor();
+            host.Platform.Resolutions = ScreenResolution.ChoicesFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+
+            // A saved size this monitor cannot take (another monitor, a smaller one) falls back to its own.
+            host.Platform.FullscreenResolution = host.Platform.Resolutions.Contains(settings.FullscreenResolution) ? settings.FullscreenResolution : ScreenResolution.Native;
+            host.Platform.DisplayMode = ToDisplayMode(settings.WindowMode);
+            host.Ui.UiScale = settings.UiScale;
 
             // The player's saved cap; the frame cap resolves it against --fps and the game's wish.
             host.Platform.PlayerFrameCap = settings.FrameCap;
@@ -143,6 +150,7 @@ internal sealed class WindowRunner
         Raylib.SetTargetFPS(frameCap.Resolve(0));
         LoadPadMappings();
         FitFirstLaunch();
+        // The saved full-screen mode is entered through the platform once it is attached.
         if (settings.WindowMode == WindowMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -296,9 +304,9 @@ internal sealed class WindowRunner
         if (host.Input.Pressed(GameAction.FullScreen) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             // Through the platform, so the game's settings panel shows the mode the window is in.
-            host.Platform.DisplayMode = IsBorderless() ? DisplayMode.Windowed : DisplayMode.Borderless;
+            host.Platform.DisplayMode = IsFullScreen() ? DisplayMode.Windowed : DisplayMode.Borderless;
         }
-        else if (Raylib.IsWindowResized() && !IsBorderless())
+        else if (Raylib.IsWindowResized() && !IsFullScreen())
         {
             RememberWindowedSize();
         }
@@ -306,13 +314,20 @@ internal sealed class WindowRunner
 
     private void RememberWindowedSizeIfWindowed()
     {
-        if (!IsBorderless())
+        if (!IsFullScreen())
         {
             RememberWindowedSize();
         }
     }
 
-    private static bool IsBorderless() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    private static bool IsFullScreen() => RaylibPlatformBackend.CurrentMode() != DisplayMode.Windowed;
+
+    private static DisplayMode ToDisplayMode(WindowMode mode) => mode switch
+    {
+        WindowMode.Borderless => DisplayMode.Borderless,
+        WindowMode.Fullscreen => DisplayMode.Fullscreen,
+        _ => DisplayMode.Windowed,
+    };
 
     private void RememberWindowedSize()
     {
@@ -327,13 +342,20 @@ internal sealed class WindowRunner
 
     private void SaveWindowSettings()
     {
-        var borderless = IsBorderless();
-        if (!borderless)
+        var mode = RaylibPlatformBackend.CurrentMode();
+        if (mode == DisplayMode.Windowed)
         {
             RememberWindowedSize();
         }
 
-        settings.WindowMode = borderless ? WindowMode.Borderless : WindowMode.Windowed;
+        settings.WindowMode = mode switch
+        {
+            DisplayMode.Borderless => WindowMode.Borderless,
+            DisplayMode.Fullscreen => WindowMode.Fullscreen,
+            _ => WindowMode.Windowed,
+        };
+        settings.FullscreenResolution = host.Platform.FullscreenResolution;
+        settings.UiScale = host.Ui.UiScale;
         settings.MasterVolume = host.Audio.MasterVolume;
         settings.MusicVolume = host.Audio.MusicVolume;
         settings.EffectsVolume = host.Audio.EffectsVolume;

@@ -7,4 +7,7 @@ public enum DisplayMode
 
     /// <summary>A borderless window that covers the whole monitor.</summary>
     Borderless = 1,
+
+    /// <summary>The monitor itself switched to the chosen resolution, the game alone on it.</summary>
+    Fullscreen = 2,
 }

@@ -31,4 +31,9 @@ public interface IPlatformBackend
     void ApplyDisplayMode(DisplayMode mode)
     {
     }
+
+    /// <summary>The size exclusive full screen uses; it takes effect at once when the window is in that mode.</summary>
+    void ApplyFullscreenResolution(ScreenResolution resolution)
+    {
+    }
 }

@@ -19,6 +19,7 @@ public sealed class PlatformServices
     private IPlatformBackend? backend;
     private RenderWorld? rendering;
     private DisplayMode displayMode = DisplayMode.Windowed;
+    private ScreenResolution fullscreenResolution;
     private int targetFrameRate = -1;
     private int playerFrameCap = FrameCapAuto;
     private bool vsync;
@@ -169,7 +170,26 @@ public sealed class PlatformServices
     /// <summary>What the current quality level changes.</summary>
     public QualityProfile Quality => QualityProfile.For(qualityLevel);
 
-    /// <summary>Windowed or borderless full screen; the window layer applies it and keeps it between runs.</summary>
+    /// <summary>The monitor's sizes for exclusive full screen, its own first; the window layer fills it.</summary>
+    public IReadOnlyList<ScreenResolution> Resolutions { get; set; } = [];
+
+    /// <summary>The size of exclusive full screen; <see cref="ScreenResolution.Native"/> is the monitor's own.</summary>
+    public ScreenResolution FullscreenResolution
+    {
+        get => fullscreenResolution;
+        set
+        {
+            if (fullscreenResolution == value)
+            {
+                return;
+            }
+
+            fullscreenResolution = value;
+            backend?.ApplyFullscreenResolution(value);
+        }
+    }
+
+    /// <summary>Windowed, borderless or exclusive full screen; the window layer applies it and keeps it between runs.</summary>
     public DisplayMode DisplayMode
     {
         get => displayMode;

@@ -22,35 +22,56 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The rectangle in canvas units.</summary>
-    public RectF Rect
+    public RectF Rect => Layout(out _);
+
+    /// <summary>How much the player's UI scale grows or shrinks this element and what it holds (1 = as laid out).</summary>
+    public float Scale
     {
         get
         {
-            var parentRect = ParentRect();
-            var minX = parentRect.X + (AnchorMin.X * parentRect.Width);
-            var maxX = parentRect.X + (AnchorMax.X * parentRect.Width);
-            var minY = parentRect.Y + (AnchorMin.Y * parentRect.Height);
-            var maxY = parentRect.Y + (AnchorMax.Y * parentRect.Height);
-            var w = (maxX - minX) + SizeDelta.X;
-            var h = (maxY - minY) + SizeDelta.Y;
-            var refX = minX + ((maxX - minX) * Pivot.X);
-            var refY = minY + ((maxY - minY) * Pivot.Y);
-            var px = refX + AnchoredPosition.X;
-            var py = refY + AnchoredPosition.Y;
-            return new RectF(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
+            Layout(out var scale);
+            return scale;
         }
     }
 
-    private RectF ParentRect()
+    // The rectangle, and the scale its children's offsets and sizes are multiplied by. An element
+    // placed straight on a canvas is scaled about the window edge or centre it sits nearest, so the
+    // HUD keeps to its corners; whatever it holds follows it.
+    internal RectF Layout(out float scale)
     {
         var parent = SceneObject.Parent;
-        var rt = parent?.GetComponent<RectTransform>();
-        if (rt is not null)
+        var parentTransform = parent?.GetComponent<RectTransform>();
+        RectF parentRect;
+        if (parentTransform is null)
         {
-            return rt.Rect;
+            parentRect = new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            scale = 1f;
+        }
+        else
+        {
+            parentRect = parentTransform.Layout(out scale);
         }
 
-        return new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var minX = parentRect.X + (AnchorMin.X * parentRect.Width);
+        var maxX = parentRect.X + (AnchorMax.X * parentRect.Width);
+        var minY = parentRect.Y + (AnchorMin.Y * parentRect.Height);
+        var maxY = parentRect.Y + (AnchorMax.Y * parentRect.Height);
+        var w = (maxX - minX) + (SizeDelta.X * scale);
+        var h = (maxY - minY) + (SizeDelta.Y * scale);
+        var refX = minX + ((maxX - minX) * Pivot.X);
+        var refY = minY + ((maxY - minY) * Pivot.Y);
+        var px = refX + (AnchoredPosition.X * scale);
+        var py = refY + (AnchoredPosition.Y * scale);
+        var rect = new RectF(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
+        if (parentTransform is not null
+            && parent!.Parent is null
+            && (AnchorMin != Vector2.Zero || AnchorMax != Vector2.One)
+            && SceneObject.Host?.Ui is { UiScale: not 1f } ui)
+        {
+            rect = UiScaling.ScaleOnCanvas(rect, ui.UiScale, out scale);
+        }
+
+        return rect;
     }
 
     /// <summary>Places the element at a fixed rectangle of the parent, measured from its top-left corner.</summary>

@@ -61,7 +61,11 @@ public sealed class Text : Graphic
             prompt ??= new PromptLayout();
             if (DrawColor.A > 0)
             {
+                // Glyphs are laid out at the text's own size, so its words are too.
+                var scale = list.TextScale;
+                list.TextScale = 1f;
                 prompt.Draw(list, ui, this, Rect, value, DrawColor);
+                list.TextScale = scale;
             }
 
             return;
@@ -78,14 +82,16 @@ public sealed class Text : Graphic
             return;
         }
 
-        layout.Update(shown, FontSize, Font, rect.Width, Wrap, ui.TextMeasurer);
+        // Wrapped at the size laid out, against the width as laid out, so the lines stay the same.
+        var scale = list.TextScale;
+        layout.Update(shown, FontSize, Font, rect.Width / scale, Wrap, ui.TextMeasurer);
         if (layout.Count == 1)
         {
             Emit(list, rect, layout[0], color, align);
             return;
         }
 
-        var lineHeight = FontSize * (Font is { SizeScale: > 0f } f ? f.SizeScale : 1f) * LineSpacing;
+        var lineHeight = FontSize * (Font is { SizeScale: > 0f } f ? f.SizeScale : 1f) * LineSpacing * scale;
         var total = lineHeight * layout.Count;
         var y = VerticalOf(align) switch
         {
@@ -114,7 +120,7 @@ public sealed class Text : Graphic
 
         if (ShadowColor.A > 0)
         {
-            var d = MathF.Max(1.5f, FontSize * 0.06f);
+            var d = MathF.Max(1.5f, FontSize * 0.06f) * list.TextScale;
             list.Text(new RectF(rect.X + d, rect.Y + d, rect.Width, rect.Height), line, FontSize, ShadowColor.WithAlpha((byte)(ShadowColor.A * color.A / 255)), align, Font);
         }
 

@@ -150,12 +150,15 @@ public sealed class UiDrawList
         c.Fill = fill;
     }
 
+    /// <summary>Multiplies the size of the text added: the UI scale of the element being drawn.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Text(RectF rect, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, TextFont? font = null)
     {
         ref var c = ref Add(UiDrawKind.Text);
         c.Rect = rect;
         c.Text = text;
-        c.FontSize = fontSize;
+        c.FontSize = fontSize * TextScale;
         c.Font = font;
         c.Color = color;
         c.Align = align;

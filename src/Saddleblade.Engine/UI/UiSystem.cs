@@ -49,6 +49,15 @@ public sealed partial class UiSystem
     /// <summary>Window pixels per canvas unit: the canvas fits the window, letterboxed.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
+    private float uiScale = 1f;
+
+    /// <summary>The player's size for menus and the HUD (0.8 to 1.5); see <see cref="UiScaling"/> for how far each element follows it.</summary>
+    public float UiScale
+    {
+        get => uiScale;
+        set => uiScale = UiScaling.Clamp(value);
+    }
+
     /// <summary>Where the canvas's top-left corner sits in the window, in pixels.</summary>
     public Vector2 CanvasOffset { get; private set; }
 
@@ -138,6 +147,7 @@ public sealed partial class UiSystem
             }
         }
 
+        CanvasDrawList.TextScale = 1f;
         DrawFocus(CanvasDrawList);
 
         SortOverlays();
@@ -169,6 +179,7 @@ public sealed partial class UiSystem
         }
 
         var list = CanvasDrawList;
+        list.TextScale = uiScale != 1f && obj.GetComponent<RectTransform>() is { } rt ? rt.Scale : 1f;
         for (var i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.GetComponentAt(i);

@@ -170,7 +170,7 @@ public sealed class ThirdPersonController : Component
         {
             axis += DeviceAxis();
             run |= Input.Held(GameAction.Run);
-            block |= buttons && (Input.Held(GameAction.Block) || Input.Held(GameAction.Aim));
+            block |= buttons && (Input.Held(GameAction.Block) || AimAsked());
             if (buttons && Input.Pressed(GameAction.Jump))
             {
                 motor.Jump();
@@ -307,5 +307,24 @@ public sealed class ThirdPersonController : Component
         {
             followCamera = found;
         }
+    }
+
+    private bool aimLatched;
+
+    // Held to aim, or pressed once to aim and again to stop, as the player chose.
+    private bool AimAsked()
+    {
+        if (Input.Look.HoldToAim)
+        {
+            aimLatched = false;
+            return Input.Held(GameAction.Aim);
+        }
+
+        if (Input.Pressed(GameAction.Aim))
+        {
+            aimLatched = !aimLatched;
+        }
+
+        return aimLatched;
     }
 }

@@ -134,11 +134,41 @@ public sealed class SettingsTests
         using var menu = OpenSettings();
         var game = menu.Game;
 
-        game.Find<Toggle>(Panel + "/Borderless")!.Press();
+        var mode = game.Find<Button>(Panel + "/WindowMode")!;
+        mode.Press();
         game.Find<Slider>(Panel + "/MusicVolume")!.Value = 0.25f;
 
         Assert.Equal(Engine.Platform.DisplayMode.Borderless, game.Host.Platform.DisplayMode);
-        Assert.False(game.Find<Toggle>(Panel + "/Windowed")!.IsOn);
+        Assert.Equal("Borderless", UiSystem.ReadText(mode.SceneObject));
         Assert.Equal(0.25f, game.Host.Audio.MusicVolume);
+
+        // Round the three modes and back to a window.
+        mode.Press();
+        Assert.Equal(Engine.Platform.DisplayMode.Fullscreen, game.Host.Platform.DisplayMode);
+        mode.Press();
+        Assert.Equal(Engine.Platform.DisplayMode.Windowed, game.Host.Platform.DisplayMode);
+    }
+
+    [Fact]
+    public void Resolution_steps_through_the_monitor_sizes_and_ui_scale_reaches_the_host()
+    {
+        using var menu = OpenSettings();
+        var game = menu.Game;
+        game.Host.Platform.Resolutions = Engine.Platform.ScreenResolution.ChoicesFor(1366, 768);
+        var size = game.Find<Button>(Panel + "/Resolution")!;
+
+        // Only exclusive full screen has a size to choose.
+        Assert.False(size.Press());
+        game.Find<Button>(Panel + "/WindowMode")!.Press();
+        game.Find<Button>(Panel + "/WindowMode")!.Press();
+
+        size.Press();
+        Assert.Equal(new Engine.Platform.ScreenResolution(1280, 720), game.Host.Platform.FullscreenResolution);
+        size.Press();
+        Assert.Equal(Engine.Platform.ScreenResolution.Native, game.Host.Platform.FullscreenResolution);
+        Assert.Equal("Size: 1366x768", UiSystem.ReadText(size.SceneObject));
+
+        game.Find<Slider>(Panel + "/UiScale")!.Value = 125f;
+        Assert.Equal(1.25f, game.Host.Ui.UiScale, 3);
     }
 }

@@ -10,7 +10,7 @@ namespace Saddleblade.Game.Scenes.Menu;
 public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
-    // "Quality/High", "LoadingQuality", "Sensitivity", "Hud/Small", "Hud/Medium", "Hud/Large", "HudOpacity", "Windowed", "Borderless", "MasterVolume",
+    // "Quality/High", "LoadingQuality", "Sensitivity", "Hud/Small", "Hud/Medium", "Hud/Large", "HudOpacity", "WindowMode", "Resolution", "UiScale", "MasterVolume",
     // "MusicVolume", "EffectsVolume", "FrameCap", "VSync", "FieldOfView", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
     // "Pad", "InvertY", "HoldToAim", "HoldToZoom", "MouseSensitivity", "StickSensitivity", "Status",
     // "Reset", "Close"), "Back".
@@ -189,14 +189,18 @@ public static partial class MenuScene
     private static void BuildPcSettings(SceneObject panel)
     {
         var pc = new PcSettingsPanel();
-        pc.windowedToggle = UiFactory.Toggle(panel, "Windowed", new RectF(680, 214, 180, 40), "Windowed", true, on => pc.SetDisplayMode(on ? DisplayMode.Windowed : DisplayMode.Borderless));
-        pc.borderlessToggle = UiFactory.Toggle(panel, "Borderless", new RectF(870, 214, 230, 40), "Full screen", false, on => pc.SetDisplayMode(on ? DisplayMode.Borderless : DisplayMode.Windowed));
-        UiFactory.Label(panel, "MasterLabel", new RectF(680, 270, 400, 32), "Master volume", UiTheme.BodySize, TextAlign.Left);
-        pc.masterSlider = UiFactory.Slider(panel, "MasterVolume", new RectF(680, 306, 400, 34), 0f, 1f, 1f, false, pc.SetMasterVolume);
-        UiFactory.Label(panel, "MusicLabel", new RectF(680, 352, 400, 32), "Music volume", UiTheme.BodySize, TextAlign.Left);
-        pc.musicSlider = UiFactory.Slider(panel, "MusicVolume", new RectF(680, 388, 400, 34), 0f, 1f, 1f, false, pc.SetMusicVolume);
-        UiFactory.Label(panel, "EffectsLabel", new RectF(680, 434, 400, 32), "Effects volume", UiTheme.BodySize, TextAlign.Left);
-        pc.effectsSlider = UiFactory.Slider(panel, "EffectsVolume", new RectF(680, 470, 400, 34), 0f, 1f, 1f, false, pc.SetEffectsVolume);
+        var mode = UiFactory.Button(panel, "WindowMode", new RectF(680, 214, 190, 40), PcSettingsPanel.WindowModeText(DisplayMode.Windowed), pc.NextDisplayMode);
+        pc.windowModeLabel = mode.SceneObject.Find("Text")?.GetComponent<Text>();
+        pc.resolutionButton = UiFactory.Button(panel, "Resolution", new RectF(880, 214, 200, 40), "Size: monitor's", pc.NextResolution);
+        pc.resolutionLabel = pc.resolutionButton.SceneObject.Find("Text")?.GetComponent<Text>();
+        UiFactory.Label(panel, "MasterLabel", new RectF(680, 264, 180, 34), "Master volume", UiTheme.SmallSize, TextAlign.Left);
+        pc.masterSlider = UiFactory.Slider(panel, "MasterVolume", new RectF(860, 266, 220, 30), 0f, 1f, 1f, false, pc.SetMasterVolume);
+        UiFactory.Label(panel, "MusicLabel", new RectF(680, 310, 180, 34), "Music volume", UiTheme.SmallSize, TextAlign.Left);
+        pc.musicSlider = UiFactory.Slider(panel, "MusicVolume", new RectF(860, 312, 220, 30), 0f, 1f, 1f, false, pc.SetMusicVolume);
+        UiFactory.Label(panel, "EffectsLabel", new RectF(680, 356, 180, 34), "Effects volume", UiTheme.SmallSize, TextAlign.Left);
+        pc.effectsSlider = UiFactory.Slider(panel, "EffectsVolume", new RectF(860, 358, 220, 30), 0f, 1f, 1f, false, pc.SetEffectsVolume);
+        pc.uiScaleLabel = UiFactory.Label(panel, "UiScaleLabel", new RectF(680, 402, 180, 34), "UI scale 100%", UiTheme.SmallSize, TextAlign.Left);
+        pc.uiScaleSlider = UiFactory.Slider(panel, "UiScale", new RectF(860, 404, 220, 30), 80f, 150f, 100f, true, pc.SetUiScale);
         var cap = UiFactory.Button(panel, "FrameCap", new RectF(680, 518, 240, 40), PcSettingsPanel.FrameCapText(0), pc.NextFrameCap);
         pc.frameCapLabel = cap.SceneObject.Find("Text")?.GetComponent<Text>();
         pc.vsyncToggle = UiFactory.Toggle(panel, "VSync", new RectF(940, 518, 150, 40), "VSync", false, pc.SetVSync);

@@ -11,8 +11,11 @@ namespace Saddleblade.Game.Scenes.Menu;
 /// </summary>
 public sealed class PcSettingsPanel : Component
 {
-    public Toggle? windowedToggle;
-    public Toggle? borderlessToggle;
+    public Text? windowModeLabel;
+    public Text? resolutionLabel;
+    public Button? resolutionButton;
+    public Slider? uiScaleSlider;
+    public Text? uiScaleLabel;
     public Slider? masterSlider;
     public Slider? musicSlider;
     public Slider? effectsSlider;
@@ -24,9 +27,9 @@ public sealed class PcSettingsPanel : Component
 
     public void ShowCurrent()
     {
-        var borderless = Platform.DisplayMode == DisplayMode.Borderless;
-        windowedToggle?.SetIsOnWithoutNotify(!borderless);
-        borderlessToggle?.SetIsOnWithoutNotify(borderless);
+        ShowWindowMode();
+        uiScaleSlider?.SetValueWithoutNotify(MathF.Round(Host.Ui.UiScale * 100f));
+        ShowUiScale();
         masterSlider?.SetValueWithoutNotify(Host.Audio.MasterVolume);
         musicSlider?.SetValueWithoutNotify(Host.Audio.MusicVolume);
         effectsSlider?.SetValueWithoutNotify(Host.Audio.EffectsVolume);
@@ -70,6 +73,90 @@ public sealed class PcSettingsPanel : Component
     {
         Platform.DisplayMode = mode;
         ShowCurrent();
+    }
+
+    /// <summary>Steps to the next mode: a window, borderless full screen, exclusive full screen, and round again.</summary>
+    public void NextDisplayMode() => SetDisplayMode(Platform.DisplayMode switch
+    {
+        DisplayMode.Windowed => DisplayMode.Borderless,
+        DisplayMode.Borderless => DisplayMode.Fullscreen,
+        _ => DisplayMode.Windowed,
+    });
+
+    /// <summary>Steps to the monitor's next size for exclusive full screen; its own size comes first.</summary>
+    public void NextResolution()
+    {
+        var choices = Platform.Resolutions;
+        if (choices.Count == 0)
+        {
+            return;
+        }
+
+        var current = Platform.FullscreenResolution.IsNative ? choices[0] : Platform.FullscreenResolution;
+        var at = -1;
+        for (var i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] == current)
+            {
+                at = i;
+            }
+        }
+
+        var next = choices[(at + 1) % choices.Count];
+        Platform.FullscreenResolution = next == choices[0] ? ScreenResolution.Native : next;
+        ShowWindowMode();
+    }
+
+    /// <summary>The UI scale in percent, as the slider gives it.</summary>
+    public void SetUiScale(float percent)
+    {
+        Host.Ui.UiScale = percent / 100f;
+        ShowUiScale();
+    }
+
+    public static string WindowModeText(DisplayMode mode) => mode switch
+    {
+        DisplayMode.Borderless => "Borderless",
+        DisplayMode.Fullscreen => "Full screen",
+        _ => "Windowed",
+    };
+
+    /// <summary>The resolution button's words: the size exclusive full screen uses.</summary>
+    public static string ResolutionText(ScreenResolution chosen, IReadOnlyList<ScreenResolution> choices)
+    {
+        if (choices.Count == 0)
+        {
+            return "Size: monitor's";
+        }
+
+        return "Size: " + (chosen.IsNative ? choices[0] : chosen).ToString();
+    }
+
+    private void ShowWindowMode()
+    {
+        if (windowModeLabel is not null)
+        {
+            windowModeLabel.Value = WindowModeText(Platform.DisplayMode);
+        }
+
+        if (resolutionLabel is not null)
+        {
+            resolutionLabel.Value = ResolutionText(Platform.FullscreenResolution, Platform.Resolutions);
+        }
+
+        // Only exclusive full screen has a size of its own to choose, and only with more than one on offer.
+        if (resolutionButton is not null)
+        {
+            resolutionButton.Interactable = Platform.DisplayMode == DisplayMode.Fullscreen && Platform.Resolutions.Count > 1;
+        }
+    }
+
+    private void ShowUiScale()
+    {
+        if (uiScaleLabel is not null)
+        {
+            uiScaleLabel.Value = "UI scale " + MathF.Round(Host.Ui.UiScale * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        }
     }
 
     public void SetMasterVolume(float value) => Host.Audio.MasterVolume = value;

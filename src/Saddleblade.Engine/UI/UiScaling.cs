@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Saddleblade.Engine.UI;
+
+/// <summary>
+/// The player's UI scale applied to one element placed on a canvas. The element grows or shrinks
+/// about the edge or centre of the 1280x720 frame it sits nearest (a corner button stays in its
+/// corner), and it never grows past the frame: a screen laid out over the whole frame can shrink
+/// but not grow.
+/// </summary>
+public static class UiScaling
+{
+    public const float Min = 0.8f;
+    public const float Max = 1.5f;
+
+    public static float Clamp(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, Min, Max) : 1f;
+
+    /// <summary>The element's rectangle under the scale, and the scale it got.</summary>
+    public static RectF ScaleOnCanvas(RectF rect, float uiScale, out float scale)
+    {
+        var pinX = Pin(rect.X, rect.Right, Canvas.ReferenceWidth, out var limitX);
+        var pinY = Pin(rect.Y, rect.Bottom, Canvas.ReferenceHeight, out var limitY);
+        scale = uiScale <= 1f ? uiScale : MathF.Max(1f, MathF.Min(uiScale, MathF.Min(limitX, limitY)));
+        var at = new Vector2(pinX + ((rect.X - pinX) * scale), pinY + ((rect.Y - pinY) * scale));
+        return new RectF(at.X, at.Y, rect.Width * scale, rect.Height * scale);
+    }
+
+    // Where on one axis the element is held, and how far it may grow before it leaves the frame.
+    private static float Pin(float start, float end, float size, out float limit)
+    {
+        var centre = (start + end) / 2f;
+        if (end - start < size * 0.8f && centre < size / 3f)
+        {
+            limit = end > 0f ? size / end : 1f;
+            return 0f;
+        }
+
+        if (end - start < size * 0.8f && centre > size * 2f / 3f)
+        {
+            limit = start < size ? size / (size - start) : 1f;
+            return size;
+        }
+
+        var half = size / 2f;
+        var reach = MathF.Max(half - start, end - half);
+        limit = reach > 0f ? half / reach : 1f;
+        return half;
+    }
+}
