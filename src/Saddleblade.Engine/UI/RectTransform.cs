@@ -21,6 +21,9 @@ public sealed class RectTransform : Component
     /// <summary>Offset of the pivot from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
+    /// <summary>How the player's UI scale treats this element when it sits on a canvas.</summary>
+    public UiScaleRole ScaleRole { get; set; }
+
     /// <summary>The rectangle in canvas units.</summary>
     public RectF Rect => Layout(out _);
 
@@ -64,8 +67,11 @@ public sealed class RectTransform : Component
         var py = refY + (AnchoredPosition.Y * scale);
         var rect = new RectF(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
         if (parentTransform is not null
-            && parent!.Parent is null
-            && (AnchorMin != Vector2.Zero || AnchorMax != Vector2.One)
+            && scale == 1f
+            && (parent!.Parent is null || ((parentTransform.IsFullLayer || parentTransform.ScaleRole == UiScaleRole.Layer) && parentRect == FullFrame))
+            && !IsFullLayer
+            && ScaleRole == UiScaleRole.Scaled
+            && !IsBackground(rect)
             && SceneObject.Host?.Ui is { UiScale: not 1f } ui)
         {
             rect = UiScaling.ScaleOnCanvas(rect, ui.UiScale, out scale);
@@ -73,6 +79,15 @@ public sealed class RectTransform : Component
 
         return rect;
     }
+
+    // A graphic across the whole width or height of the frame (a sky, a bar, a backdrop) stays as laid out.
+    private bool IsBackground(RectF rect) =>
+        (rect.Width >= Canvas.ReferenceWidth || rect.Height >= Canvas.ReferenceHeight) && SceneObject.GetComponent<Graphic>() is not null;
+
+    private static readonly RectF FullFrame = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    // A layer that fills its parent exactly: what it holds is placed as if on the canvas itself.
+    private bool IsFullLayer => AnchorMin == Vector2.Zero && AnchorMax == Vector2.One && SizeDelta == Vector2.Zero && AnchoredPosition == Vector2.Zero;
 
     /// <summary>Places the element at a fixed rectangle of the parent, measured from its top-left corner.</summary>
     public RectTransform SetRect(float x, float y, float width, float height)

@@ -10,6 +10,9 @@ public static partial class MenuScene
     private static TopBarScript BuildTopBar(SceneObject canvas)
     {
         var bar = Layer(canvas, "TopBar", TopBarOrder);
+
+        // The bar spans the window and is laid out to its strip, so it keeps its size under any UI scale.
+        bar.GetComponent<RectTransform>()!.ScaleRole = UiScaleRole.Fixed;
         UiFactory.Image(bar, "Strip", new RectF(0, 0, 1280, 86), UiTheme.PanelDark, UiTheme.PanelSprite).RaycastTarget = false;
         UiFactory.Image(bar, "Rule", new RectF(0, 84, 1280, 3), UiTheme.GoldDark).RaycastTarget = false;
 

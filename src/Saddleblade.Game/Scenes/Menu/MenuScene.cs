@@ -111,6 +111,7 @@ public static partial class MenuScene
     private static SceneObject BuildBackground(SceneObject canvas)
     {
         var scenery = UiFactory.Create(canvas, "Scenery", new RectF(0, 0, 1280, 720));
+        scenery.GetComponent<RectTransform>()!.ScaleRole = UiScaleRole.Fixed;
         var background = UiFactory.Create(scenery, "Background", new RectF(0, 0, 1280, 720));
         background.AddComponent(new Image
         {
