@@ -18,24 +18,30 @@ public static class UiScaling
     /// <summary>The element's rectangle under the scale, and the scale it got.</summary>
     public static RectF ScaleOnCanvas(RectF rect, float uiScale, out float scale)
     {
-        var pinX = Pin(rect.X, rect.Right, Canvas.ReferenceWidth, out var limitX);
         var pinY = Pin(rect.Y, rect.Bottom, Canvas.ReferenceHeight, out var limitY);
+
+        // A small thing centred on a top or bottom edge (the clock) sides with one half, so it
+        // grows away from its neighbours on that edge instead of into them.
+        var centredOnEdge = pinY != Canvas.ReferenceHeight / 2f && rect.Width < Canvas.ReferenceWidth * 0.4f;
+        var pinX = Pin(rect.X, rect.Right, Canvas.ReferenceWidth, out var limitX, centredOnEdge);
         scale = uiScale <= 1f ? uiScale : MathF.Max(1f, MathF.Min(uiScale, MathF.Min(limitX, limitY)));
         var at = new Vector2(pinX + ((rect.X - pinX) * scale), pinY + ((rect.Y - pinY) * scale));
         return new RectF(at.X, at.Y, rect.Width * scale, rect.Height * scale);
     }
 
     // Where on one axis the element is held, and how far it may grow before it leaves the frame.
-    private static float Pin(float start, float end, float size, out float limit)
+    private static float Pin(float start, float end, float size, out float limit, bool halves = false)
     {
         var centre = (start + end) / 2f;
-        if (end - start < size * 0.8f && centre < size / 3f)
+        var leftEdge = halves ? centre <= size / 2f : centre < size / 3f;
+        var rightEdge = halves ? centre > size / 2f : centre > size * 2f / 3f;
+        if (end - start < size * 0.8f && leftEdge)
         {
             limit = end > 0f ? size / end : 1f;
             return 0f;
         }
 
-        if (end - start < size * 0.8f && centre > size * 2f / 3f)
+        if (end - start < size * 0.8f && rightEdge)
         {
             limit = start < size ? size / (size - start) : 1f;
             return size;
