@@ -162,6 +162,13 @@ public sealed class SettingsTests
         game.Find<Button>(Panel + "/WindowMode")!.Press();
         game.Find<Button>(Panel + "/WindowMode")!.Press();
 
+        // The full-screen key changes the mode behind the page's back; the size follows it there.
+        game.Host.Platform.DisplayMode = Engine.Platform.DisplayMode.Windowed;
+        game.Step();
+        Assert.False(size.Press());
+        game.Host.Platform.DisplayMode = Engine.Platform.DisplayMode.Fullscreen;
+        game.Step();
+
         size.Press();
         Assert.Equal(new Engine.Platform.ScreenResolution(1280, 720), game.Host.Platform.FullscreenResolution);
         size.Press();

@@ -23,7 +23,18 @@ public sealed class PcSettingsPanel : Component
     public Toggle? vsyncToggle;
     public Slider? fieldOfViewSlider;
 
+    private DisplayMode shownMode;
+
     protected override void OnEnable() => ShowCurrent();
+
+    // F11 and Alt+Enter change the mode while the page is open; the buttons follow.
+    protected override void Update()
+    {
+        if (Platform.DisplayMode != shownMode)
+        {
+            ShowWindowMode();
+        }
+    }
 
     public void ShowCurrent()
     {
@@ -134,6 +145,7 @@ public sealed class PcSettingsPanel : Component
 
     private void ShowWindowMode()
     {
+        shownMode = Platform.DisplayMode;
         if (windowModeLabel is not null)
         {
             windowModeLabel.Value = WindowModeText(Platform.DisplayMode);
