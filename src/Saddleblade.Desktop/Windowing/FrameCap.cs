@@ -9,8 +9,11 @@ namespace Saddleblade.Desktop.Windowing;
 /// </summary>
 internal sealed class FrameCap
 {
-    /// <summary>The cap while the game has asked for none.</summary>
-    public const int Default = 60;
+    /// <summary>
+    /// The cap while the game has asked for none (the menus): the same as a level's, so a still
+    /// menu costs little.
+    /// </summary>
+    public const int Default = 30;
 
     /// <summary>The player's own cap (0 = unlimited), or null to follow the game.</summary>
     public int? PlayerCap { get; set; }

@@ -162,7 +162,6 @@ public sealed class PlatformServices
         {
             qualityLevel = Math.Clamp(value, 0, QualityLevelCount - 1);
             ApplyProfileToWorld();
-            TargetFrameRate = QualityProfile.For(qualityLevel).FrameCap;
             backend?.ApplyQuality(qualityLevel);
         }
     }

@@ -2,22 +2,23 @@ namespace Saddleblade.Engine.Platform;
 
 /// <summary>
 /// What one quality level changes: how far the 3D view reaches, whether characters and props cast
-/// real shadows (and how sharp they are), whether edges are smoothed, and the frame-rate cap. Levels
-/// run 0 (lowest) to 5 (highest). Without real shadows, characters and horses keep a soft round one.
+/// real shadows (and how sharp they are), and whether edges are smoothed; the frame rate is the
+/// player's choice in the settings, not the preset's. Levels run 0 (lowest) to 5 (highest). Without
+/// real shadows, characters and horses keep a soft round one.
 /// </summary>
-public readonly record struct QualityProfile(float DrawDistance, bool Shadows, bool AntiAliasing, int FrameCap, int ShadowMapSize = 0)
+public readonly record struct QualityProfile(float DrawDistance, bool Shadows, bool AntiAliasing, int ShadowMapSize = 0)
 {
     // Geometry is the cost under software GL, so the low levels mainly shorten the view; the sun's
     // shadow pass draws the world near the player a second time and more than doubles a frame under
     // software GL, so it is left to the two highest levels with smoothing, the dearest effects.
     private static readonly QualityProfile[] Levels =
     [
-        new(120f, false, false, 30),
-        new(160f, false, false, 30),
-        new(220f, true, false, 45),
-        new(300f, true, false, 60),
-        new(400f, true, true, 60, 1024),
-        new(520f, true, true, 120, 2048),
+        new(120f, false, false),
+        new(160f, false, false),
+        new(220f, true, false),
+        new(300f, true, false),
+        new(400f, true, true, 1024),
+        new(520f, true, true, 2048),
     ];
 
     /// <summary>The profile of a level; out-of-range levels take the nearest one.</summary>
