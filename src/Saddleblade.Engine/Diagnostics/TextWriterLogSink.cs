@@ -29,7 +29,9 @@ public sealed class TextWriterLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
             error = null;
-            return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = false }, LogLevel.Info, true, failures, path);
+            // Each line reaches the file as it is written: a crash in native code ends the process
+            // without a chance to flush, and the lines before it are the ones worth reading.
+            return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true }, LogLevel.Info, true, failures, path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -49,5 +49,32 @@ public sealed class EngineLogSinkTests
         Assert.Contains("No space left on device", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_line_is_in_the_log_file_as_soon_as_it_is_written()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"sb-log-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var path = Path.Combine(folder, "saddleblade.log");
+        try
+        {
+            var sink = TextWriterLogSink.TryOpenFile(path, out var error);
+            Assert.Null(error);
+            var log = new EngineLog();
+            log.AddSink(sink!);
+
+            // A crash in native code gives no chance to flush: what was logged must already be on disk.
+            log.Warning("the line before a crash");
+            using (var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)))
+            {
+                Assert.Contains("the line before a crash", reader.ReadToEnd(), StringComparison.Ordinal);
+            }
+
+            sink!.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string[] Lines(StringWriter w) => w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 }
