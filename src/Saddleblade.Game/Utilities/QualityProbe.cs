@@ -21,8 +21,10 @@ public sealed class QualityProbe : Component
     private const int WarmUpFrames = 12;
     private const int TimedFrames = 36;
 
-    // A fifth of the frame is left spare for fights and effects the opening view does not show.
-    private const float Budget = 0.8f / LevelCap;
+    // A third of the frame is left spare for the heavier levels, fights and effects the opening view
+    // does not show: at 80% a machine drawing level 1's opening at High in 26 ms got High, and its
+    // busiest levels then fell to 26 fps.
+    private const float Budget = 2f / 3f / LevelCap;
 
     private int preset;
     private int frames;

@@ -10,7 +10,8 @@ public sealed class QualityProbeTests
     // A machine on which a frame at each preset (0 Low, 3 Medium, 5 High) takes these seconds.
     public static TheoryData<float, float, float, int> Machines => new()
     {
-        { 0.012f, 0.018f, 0.024f, 5 },
+        { 0.012f, 0.016f, 0.020f, 5 },
+        { 0.012f, 0.018f, 0.024f, 3 },
         { 0.012f, 0.020f, 0.034f, 3 },
         { 0.025f, 0.031f, 0.045f, 0 },
         { 0.040f, 0.050f, 0.060f, 0 },
