@@ -32,7 +32,7 @@ public static class CommandLineParser
           --script FILE         Drive the game from a script of timed lines.
           --audio-out FILE.wav  Write the game's sound to a WAV file (16-bit stereo, 44.1 kHz),
                                 with or without a window or a sound device.
-          --record FILE         Write the input and actions of every frame, with the seed
+          --record FILE         Write the input and actions of every frame, with its random seed
                                 and the frame times, to FILE.
           --replay FILE         Play a recording back exactly (headless or in the window);
                                 the input devices are not read.

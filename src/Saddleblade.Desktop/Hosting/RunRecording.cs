@@ -7,7 +7,7 @@ namespace Saddleblade.Desktop.Hosting;
 
 /// <summary>
 /// A run under --record or --replay. Both use a clock that moves only with the frame times, so the
-/// local time the game reads is the same in the replay; the replay also brings the seed and every
+/// local time the game reads is the same in the replay; the replay also brings the random seed and every
 /// frame's input and time. At the end the run's last frame is written as a digest to compare.
 /// </summary>
 internal sealed class RunRecording : IDisposable

@@ -5,7 +5,7 @@ using Saddleblade.Engine.Core;
 namespace Saddleblade.Engine.Input.Recording;
 
 /// <summary>
-/// Writes every frame's input to a file as it is read: a header with the seed and the clock the
+/// Writes every frame's input to a file as it is read: a header with the random seed and the clock the
 /// run started from, then one line per frame (<see cref="InputFrameText"/>).
 /// </summary>
 public sealed class InputRecorder : IInputObserver, IDisposable

@@ -57,7 +57,7 @@ public sealed class InputReplay : IInputSource, IInputObserver
 
         if (seed is null || clock is null)
         {
-            throw new FormatException($"{path}: the first line lacks the seed or the clock");
+            throw new FormatException($"{path}: the first line lacks the random seed or the clock");
         }
 
         return new InputReplay(lines, seed.Value, clock.Value, log);
