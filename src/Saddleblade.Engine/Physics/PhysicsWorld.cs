@@ -166,25 +166,7 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool includeTriggers = false, int layerMask = AllLayers)
     {
         results.Clear();
-        var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        probe.ComputeBounds();
-        GatherBox(probe.Min, probe.Max);
-        for (var i = 0; i < nearby.Count; i++)
-        {
-            var c = nearby[i];
-            if (!Accepts(c, includeTriggers, layerMask))
-            {
-                continue;
-            }
-
-            c.RefreshShape();
-            if (probe.BoundsOverlap(in c.Shape, 0f) && ShapeContact.Test(in probe, in c.Shape, 1e-6f, out _))
-            {
-                results.Add(c);
-            }
-        }
-
-        nearby.Clear();
+        ProbeSphere(center, radius, includeTriggers, layerMask, results);
 
         // The order of the step's X sweep, then of joining, as a scan of every collider gave it.
         if (results.Count > 1)
@@ -196,13 +178,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>True when any collider touches the sphere.</summary>
-    public bool CheckSphere(Vector3 center, float radius, bool includeTriggers = false, int layerMask = AllLayers)
+    public bool CheckSphere(Vector3 center, float radius, bool includeTriggers = false, int layerMask = AllLayers) =>
+        ProbeSphere(center, radius, includeTriggers, layerMask, null);
+
+    // One probe for both queries: with a list it gathers every touching collider, without one it
+    // stops at the first.
+    private bool ProbeSphere(Vector3 center, float radius, bool includeTriggers, int layerMask, List<Collider>? results)
     {
         var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
         probe.ComputeBounds();
         GatherBox(probe.Min, probe.Max);
         var found = false;
-        for (var i = 0; i < nearby.Count && !found; i++)
+        for (var i = 0; i < nearby.Count && (results != null || !found); i++)
         {
             var c = nearby[i];
             if (!Accepts(c, includeTriggers, layerMask))
@@ -211,7 +198,11 @@ public sealed class PhysicsWorld
             }
 
             c.RefreshShape();
-            found = probe.BoundsOverlap(in c.Shape, 0f) && ShapeContact.Test(in probe, in c.Shape, 1e-6f, out _);
+            if (probe.BoundsOverlap(in c.Shape, 0f) && ShapeContact.Test(in probe, in c.Shape, 1e-6f, out _))
+            {
+                found = true;
+                results?.Add(c);
+            }
         }
 
         nearby.Clear();
