@@ -57,8 +57,7 @@ public static class GameDataLoader
 
     private static GameData Read(JsonDocument doc, string file)
     {
-        var root = new ContentEntry(file, string.Empty, doc.RootElement);
-        root.RejectUnknownFields(RootFields);
+        var root = new ContentEntry(file, string.Empty, doc.RootElement, RootFields);
 
         var levels = root.RequireArray(LevelsField);
         var levelCount = levels.GetArrayLength();
@@ -80,8 +79,7 @@ public static class GameDataLoader
         var i = 0;
         foreach (var element in levels.EnumerateArray())
         {
-            var level = new ContentEntry(file, $"{LevelsField}[{Count(i)}]", element);
-            level.RejectUnknownFields(LevelFields);
+            var level = new ContentEntry(file, $"{LevelsField}[{Count(i)}]", element, LevelFields);
             data.levelName[i] = level.RequireString(NameField, allowEmpty: false);
             var first = Array.IndexOf(data.levelName, data.levelName[i], 0, i);
             if (first >= 0)
@@ -120,14 +118,13 @@ public static class GameDataLoader
     private static string[] ReadFailReasons(ContentEntry root, string file)
     {
         var element = root.RequireObject(FailReasonsField);
-        var entry = new ContentEntry(file, FailReasonsField, element);
         var known = new string[FailReasonFields.Length];
         for (var i = 0; i < known.Length; i++)
         {
             known[i] = FailReasonFields[i].Field;
         }
 
-        entry.RejectUnknownFields(known);
+        var entry = new ContentEntry(file, FailReasonsField, element, known);
         var texts = new string[Enum.GetValues<LevelFailReason>().Length];
         texts[(int)LevelFailReason.None] = string.Empty;
         foreach (var (field, reason) in FailReasonFields)

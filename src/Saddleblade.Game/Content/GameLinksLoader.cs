@@ -30,8 +30,7 @@ public static class GameLinksLoader
 
     private static GameLinks Read(JsonDocument doc, string file)
     {
-        var root = new ContentEntry(file, string.Empty, doc.RootElement);
-        root.RejectUnknownFields(Fields);
+        var root = new ContentEntry(file, string.Empty, doc.RootElement, Fields);
         return new GameLinks
         {
             StoreAppDetails = Address(root, StoreAppDetailsField),

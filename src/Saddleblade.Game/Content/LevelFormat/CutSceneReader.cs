@@ -19,7 +19,7 @@ internal static class CutSceneReader
     private static readonly string[] GroupFields = ["name", "pieces"];
     private static readonly string[] PieceFields = ["kind", "position", "scale"];
 
-    public static CutSceneData Read(LevelEntry e, float limit)
+    public static CutSceneData Read(ContentEntry e, float limit)
     {
         var data = new CutSceneData(e.RequireVector("from"), e.RequireVector("to"), e.RequireVector("lookAt"), ReadDuration(e))
         {
@@ -46,7 +46,7 @@ internal static class CutSceneReader
         return data;
     }
 
-    public static SwapGroupData[] ReadSwapGroups(LevelEntry root, float limit) =>
+    public static SwapGroupData[] ReadSwapGroups(ContentEntry root, float limit) =>
         root.List("swapGroups", GroupFields, g =>
         {
             var pieces = g.List("pieces", PieceFields, p => new SwapPieceData(p.Enum("kind", SwapPieceKind.Fire), Point(p, "position", limit), p.Float("scale", 1f, 0.2f, 5f)));
@@ -76,7 +76,7 @@ internal static class CutSceneReader
             var name = data.SwapGroups[i].Name;
             if (names.Contains(name))
             {
-                throw new ContentException(data.File, $"swapGroups[{LevelEntry.Text(i)}]", "name", $"\"{name}\" is already the name of a cut-scene shot or another swap group");
+                throw new ContentException(data.File, $"swapGroups[{ContentEntry.Text(i)}]", "name", $"\"{name}\" is already the name of a cut-scene shot or another swap group");
             }
 
             names.Add(name);
@@ -111,7 +111,7 @@ internal static class CutSceneReader
         if (!names.Contains(name))
         {
             var known = names.Count == 0 ? "it has none" : "it has " + string.Join(", ", names);
-            throw new ContentException(data.File, $"cutSceneSwaps[{LevelEntry.Text(swap)}]", field, $"names \"{name}\", which is nothing in the level; a swap names a cut-scene shot, a swap group or an environment patch ({known})");
+            throw new ContentException(data.File, $"cutSceneSwaps[{ContentEntry.Text(swap)}]", field, $"names \"{name}\", which is nothing in the level; a swap names a cut-scene shot, a swap group or an environment patch ({known})");
         }
     }
 
@@ -128,12 +128,12 @@ internal static class CutSceneReader
         return false;
     }
 
-    private static float ReadDuration(LevelEntry e) => e.Float("duration", 6f, 0.5f, 120f);
+    private static float ReadDuration(ContentEntry e) => e.Float("duration", 6f, 0.5f, 120f);
 
-    private static CutSceneShotData ReadShot(LevelEntry s, float limit) =>
+    private static CutSceneShotData ReadShot(ContentEntry s, float limit) =>
         new(s.RequireString("name"), s.RequireVector("from"), s.RequireVector("to"), s.RequireVector("lookAt"), ReadDuration(s), s.List("actors", ActorFields, a => ReadActor(a, limit)));
 
-    private static CutSceneActorData ReadActor(LevelEntry a, float limit)
+    private static CutSceneActorData ReadActor(ContentEntry a, float limit)
     {
         if (!a.Has("kind"))
         {
@@ -187,12 +187,12 @@ internal static class CutSceneReader
         };
     }
 
-    private static Vector3 Point(LevelEntry e, string field, float limit)
+    private static Vector3 Point(ContentEntry e, string field, float limit)
     {
         var p = e.RequireVector(field);
         if (MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit)
         {
-            throw e.Refuse(field, $"lies outside the world, which reaches {LevelEntry.Text(limit)} m from the centre");
+            throw e.Refuse(field, $"lies outside the world, which reaches {ContentEntry.Text(limit)} m from the centre");
         }
 
         return p;

@@ -59,11 +59,11 @@ public static class LevelDataLoader
 
     private static LevelData Read(JsonDocument doc, string file, int index)
     {
-        var root = new LevelEntry(file, "level", doc.RootElement, RootFields);
+        var root = new ContentEntry(file, "level", doc.RootElement, RootFields);
         var number = root.RequireInt("level", 1, 1000);
         if (number != index + 1)
         {
-            throw root.Refuse("level", $"says level {LevelEntry.Text(number)}, but the file is that of level {LevelEntry.Text(index + 1)}");
+            throw root.Refuse("level", $"says level {ContentEntry.Text(number)}, but the file is that of level {ContentEntry.Text(index + 1)}");
         }
 
         var world = ReadWorld(root.Object("world", WorldFields));
@@ -142,7 +142,7 @@ public static class LevelDataLoader
         return data;
     }
 
-    private static WorldData ReadWorld(LevelEntry e)
+    private static WorldData ReadWorld(ContentEntry e)
     {
         var size = e.Float("size", 160f, 40f, 1000f);
         var limit = size / 2f;
@@ -164,18 +164,18 @@ public static class LevelDataLoader
         };
     }
 
-    private static PropData ReadProp(LevelEntry e, float limit) =>
+    private static PropData ReadProp(ContentEntry e, float limit) =>
         new(e.Enum("kind", PropKind.Rock), ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f), e.Float("scale", 1f, 0.1f, 10f));
 
-    private static MarkerData ReadMarker(LevelEntry e, float limit) => ReadPose(e, limit);
+    private static MarkerData ReadMarker(ContentEntry e, float limit) => ReadPose(e, limit);
 
-    private static MarkerData ReadPose(LevelEntry e, float limit) =>
+    private static MarkerData ReadPose(ContentEntry e, float limit) =>
         new(ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f));
 
-    private static VolumeData ReadVolume(LevelEntry e, float limit) =>
+    private static VolumeData ReadVolume(ContentEntry e, float limit) =>
         new(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(4f, 3f, 4f)), e.Float("facing", 0f, -360f, 360f));
 
-    private static Vector3 ReadSize(LevelEntry e, Vector3 fallback)
+    private static Vector3 ReadSize(ContentEntry e, Vector3 fallback)
     {
         var size = e.Vector("size", fallback, 1000f);
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
@@ -186,7 +186,7 @@ public static class LevelDataLoader
         return size;
     }
 
-    private static DoorData ReadDoor(LevelEntry e, float limit)
+    private static DoorData ReadDoor(ContentEntry e, float limit)
     {
         var pose = ReadPose(e, limit);
         var handle = ReadVolume(e.Object("handle", VolumeFields), limit);
@@ -203,7 +203,7 @@ public static class LevelDataLoader
         return new DoorData(pose, handle, e.Float("left", width, 0f, 60f), e.Float("right", width, 0f, 60f), e.Enum("wall", DoorWall.Palisade));
     }
 
-    private static EnvironmentPatchData[] ReadPatches(LevelEntry root, float limit)
+    private static EnvironmentPatchData[] ReadPatches(ContentEntry root, float limit)
     {
         var patches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit))));
         for (var i = 0; i < patches.Length; i++)
@@ -212,7 +212,7 @@ public static class LevelDataLoader
             {
                 if (patches[j].Name == patches[i].Name)
                 {
-                    throw new ContentException(root.File, $"environmentPatches[{LevelEntry.Text(i)}]", "name", $"\"{patches[i].Name}\" is the name of environmentPatches[{LevelEntry.Text(j)}] too; a patch trigger names one patch");
+                    throw new ContentException(root.File, $"environmentPatches[{ContentEntry.Text(i)}]", "name", $"\"{patches[i].Name}\" is the name of environmentPatches[{ContentEntry.Text(j)}] too; a patch trigger names one patch");
                 }
             }
         }
@@ -220,7 +220,7 @@ public static class LevelDataLoader
         return patches;
     }
 
-    private static PatchTriggerData ReadPatchTrigger(LevelEntry e, float limit, EnvironmentPatchData[] patches)
+    private static PatchTriggerData ReadPatchTrigger(ContentEntry e, float limit, EnvironmentPatchData[] patches)
     {
         var volume = ReadVolume(e, limit);
         var name = e.RequireString("patch");
@@ -243,7 +243,7 @@ public static class LevelDataLoader
             : $"names the patch \"{name}\", which is not one of the level's environmentPatches ({string.Join(", ", known)})");
     }
 
-    private static StealthTriggerData ReadStealth(LevelEntry e, float limit, int enemyCount)
+    private static StealthTriggerData ReadStealth(ContentEntry e, float limit, int enemyCount)
     {
         if (enemyCount == 0)
         {
@@ -260,12 +260,12 @@ public static class LevelDataLoader
     }
 
     // Points lie on the terrain: x and z inside the world, y a height above the ground.
-    private static Vector3 ReadPoint(LevelEntry e, string field, float limit)
+    private static Vector3 ReadPoint(ContentEntry e, string field, float limit)
     {
         var p = e.RequireVector(field);
         if (MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit)
         {
-            throw e.Refuse(field, $"lies outside the world, which reaches {LevelEntry.Text(limit)} m from the centre");
+            throw e.Refuse(field, $"lies outside the world, which reaches {ContentEntry.Text(limit)} m from the centre");
         }
 
         return p;
