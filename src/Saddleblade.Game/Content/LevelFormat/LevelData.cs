@@ -1,4 +1,5 @@
 using Saddleblade.Game.Level;
+using Saddleblade.Game.Level.Triggers;
 
 namespace Saddleblade.Game.Content.LevelFormat;
 
@@ -45,7 +46,7 @@ public sealed record LevelData
 
     public VolumeData[] FinishPoints { get; init; } = [];
 
-    public HintData[] Hints { get; init; } = [];
+    public HintData[] Hints => LevelTriggers.Hints.Of(this);
 
     public DoorData[] Doors { get; init; } = [];
 
@@ -77,4 +78,7 @@ public sealed record LevelData
 
     /// <summary>The volume of the last level's closing scene, if the level has one.</summary>
     public VolumeData? ClosingScene { get; init; }
+
+    /// <summary>The entries of every level trigger kind (<see cref="LevelTriggers.All"/>), by kind.</summary>
+    internal IReadOnlyDictionary<LevelTrigger, Array> TriggerEntries { get; init; } = new Dictionary<LevelTrigger, Array>();
 }

@@ -1,45 +1,61 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
+using Saddleblade.Game.Content.LevelFormat.Schema;
 using Saddleblade.Game.Level;
+using Saddleblade.Game.Level.Triggers;
 
 namespace Saddleblade.Game.Content.LevelFormat;
 
 /// <summary>
 /// Reads and checks one level file (levels/level01.json is level index 0). A bad file is refused
-/// with a <see cref="ContentException"/> that names the file, the entry and the field.
+/// with a <see cref="ContentException"/> that names the file, the entry and the field. Each entry
+/// kind declares its fields with its record; this is the level's own entry, the top of the file.
 /// </summary>
 public static class LevelDataLoader
 {
     public const string FolderName = "levels";
 
-    private static readonly string[] RootFields =
-    [
-        "level", "useTime", "seconds", "minutes", "haveCutScene", "mustWatchCutScene", "skipTime", "useMinimap", "levelType",
-        "markers", "world", "cutScene", "enemies", "companions", "horses", "waypoints", "finishPoints", "hints", "doors",
-        "stealthTriggers", "cutSceneSwaps", "environmentPatches", "lookAts", "drainingRing", "closingScene", "ramparts",
-        "water", "climbWalls", "patchTriggers", "swapGroups",
-    ];
+    private static readonly WholeField Number = new("level", null, 1, 1000, "the level's number; must match the file name");
+    private static readonly FlagField UseTime = new("useTime", true, "the countdown clock runs; with it, `minutes` and `seconds` are not both 0");
+    private static readonly NumberField Seconds = new("seconds", 59f, 0f, 59f, "the clock's seconds");
+    private static readonly NumberField Minutes = new("minutes", 0f, 0f, 99f, "the clock's minutes");
+    private static readonly FlagField HaveCutScene = new("haveCutScene", false, "the level opens with a cut-scene; `cutScene` is required with it");
+    private static readonly FlagField MustWatchCutScene = new("mustWatchCutScene", false, "the cut-scene cannot be skipped");
+    private static readonly WholeField SkipTime = new("skipTime", 4, 0, 600, "seconds before the cut-scene can be skipped");
+    private static readonly FlagField UseMinimap = new("useMinimap", false, "the minimap shows");
 
-    private static readonly string[] MarkersFields = ["player", "companion", "horses"];
-    private static readonly string[] MarkerFields = ["position", "facing"];
-    private static readonly string[] WorldFields = ["size", "resolution", "seed", "style", "relief", "light", "props", "scatter"];
-    private static readonly string[] PropFields = ["kind", "position", "facing", "scale"];
-    private static readonly string[] ScatterFields = ["kind", "count", "seed", "centre", "radius"];
-    private static readonly string[] EnemyFields = ["variant", "position", "facing", "stealth", "name"];
-    private static readonly string[] HorseFields = ["coat", "position", "facing"];
-    private static readonly string[] WaypointFields = ["position", "radius"];
-    private static readonly string[] VolumeFields = ["position", "size", "facing"];
-    private static readonly string[] HintFields = ["position", "size", "facing", "msg", "timeDelay"];
-    private static readonly string[] DoorFields = ["position", "facing", "handle", "width", "left", "right", "wall"];
-    private static readonly string[] StealthFields = ["position", "size", "facing", "enemy", "fieldOfView", "maxDetectDistance", "minDetectDistance", "distanceToLostTarget"];
-    private static readonly string[] SwapFields = ["show", "hide"];
-    private static readonly string[] PatchFields = ["name", "active", "props"];
-    private static readonly string[] PatchTriggerFields = ["position", "size", "facing", "patch"];
-    private static readonly string[] LookAtFields = ["kind", "position", "facing", "scale", "target"];
-    private static readonly string[] RampartFields = ["position", "facing", "width", "height"];
-    private static readonly string[] WaterFields = ["position", "size"];
-    private static readonly string[] ClimbWallFields = ["position", "facing", "width", "height"];
+    // Whether the level is played on foot or on horseback is no default to guess at.
+    private static readonly ChoiceField<LevelType> Type = new("levelType", null, "on foot or on horseback");
+    private static readonly ObjectField<LevelMarkers> Markers = new("markers", LevelMarkers.Format, "where the player, the companion and the extra horses start");
+    private static readonly ObjectField<WorldData> World = new("world", WorldData.Format, "the terrain and its scenery");
+    private static readonly OptionalField<CutSceneData> CutScene = new("cutScene", CutSceneData.Format, "the opening cut-scene: its first shot and any later shots");
+    private static readonly ListField<EnemyData> Enemies = new("enemies", EnemyData.Format, "the foes");
+    private static readonly ListField<CompanionData> Companions = new("companions", CompanionData.Format, "companions fighting at the player's side");
+    private static readonly ListField<HorseData> Horses = new("horses", HorseData.Format, "free horses standing in the world");
+    private static readonly ListField<WaypointData> Waypoints = new("waypoints", WaypointData.Format, "the ride's markers in riding order; the last completes the level; horse levels only");
+    private static readonly ListField<VolumeData> FinishPoints = new("finishPoints", VolumeData.Format, "walking into one completes the level");
+    private static readonly ListField<DoorData> Doors = new("doors", DoorData.Format, "doors in walls (below)");
+    private static readonly ListField<StealthTriggerData> StealthTriggers = new("stealthTriggers", StealthTriggerData.Format, "volumes that wake unaware enemies");
+    private static readonly ListField<CutSceneSwapData> CutSceneSwaps = new("cutSceneSwaps", CutSceneSwapData.Format, "what the cut-scene changes, some seconds in");
+    private static readonly ListField<EnvironmentPatchData> EnvironmentPatches = new("environmentPatches", EnvironmentPatchData.Format, "interchangeable scenery, at most one shown at a time");
+    private static readonly ListField<LookAtData> LookAts = new("lookAts", LookAtData.Format, "props that turn to face a point");
+    private static readonly FlagField DrainingRing = new("drainingRing", false, "a ring that shows and drains while the rider is out of the saddle; empty, the level fails");
+    private static readonly OptionalField<VolumeData> ClosingScene = new("closingScene", VolumeData.Format, "the volume of the last level's closing scene");
+    private static readonly ListField<RampartData> Ramparts = new("ramparts", RampartData.Format, "stone platforms to stand and shoot from");
+    private static readonly ListField<WaterData> Water = new("water", WaterData.Format, "bodies of water deep enough to swim");
+    private static readonly ListField<ClimbWallData> ClimbWalls = new("climbWalls", ClimbWallData.Format, "walls with a ladder up their facing side");
+    private static readonly ListField<PatchTriggerData> PatchTriggers = new("patchTriggers", PatchTriggerData.Format, "volumes that switch the environment patch in play");
+    private static readonly ListField<SwapGroupData> SwapGroups = new("swapGroups", SwapGroupData.Format, "named groups of small pieces for swaps to show and hide");
+
+    /// <summary>The fields of the file's top, in the order an unknown field's refusal lists them; the level triggers stand where the hints always stood.</summary>
+    internal static readonly EntryKind<LevelData> Format = new(
+        "level", "the level's settings and everything in it",
+        [
+            Number, UseTime, Seconds, Minutes, HaveCutScene, MustWatchCutScene, SkipTime, UseMinimap, Type, Markers, World, CutScene,
+            Enemies, Companions, Horses, Waypoints, FinishPoints, .. TriggerLists(), Doors, StealthTriggers, CutSceneSwaps,
+            EnvironmentPatches, LookAts, DrainingRing, ClosingScene, Ramparts, Water, ClimbWalls, PatchTriggers, SwapGroups,
+        ],
+        Read);
 
     /// <summary>The file name of a level index: index 0 is level01.json.</summary>
     public static string FileName(int index) => "level" + (index + 1).ToString("00", CultureInfo.InvariantCulture) + ".json";
@@ -57,217 +73,128 @@ public static class LevelDataLoader
         return Read(doc, file, index);
     }
 
+    /// <summary>The format page's field tables, written from the entry kinds.</summary>
+    public static string FieldTables() => LevelFormatPage.Tables(Format);
+
     private static LevelData Read(JsonDocument doc, string file, int index)
     {
-        var root = new ContentEntry(file, "level", doc.RootElement, RootFields);
-        var number = root.RequireInt("level", 1, 1000);
+        var root = new LevelEntry(new ContentEntry(file, "level", doc.RootElement, Format.Names), new LevelScope(file) { Index = index });
+        return Format.Build(root);
+    }
+
+    // The order of reading decides which of two faults a file is refused for; it is kept as it was.
+    private static LevelData Read(LevelEntry root)
+    {
+        var index = root.Scope.Index;
+        var number = root.Get(Number);
         if (number != index + 1)
         {
-            throw root.Refuse("level", $"says level {ContentEntry.Text(number)}, but the file is that of level {ContentEntry.Text(index + 1)}");
+            throw root.Refuse(Number, $"says level {ContentEntry.Text(number)}, but the file is that of level {ContentEntry.Text(index + 1)}");
         }
 
-        var world = ReadWorld(root.Object("world", WorldFields));
-        var limit = world.HalfSize;
-        var markersEntry = root.Object("markers", MarkersFields);
-        var markers = new LevelMarkers(
-            ReadMarker(markersEntry.Object("player", MarkerFields), limit),
-            markersEntry.Has("companion") ? ReadMarker(markersEntry.Object("companion", MarkerFields), limit) : null,
-            markersEntry.List("horses", MarkerFields, e => ReadMarker(e, limit)));
-
-        var haveCutScene = root.Bool("haveCutScene", false);
-        CutSceneData? cutScene = null;
-        if (root.Has("cutScene"))
-        {
-            cutScene = CutSceneReader.Read(root.Object("cutScene", CutSceneReader.CutSceneFields), limit);
-        }
-
+        var world = root.Get(World);
+        var markers = root.Get(Markers);
+        var haveCutScene = root.Get(HaveCutScene);
+        var cutScene = root.Get(CutScene);
         if (haveCutScene && cutScene is null)
         {
-            throw root.Refuse("cutScene", "is missing; a level with haveCutScene needs its fly-over");
+            throw root.Refuse(CutScene, "is missing; a level with haveCutScene needs its fly-over");
         }
 
-        var enemies = root.List("enemies", EnemyFields, e => new EnemyData(e.Int("variant", 0, 0, 2), ReadPose(e, limit), e.Bool("stealth", false), e.String("name", string.Empty)));
-        // Whether the level is played on foot or on horseback is no default to guess at.
-        var levelType = root.RequireEnum<LevelType>("levelType");
-        var waypoints = root.List("waypoints", WaypointFields, e => new WaypointData(ReadPoint(e, "position", limit), e.Float("radius", 3f, 0.5f, 50f)));
+        var enemies = root.Get(Enemies);
+        root.Scope.EnemyCount = enemies.Length;
+        var levelType = root.Get(Type);
+        var waypoints = root.Get(Waypoints);
         if (waypoints.Length > 0 && levelType != LevelType.WarriorWithHorse)
         {
-            throw root.Refuse("waypoints", "are reached by a horse's feet; the level's levelType must be WarriorWithHorse");
+            throw root.Refuse(Waypoints, "are reached by a horse's feet; the level's levelType must be WarriorWithHorse");
         }
 
-        var stealth = root.List("stealthTriggers", StealthFields, e => ReadStealth(e, limit, enemies.Length));
-        var patches = ReadPatches(root, limit);
+        var stealth = root.Get(StealthTriggers);
+        var patches = ReadPatches(root);
+        root.Scope.Patches = patches;
         var data = new LevelData
         {
-            File = file,
+            File = root.Scope.File,
             Index = index,
-            UseTime = root.Bool("useTime", true),
-            Seconds = root.Float("seconds", 59f, 0f, 59f),
-            Minutes = root.Float("minutes", 0f, 0f, 99f),
+            UseTime = root.Get(UseTime),
+            Seconds = root.Get(Seconds),
+            Minutes = root.Get(Minutes),
             HaveCutScene = haveCutScene,
-            MustWatchCutScene = root.Bool("mustWatchCutScene", false),
-            SkipTime = root.Int("skipTime", 4, 0, 600),
-            UseMinimap = root.Bool("useMinimap", false),
+            MustWatchCutScene = root.Get(MustWatchCutScene),
+            SkipTime = root.Get(SkipTime),
+            UseMinimap = root.Get(UseMinimap),
             LevelType = levelType,
             Markers = markers,
             World = world,
             CutScene = cutScene,
             Enemies = enemies,
-            Companions = root.List("companions", MarkerFields, e => new CompanionData(ReadPose(e, limit))),
-            Horses = root.List("horses", HorseFields, e => new HorseData(e.Int("coat", 0, 0, 2), ReadPose(e, limit))),
+            Companions = root.Get(Companions),
+            Horses = root.Get(Horses),
             Waypoints = waypoints,
-            FinishPoints = root.List("finishPoints", VolumeFields, e => ReadVolume(e, limit)),
-            Hints = root.List("hints", HintFields, e => new HintData(ReadVolume(e, limit), e.RequireString("msg"), e.Int("timeDelay", 5, 1, 120))),
-            Doors = root.List("doors", DoorFields, e => ReadDoor(e, limit)),
+            FinishPoints = root.Get(FinishPoints),
+            TriggerEntries = ReadTriggers(root),
+            Doors = root.Get(Doors),
             StealthTriggers = stealth,
-            SwapGroups = CutSceneReader.ReadSwapGroups(root, limit),
-            CutSceneSwaps = root.List("cutSceneSwaps", SwapFields, e => new CutSceneSwapData(e.RequireString("show"), e.RequireString("hide"))),
+            SwapGroups = root.Get(SwapGroups),
+            CutSceneSwaps = root.Get(CutSceneSwaps),
             EnvironmentPatches = patches,
-            PatchTriggers = root.List("patchTriggers", PatchTriggerFields, e => ReadPatchTrigger(e, limit, patches)),
-            LookAts = root.List("lookAts", LookAtFields, e => new LookAtData(ReadProp(e, limit), e.RequireVector("target"))),
-            Ramparts = root.List("ramparts", RampartFields, e => new RampartData(ReadPose(e, limit), e.Float("width", 8f, 2f, 40f), e.Float("height", 2.1f, 0.6f, 8f))),
-            Water = root.List("water", WaterFields, e => new WaterData(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(12f, 1.8f, 12f)))),
-            ClimbWalls = root.List("climbWalls", ClimbWallFields, e => new ClimbWallData(ReadPose(e, limit), e.Float("width", 3f, 1f, 40f), e.Float("height", 4f, 1f, 12f))),
-            DrainingRing = root.Bool("drainingRing", false),
-            ClosingScene = root.Has("closingScene") ? ReadVolume(root.Object("closingScene", VolumeFields), limit) : null,
+            PatchTriggers = root.Get(PatchTriggers),
+            LookAts = root.Get(LookAts),
+            Ramparts = root.Get(Ramparts),
+            Water = root.Get(Water),
+            ClimbWalls = root.Get(ClimbWalls),
+            DrainingRing = root.Get(DrainingRing),
+            ClosingScene = root.Get(ClosingScene),
         };
 
         if (data.Seconds == 0f && data.Minutes == 0f && data.UseTime)
         {
-            throw root.Refuse("seconds", "and minutes are both 0; a level with a clock needs time on it");
+            throw root.Refuse(Seconds, "and minutes are both 0; a level with a clock needs time on it");
         }
 
-        CutSceneReader.Check(data);
+        CutSceneChecks.Check(data);
 
         return data;
     }
 
-    private static WorldData ReadWorld(ContentEntry e)
+    private static LevelField[] TriggerLists()
     {
-        var size = e.Float("size", 160f, 40f, 1000f);
-        var limit = size / 2f;
-        return new WorldData
+        var kinds = LevelTriggers.All;
+        var lists = new LevelField[kinds.Count];
+        for (var i = 0; i < lists.Length; i++)
         {
-            Size = size,
-            Resolution = e.Int("resolution", 100, 8, 140),
-            Seed = e.Int("seed", 1, 0, int.MaxValue),
-            Style = e.Enum("style", TerrainStyle.Hills),
-            Relief = e.Float("relief", 1f, 0f, 5f),
-            Light = e.Enum("light", TimeOfDay.Noon),
-            Props = e.List("props", PropFields, p => ReadProp(p, limit)),
-            Scatter = e.List("scatter", ScatterFields, s => new ScatterData(
-                s.Enum("kind", PropKind.Rock),
-                s.Int("count", 10, 0, 200),
-                s.Int("seed", 1, 0, int.MaxValue),
-                ReadPoint(s, "centre", limit),
-                s.Float("radius", 30f, 1f, size))),
-        };
-    }
-
-    private static PropData ReadProp(ContentEntry e, float limit) =>
-        new(e.Enum("kind", PropKind.Rock), ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f), e.Float("scale", 1f, 0.1f, 10f));
-
-    private static MarkerData ReadMarker(ContentEntry e, float limit) => ReadPose(e, limit);
-
-    private static MarkerData ReadPose(ContentEntry e, float limit) =>
-        new(ReadPoint(e, "position", limit), e.Float("facing", 0f, -360f, 360f));
-
-    private static VolumeData ReadVolume(ContentEntry e, float limit) =>
-        new(ReadPoint(e, "position", limit), ReadSize(e, new Vector3(4f, 3f, 4f)), e.Float("facing", 0f, -360f, 360f));
-
-    private static Vector3 ReadSize(ContentEntry e, Vector3 fallback)
-    {
-        var size = e.Vector("size", fallback, 1000f);
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
-        {
-            throw e.Refuse("size", "must be greater than 0 on every axis");
+            lists[i] = kinds[i].List;
         }
 
-        return size;
+        return lists;
     }
 
-    private static DoorData ReadDoor(ContentEntry e, float limit)
+    private static Dictionary<LevelTrigger, Array> ReadTriggers(LevelEntry root)
     {
-        var pose = ReadPose(e, limit);
-        var handle = ReadVolume(e.Object("handle", VolumeFields), limit);
-
-        // The handle is met before the door: it must stand on the side the door faces.
-        var turn = pose.Facing * MathF.PI / 180f;
-        var ahead = ((handle.Position.X - pose.Position.X) * MathF.Sin(turn)) + ((handle.Position.Z - pose.Position.Z) * MathF.Cos(turn));
-        if (ahead < 0f)
+        var entries = new Dictionary<LevelTrigger, Array>();
+        foreach (var kind in LevelTriggers.All)
         {
-            throw e.Refuse("handle", "stands behind the door; put it on the side the door faces, where the player comes from");
+            entries[kind] = kind.Read(root);
         }
 
-        var width = e.Float("width", 4f, 0f, 60f);
-        return new DoorData(pose, handle, e.Float("left", width, 0f, 60f), e.Float("right", width, 0f, 60f), e.Enum("wall", DoorWall.Palisade));
+        return entries;
     }
 
-    private static EnvironmentPatchData[] ReadPatches(ContentEntry root, float limit)
+    private static EnvironmentPatchData[] ReadPatches(LevelEntry root)
     {
-        var patches = root.List("environmentPatches", PatchFields, e => new EnvironmentPatchData(e.RequireString("name"), e.Bool("active", false), e.List("props", PropFields, p => ReadProp(p, limit))));
+        var patches = root.Get(EnvironmentPatches);
         for (var i = 0; i < patches.Length; i++)
         {
             for (var j = 0; j < i; j++)
             {
                 if (patches[j].Name == patches[i].Name)
                 {
-                    throw new ContentException(root.File, $"environmentPatches[{ContentEntry.Text(i)}]", "name", $"\"{patches[i].Name}\" is the name of environmentPatches[{ContentEntry.Text(j)}] too; a patch trigger names one patch");
+                    throw new ContentException(root.Scope.File, $"environmentPatches[{ContentEntry.Text(i)}]", "name", $"\"{patches[i].Name}\" is the name of environmentPatches[{ContentEntry.Text(j)}] too; a patch trigger names one patch");
                 }
             }
         }
 
         return patches;
-    }
-
-    private static PatchTriggerData ReadPatchTrigger(ContentEntry e, float limit, EnvironmentPatchData[] patches)
-    {
-        var volume = ReadVolume(e, limit);
-        var name = e.RequireString("patch");
-        for (var i = 0; i < patches.Length; i++)
-        {
-            if (patches[i].Name == name)
-            {
-                return new PatchTriggerData(volume, name, i);
-            }
-        }
-
-        var known = new string[patches.Length];
-        for (var i = 0; i < patches.Length; i++)
-        {
-            known[i] = patches[i].Name;
-        }
-
-        throw e.Refuse("patch", patches.Length == 0
-            ? $"names the patch \"{name}\", but the level has no environmentPatches"
-            : $"names the patch \"{name}\", which is not one of the level's environmentPatches ({string.Join(", ", known)})");
-    }
-
-    private static StealthTriggerData ReadStealth(ContentEntry e, float limit, int enemyCount)
-    {
-        if (enemyCount == 0)
-        {
-            throw e.Refuse("enemy", "names an enemy, but the level has none");
-        }
-
-        return new StealthTriggerData(
-            ReadVolume(e, limit),
-            e.RequireInt("enemy", 0, enemyCount - 1),
-            e.Int("fieldOfView", 95, 1, 360),
-            e.Float("maxDetectDistance", 5f, 0f, 500f),
-            e.Float("minDetectDistance", 3.5f, 0f, 500f),
-            e.Float("distanceToLostTarget", 5f, 0f, 500f));
-    }
-
-    // Points lie on the terrain: x and z inside the world, y a height above the ground.
-    private static Vector3 ReadPoint(ContentEntry e, string field, float limit)
-    {
-        var p = e.RequireVector(field);
-        if (MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit)
-        {
-            throw e.Refuse(field, $"lies outside the world, which reaches {ContentEntry.Text(limit)} m from the centre");
-        }
-
-        return p;
     }
 }

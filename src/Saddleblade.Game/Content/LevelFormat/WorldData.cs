@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Game.Content.LevelFormat.Schema;
 
 namespace Saddleblade.Game.Content.LevelFormat;
 
@@ -44,6 +45,20 @@ public enum PropKind
 /// <summary>The level's world: a square height-field terrain centred on the origin, and its props.</summary>
 public sealed record WorldData
 {
+    private static readonly NumberField SizeField = new("size", 160f, 40f, 1000f, "the side of the square world, in metres");
+    private static readonly WholeField ResolutionField = new("resolution", 100, 8, 140, "terrain points a side; keep near 100");
+    private static readonly WholeField SeedField = new("seed", 1, 0, int.MaxValue, "the terrain's seed");
+    private static readonly ChoiceField<TerrainStyle> StyleField = new("style", TerrainStyle.Hills, "the shape of the ground");
+    private static readonly NumberField ReliefField = new("relief", 1f, 0f, 5f, "scales the heights of the style");
+    private static readonly ChoiceField<TimeOfDay> LightField = new("light", TimeOfDay.Noon, "the hour: where the sun stands, its colour and the sky's");
+    private static readonly ListField<PropData> PropsField = new("props", PropData.Format, "the props; all props of a level are drawn as one batch");
+    private static readonly ListField<ScatterData> ScatterField = new("scatter", ScatterData.Format, "props strewn over a disc, clear of the start markers and waypoints");
+
+    internal static readonly EntryKind<WorldData> Format = new(
+        "world", "the terrain and its scenery",
+        [SizeField, ResolutionField, SeedField, StyleField, ReliefField, LightField, PropsField, ScatterField],
+        Read);
+
     public float Size { get; init; } = 160f;
 
     public int Resolution { get; init; } = 100;
@@ -62,10 +77,51 @@ public sealed record WorldData
     public ScatterData[] Scatter { get; init; } = [];
 
     public float HalfSize => Size / 2f;
+
+    private static WorldData Read(LevelEntry e)
+    {
+        // Everything in the world, the world's own props first, must lie inside it.
+        var size = e.Get(SizeField);
+        e.Scope.WorldSize = size;
+        return new WorldData
+        {
+            Size = size,
+            Resolution = e.Get(ResolutionField),
+            Seed = e.Get(SeedField),
+            Style = e.Get(StyleField),
+            Relief = e.Get(ReliefField),
+            Light = e.Get(LightField),
+            Props = e.Get(PropsField),
+            Scatter = e.Get(ScatterField),
+        };
+    }
 }
 
 /// <summary>One prop; its y is metres above the ground.</summary>
-public readonly record struct PropData(PropKind Kind, Vector3 Position, float Facing, float Scale);
+public readonly record struct PropData(PropKind Kind, Vector3 Position, float Facing, float Scale)
+{
+    private static readonly ChoiceField<PropKind> KindField = new("kind", PropKind.Rock, "what it is; `Fire` is charred timber that burns and smokes");
+    private static readonly NumberField ScaleField = new("scale", 1f, 0.1f, 10f, "its size against the usual");
+
+    internal static readonly EntryKind<PropData> Format = new(
+        "`{ kind, position, facing, scale }`", "one scenery piece",
+        [KindField, LevelFields.Position, LevelFields.Facing, ScaleField],
+        Read);
+
+    internal static PropData Read(LevelEntry e) => new(e.Get(KindField), e.Get(LevelFields.Position), e.Get(LevelFields.Facing), e.Get(ScaleField));
+}
 
 /// <summary>Props of one kind strewn over a disc, placed the same way every time for the same seed.</summary>
-public readonly record struct ScatterData(PropKind Kind, int Count, int Seed, Vector3 Centre, float Radius);
+public readonly record struct ScatterData(PropKind Kind, int Count, int Seed, Vector3 Centre, float Radius)
+{
+    private static readonly ChoiceField<PropKind> KindField = new("kind", PropKind.Rock, "what is strewn");
+    private static readonly WholeField CountField = new("count", 10, 0, 200, "how many");
+    private static readonly WholeField SeedField = new("seed", 1, 0, int.MaxValue, "the same seed strews them the same way");
+    private static readonly PointField CentreField = new("centre", "the middle of the disc");
+    private static readonly NumberField RadiusField = new("radius", 30f, 1f, 0f, "the disc's radius in metres", upToWorldSize: true);
+
+    internal static readonly EntryKind<ScatterData> Format = new(
+        "`{ kind, count, seed, centre, radius }`", "props strewn over a disc",
+        [KindField, CountField, SeedField, CentreField, RadiusField],
+        e => new ScatterData(e.Get(KindField), e.Get(CountField), e.Get(SeedField), e.Get(CentreField), e.Get(RadiusField)));
+}

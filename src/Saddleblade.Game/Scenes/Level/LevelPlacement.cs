@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Level.Triggers;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -15,36 +16,39 @@ public static class LevelPlacement
 {
     public const string PlacedName = "Placed";
 
+    /// <summary>
+    /// The order things are placed in, each step one kind's placer. A step that finds what an earlier
+    /// one placed names it in <see cref="PlacementStep.After"/> (a test holds the order to that).
+    /// </summary>
+    public static readonly PlacementStep[] Steps =
+    [
+        new("enemies", c => c.Enemies = LevelPlacementCharacters.PlaceEnemies(c.Placed, c.World, c.Data.Enemies)),
+        new("companions", c => LevelPlacementCharacters.PlaceCompanions(c.Placed, c.World, c.Data.Companions)),
+        new("horses", c => LevelPlacementCharacters.PlaceHorses(c.Placed, c.World, c.Data.Horses)),
+        new("ramparts", c => LevelPlacementScenery.PlaceRamparts(c.Placed, c.World, c.Data.Ramparts)),
+        new("water", c => LevelPlacementScenery.PlaceWater(c.Placed, c.World, c.Data.Water)),
+        new("climbWalls", c => LevelPlacementScenery.PlaceClimbWalls(c.Placed, c.World, c.Data.ClimbWalls)),
+        new("waypoints", c => LevelPlacementGoals.PlaceWaypoints(c.Placed, c.World, c.Data.Waypoints)),
+        new("finishPoints", c => LevelPlacementGoals.PlaceFinishPoints(c.Placed, c.World, c.Data.FinishPoints)),
+        new("closingScene", PlaceClosingScene),
+        new("levelTriggers", PlaceTriggers),
+        new("doors", c => LevelPlacementTriggers.PlaceDoors(c.Placed, c.World, c.Data.Doors)),
+        new("stealthTriggers", c => LevelPlacementTriggers.PlaceStealthTriggers(c.Placed, c.World, c.Data.StealthTriggers, c.Enemies), After: "enemies"),
+        new("environmentPatches", c => LevelPlacementScenery.PlacePatches(c.Placed, c.World, c.Data.EnvironmentPatches, c.Data.PatchTriggers)),
+        new("cutSceneSwaps", c => LevelPlacementTriggers.PlaceCutSceneSwaps(c.Level, c.Placed, c.World, c.Data), After: "environmentPatches"),
+        new("lookAts", c => LevelPlacementScenery.PlaceLookAts(c.Placed, c.World, c.Data.LookAts)),
+        new("drainingRing", PlaceRing),
+    ];
+
     public static SceneObject Place(SceneObject level, LevelWorld world, LevelData data)
     {
-        var placed = new SceneObject(PlacedName, level);
-        var enemies = LevelPlacementCharacters.PlaceEnemies(placed, world, data.Enemies);
-        LevelPlacementCharacters.PlaceCompanions(placed, world, data.Companions);
-        LevelPlacementCharacters.PlaceHorses(placed, world, data.Horses);
-        LevelPlacementScenery.PlaceRamparts(placed, world, data.Ramparts);
-        LevelPlacementScenery.PlaceWater(placed, world, data.Water);
-        LevelPlacementScenery.PlaceClimbWalls(placed, world, data.ClimbWalls);
-        LevelPlacementGoals.PlaceWaypoints(placed, world, data.Waypoints);
-        LevelPlacementGoals.PlaceFinishPoints(placed, world, data.FinishPoints);
-        if (data.ClosingScene is { } closing)
+        var placing = new LevelPlacementContext(level, new SceneObject(PlacedName, level), world, data);
+        foreach (var step in Steps)
         {
-            LevelPlacementGoals.PlaceClosingScene(placed, world, closing);
+            step.Place(placing);
         }
 
-        LevelPlacementTriggers.PlaceHints(placed, world, data.Hints);
-        LevelPlacementTriggers.PlaceDoors(placed, world, data.Doors);
-        LevelPlacementTriggers.PlaceStealthTriggers(placed, world, data.StealthTriggers, enemies);
-        LevelPlacementScenery.PlacePatches(placed, world, data.EnvironmentPatches, data.PatchTriggers);
-
-        // Swaps come after the patches, which they may name.
-        LevelPlacementTriggers.PlaceCutSceneSwaps(level, placed, world, data);
-        LevelPlacementScenery.PlaceLookAts(placed, world, data.LookAts);
-        if (data.DrainingRing)
-        {
-            LevelPlacementRing.Place(placed);
-        }
-
-        return placed;
+        return placing.Placed;
     }
 
     public static Quaternion Facing(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
@@ -70,4 +74,51 @@ public static class LevelPlacement
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(mesh.Name, color) { Unlit = glow }, CastShadows = !glow });
 
     public static string Numbered(string name, int i) => name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void PlaceClosingScene(LevelPlacementContext c)
+    {
+        if (c.Data.ClosingScene is { } closing)
+        {
+            LevelPlacementGoals.PlaceClosingScene(c.Placed, c.World, closing);
+        }
+    }
+
+    // Every level trigger kind, hints first as ever: each volume gets its kind's behaviour.
+    private static void PlaceTriggers(LevelPlacementContext c)
+    {
+        foreach (var kind in LevelTriggers.All)
+        {
+            var count = kind.Count(c.Data);
+            for (var i = 0; i < count; i++)
+            {
+                kind.Fit(Volume(c.Placed, Numbered(kind.ObjectName, i), c.World, kind.VolumeOf(c.Data, i)), c.Data, i);
+            }
+        }
+    }
+
+    private static void PlaceRing(LevelPlacementContext c)
+    {
+        if (c.Data.DrainingRing)
+        {
+            LevelPlacementRing.Place(c.Placed);
+        }
+    }
+}
+
+/// <summary>One step of placing a level: its name, its placer and the step it needs done before it, if any.</summary>
+public readonly record struct PlacementStep(string Name, Action<LevelPlacementContext> Place, string? After = null);
+
+/// <summary>What the placement steps share: the level, the "Placed" object they fill, the world and the data.</summary>
+public sealed class LevelPlacementContext(SceneObject level, SceneObject placed, LevelWorld world, LevelData data)
+{
+    public SceneObject Level { get; } = level;
+
+    public SceneObject Placed { get; } = placed;
+
+    public LevelWorld World { get; } = world;
+
+    public LevelData Data { get; } = data;
+
+    /// <summary>The enemies' objects in the order of the data, once placed.</summary>
+    public SceneObject[] Enemies { get; set; } = [];
 }

@@ -11,7 +11,7 @@ using Saddleblade.Kits.Minimap;
 
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>The one-off triggers of a level: hints, doors with their handles, stealth wake-ups and cut-scene swaps.</summary>
+/// <summary>The triggers of a level that work on what else it places: doors with their handles, stealth wake-ups and cut-scene swaps.</summary>
 public static class LevelPlacementTriggers
 {
     public const string LeafName = "Leaf";
@@ -21,16 +21,6 @@ public static class LevelPlacementTriggers
     public const float DoorWidth = 1.8f;
 
     private static readonly Mesh HandleMesh = MeshBuilder.Sphere(0.08f, 6, 3);
-
-    public static void PlaceHints(SceneObject parent, LevelWorld world, HintData[] hints)
-    {
-        for (var i = 0; i < hints.Length; i++)
-        {
-            var h = hints[i];
-            LevelPlacement.Volume(parent, LevelPlacement.Numbered("Hint", i), world, h.Volume)
-                .AddComponent(new HorseShowInfo { msg = h.Msg, timeDelay = h.TimeDelay });
-        }
-    }
 
     /// <summary>
     /// A door standing in its wall: the frame and the wall sections either side are solid, so the way
