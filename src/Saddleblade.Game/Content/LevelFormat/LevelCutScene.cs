@@ -49,7 +49,7 @@ public sealed record CutSceneActorData(ActorKind Kind, Vector3[] Path, float Spe
     private static readonly ChoiceField<ActorKind> RiderField = new("rider", ActorKind.Warrior, "a character kind sitting in the saddle; horses only", defaultText: "none");
 
     internal static readonly EntryKind<CutSceneActorData> Format = new(
-        "actors", "an actor of a shot",
+        "an actor of a shot",
         [KindField, PathField, SpeedField, ActionField, DelayField, TimesField, FacingField, CoatField, RiderField],
         Read);
 
@@ -127,7 +127,7 @@ public sealed record CutSceneShotData(string Name, Vector3 From, Vector3 To, Vec
     private static readonly TextField NameField = new("name", "the name a cut-scene swap shows it by");
 
     internal static readonly EntryKind<CutSceneShotData> Format = new(
-        "shots", "a later shot, hidden until a cut-scene swap shows it",
+        "a later shot, hidden until a cut-scene swap shows it",
         [NameField, FromField, ToField, LookAtField, DurationField, ActorsField],
         e => new CutSceneShotData(e.Get(NameField), e.Get(FromField), e.Get(ToField), e.Get(LookAtField), e.Get(DurationField), e.Get(ActorsField)));
 }
@@ -144,7 +144,7 @@ public readonly record struct CutSceneData(Vector3 From, Vector3 To, Vector3 Loo
     private static readonly ListField<CutSceneShotData> ShotsField = new("shots", CutSceneShotData.Format, "later shots; a later shot no swap shows is refused");
 
     internal static readonly EntryKind<CutSceneData> Format = new(
-        "cutScene", "the opening cut-scene: its first shot and any later shots",
+        "the opening cut-scene: its first shot and any later shots",
         [NameField, CutSceneShotData.FromField, CutSceneShotData.ToField, CutSceneShotData.LookAtField, CutSceneShotData.DurationField, CutSceneShotData.ActorsField, ShotsField],
         Read);
 
@@ -201,7 +201,7 @@ public readonly record struct SwapPieceData(SwapPieceKind Kind, Vector3 Position
     private static readonly NumberField ScaleField = new("scale", 1f, 0.2f, 5f, "its size against the usual");
 
     internal static readonly EntryKind<SwapPieceData> Format = new(
-        "`{ kind, position, scale }`", "one piece of a swap group",
+        "one piece of a swap group",
         [KindField, LevelFields.Position, ScaleField],
         e => new SwapPieceData(e.Get(KindField), e.Get(LevelFields.Position), e.Get(ScaleField)));
 }
@@ -213,7 +213,7 @@ public sealed record SwapGroupData(string Name, SwapPieceData[] Pieces)
     private static readonly ListField<SwapPieceData> PiecesField = new("pieces", SwapPieceData.Format, "at least one");
 
     internal static readonly EntryKind<SwapGroupData> Format = new(
-        "swapGroups", "a named group of small pieces for a swap to change; a group a swap shows starts hidden, any other shows from the start",
+        "a named group of small pieces for a swap to change; a group a swap shows starts hidden, any other shows from the start",
         [NameField, PiecesField],
         Read);
 

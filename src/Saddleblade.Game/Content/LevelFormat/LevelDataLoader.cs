@@ -49,7 +49,7 @@ public static class LevelDataLoader
 
     /// <summary>The fields of the file's top, in the order an unknown field's refusal lists them; the level triggers stand where the hints always stood.</summary>
     internal static readonly EntryKind<LevelData> Format = new(
-        "level", "the level's settings and everything in it",
+        "the level's settings and everything in it",
         [
             Number, UseTime, Seconds, Minutes, HaveCutScene, MustWatchCutScene, SkipTime, UseMinimap, Type, Markers, World, CutScene,
             Enemies, Companions, Horses, Waypoints, FinishPoints, .. TriggerLists(), Doors, StealthTriggers, CutSceneSwaps,
@@ -72,9 +72,6 @@ public static class LevelDataLoader
         using var doc = ContentFile.Parse(json, file);
         return Read(doc, file, index);
     }
-
-    /// <summary>The format page's field tables, written from the entry kinds.</summary>
-    public static string FieldTables() => LevelFormatPage.Tables(Format);
 
     private static LevelData Read(JsonDocument doc, string file, int index)
     {

@@ -7,7 +7,7 @@ namespace Saddleblade.Game.Content.LevelFormat;
 public readonly record struct MarkerData(Vector3 Position, float Facing)
 {
     internal static readonly EntryKind<MarkerData> Format = new(
-        "`{ position, facing }`", "a point on the ground and the way it faces",
+        "a point on the ground and the way it faces",
         [LevelFields.Position, LevelFields.Facing],
         e => Read(e));
 
@@ -22,7 +22,7 @@ public sealed record LevelMarkers(MarkerData Player, MarkerData? Companion, Mark
     private static readonly ListField<MarkerData> HorsesField = new("horses", MarkerData.Format, "the extra horses of a horse level");
 
     internal static readonly EntryKind<LevelMarkers> Format = new(
-        "markers", "where the player, the companion and the extra horses start",
+        "where the player, the companion and the extra horses start",
         [PlayerField, CompanionField, HorsesField],
         e => new LevelMarkers(e.Get(PlayerField), e.Get(CompanionField), e.Get(HorsesField)));
 }

@@ -11,7 +11,7 @@ public readonly record struct EnemyData(int Variant, MarkerData Pose, bool Steal
     private static readonly TextField NameField = new("name", "makes a named foe, whose health shows as a wide bar at the top of the screen", fallback: string.Empty);
 
     internal static readonly EntryKind<EnemyData> Format = new(
-        "enemies", "the foes of the level",
+        "the foes of the level",
         [VariantField, LevelFields.Position, LevelFields.Facing, StealthField, NameField],
         e => new EnemyData(e.Get(VariantField), MarkerData.Read(e), e.Get(StealthField), e.Get(NameField)));
 }
@@ -20,7 +20,7 @@ public readonly record struct EnemyData(int Variant, MarkerData Pose, bool Steal
 public readonly record struct CompanionData(MarkerData Pose)
 {
     internal static readonly EntryKind<CompanionData> Format = new(
-        "companions", "companions fighting at the player's side",
+        "companions fighting at the player's side",
         [LevelFields.Position, LevelFields.Facing],
         e => new CompanionData(MarkerData.Read(e)));
 }
@@ -31,7 +31,7 @@ public readonly record struct HorseData(int Coat, MarkerData Pose)
     internal static readonly WholeField CoatField = new("coat", 0, 0, 2, "the horse's coat");
 
     internal static readonly EntryKind<HorseData> Format = new(
-        "horses", "free horses standing in the world",
+        "free horses standing in the world",
         [CoatField, LevelFields.Position, LevelFields.Facing],
         e => new HorseData(e.Get(CoatField), MarkerData.Read(e)));
 }
@@ -42,7 +42,7 @@ public readonly record struct WaypointData(Vector3 Position, float Radius)
     private static readonly NumberField RadiusField = new("radius", 3f, 0.5f, 50f, "how near the horse must come, in metres");
 
     internal static readonly EntryKind<WaypointData> Format = new(
-        "waypoints", "the ride's markers in riding order; the last completes the level; horse levels only",
+        "the ride's markers in riding order; the last completes the level; horse levels only",
         [LevelFields.Position, RadiusField],
         e => new WaypointData(e.Get(LevelFields.Position), e.Get(RadiusField)));
 }
@@ -55,7 +55,7 @@ public readonly record struct VolumeData(Vector3 Position, Vector3 Size, float F
     /// <summary>The fields of a volume, which every trigger entry starts with.</summary>
     internal static readonly LevelField[] Fields = [LevelFields.Position, SizeField, LevelFields.Facing];
 
-    internal static readonly EntryKind<VolumeData> Format = new("a volume `{ position, size, facing }`", "a box standing on the ground", Fields, Read);
+    internal static readonly EntryKind<VolumeData> Format = new("a box standing on the ground", Fields, Read);
 
     internal static VolumeData Read(LevelEntry e) => new(e.Get(LevelFields.Position), e.Get(SizeField), e.Get(LevelFields.Facing));
 }
@@ -74,7 +74,7 @@ public readonly record struct DoorData(MarkerData Pose, VolumeData Handle, float
     private static readonly ChoiceField<DoorWall> WallField = new("wall", DoorWall.Palisade, "what the wall is built of");
 
     internal static readonly EntryKind<DoorData> Format = new(
-        "doors", "a door in a wall (below)",
+        "a door in a wall (below)",
         [LevelFields.Position, LevelFields.Facing, HandleField, WidthField, LeftField, RightField, WallField],
         Read);
 
@@ -106,7 +106,7 @@ public readonly record struct StealthTriggerData(VolumeData Volume, int Enemy, i
     private static readonly NumberField LostField = new("distanceToLostTarget", 5f, 0f, 500f, "how far off it loses the player");
 
     internal static readonly EntryKind<StealthTriggerData> Format = new(
-        "stealthTriggers", "a volume that wakes one unaware enemy",
+        "a volume that wakes one unaware enemy",
         [.. VolumeData.Fields, EnemyField, FieldOfViewField, MaxDetectField, MinDetectField, LostField],
         Read);
 
@@ -128,7 +128,7 @@ public readonly record struct CutSceneSwapData(string Show, string Hide)
     internal static readonly TextField HideField = new("hide", "the name of what goes");
 
     internal static readonly EntryKind<CutSceneSwapData> Format = new(
-        "cutSceneSwaps", "8 s after the level comes up, `hide` goes and `show` appears. Each names a cut-scene shot, a swap group or an environment patch of the level; any other name is refused",
+        "8 s after the level comes up, `hide` goes and `show` appears. Each names a cut-scene shot, a swap group or an environment patch of the level; any other name is refused",
         [ShowField, HideField],
         e => new CutSceneSwapData(e.Get(ShowField), e.Get(HideField)));
 }
@@ -141,7 +141,7 @@ public sealed record EnvironmentPatchData(string Name, bool Active, PropData[] P
     private static readonly ListField<PropData> PropsField = new("props", PropData.Format, "its props, solid while shown");
 
     internal static readonly EntryKind<EnvironmentPatchData> Format = new(
-        "environmentPatches", "interchangeable scenery",
+        "interchangeable scenery",
         [NameField, ActiveField, PropsField],
         e => new EnvironmentPatchData(e.Get(NameField), e.Get(ActiveField), e.Get(PropsField)));
 }
@@ -152,7 +152,7 @@ public readonly record struct LookAtData(PropData Prop, Vector3 Target)
     private static readonly VectorField TargetField = new("target", "the point it turns to");
 
     internal static readonly EntryKind<LookAtData> Format = new(
-        "lookAts", "a prop that turns to face a point",
+        "a prop that turns to face a point",
         [.. PropData.Format.Fields, TargetField],
         e => new LookAtData(PropData.Read(e), e.Get(TargetField)));
 }
@@ -164,7 +164,7 @@ public readonly record struct RampartData(MarkerData Pose, float Width, float He
     private static readonly NumberField HeightField = new("height", 2.1f, 0.6f, 8f, "a marker on it stands this high above the ground");
 
     internal static readonly EntryKind<RampartData> Format = new(
-        "ramparts", "a stone platform with steps down its facing side",
+        "a stone platform with steps down its facing side",
         [LevelFields.Position, LevelFields.Facing, WidthField, HeightField],
         e => new RampartData(MarkerData.Read(e), e.Get(WidthField), e.Get(HeightField)));
 }
@@ -175,7 +175,7 @@ public readonly record struct WaterData(Vector3 Position, Vector3 Size)
     private static readonly SizeField SizeField = new("size", new Vector3(12f, 1.8f, 12f), "`[x, depth, z]`; deeper than 1.25 m the character swims");
 
     internal static readonly EntryKind<WaterData> Format = new(
-        "water", "a body of water; its surface stands `depth` above the ground at `position` (plus `y`)",
+        "a body of water; its surface stands `depth` above the ground at `position` (plus `y`)",
         [LevelFields.Position, SizeField],
         e => new WaterData(e.Get(LevelFields.Position), e.Get(SizeField)));
 }
@@ -187,7 +187,7 @@ public readonly record struct ClimbWallData(MarkerData Pose, float Width, float 
     private static readonly NumberField HeightField = new("height", 4f, 1f, 12f, "its flat top's height");
 
     internal static readonly EntryKind<ClimbWallData> Format = new(
-        "climbWalls", "a solid stone wall with a ladder up its facing side; climb it with the action button",
+        "a solid stone wall with a ladder up its facing side; climb it with the action button",
         [LevelFields.Position, LevelFields.Facing, WidthField, HeightField],
         e => new ClimbWallData(MarkerData.Read(e), e.Get(WidthField), e.Get(HeightField)));
 }

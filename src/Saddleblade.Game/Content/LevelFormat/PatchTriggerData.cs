@@ -8,7 +8,7 @@ public readonly record struct PatchTriggerData(VolumeData Volume, string Patch, 
     private static readonly TextField PatchField = new("patch", "the name of one of `environmentPatches`");
 
     internal static readonly EntryKind<PatchTriggerData> Format = new(
-        "patchTriggers", "the player entering it shows that patch in place of the others, once",
+        "the player entering it shows that patch in place of the others, once",
         [.. VolumeData.Fields, PatchField],
         Read);
 

@@ -55,7 +55,7 @@ public sealed record WorldData
     private static readonly ListField<ScatterData> ScatterField = new("scatter", ScatterData.Format, "props strewn over a disc, clear of the start markers and waypoints");
 
     internal static readonly EntryKind<WorldData> Format = new(
-        "world", "the terrain and its scenery",
+        "the terrain and its scenery",
         [SizeField, ResolutionField, SeedField, StyleField, ReliefField, LightField, PropsField, ScatterField],
         Read);
 
@@ -104,7 +104,7 @@ public readonly record struct PropData(PropKind Kind, Vector3 Position, float Fa
     private static readonly NumberField ScaleField = new("scale", 1f, 0.1f, 10f, "its size against the usual");
 
     internal static readonly EntryKind<PropData> Format = new(
-        "`{ kind, position, facing, scale }`", "one scenery piece",
+        "one scenery piece",
         [KindField, LevelFields.Position, LevelFields.Facing, ScaleField],
         Read);
 
@@ -121,7 +121,7 @@ public readonly record struct ScatterData(PropKind Kind, int Count, int Seed, Ve
     private static readonly NumberField RadiusField = new("radius", 30f, 1f, 0f, "the disc's radius in metres", upToWorldSize: true);
 
     internal static readonly EntryKind<ScatterData> Format = new(
-        "`{ kind, count, seed, centre, radius }`", "props strewn over a disc",
+        "props strewn over a disc",
         [KindField, CountField, SeedField, CentreField, RadiusField],
         e => new ScatterData(e.Get(KindField), e.Get(CountField), e.Get(SeedField), e.Get(CentreField), e.Get(RadiusField)));
 }

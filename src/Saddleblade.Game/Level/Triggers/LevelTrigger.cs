@@ -54,7 +54,7 @@ internal sealed class LevelTrigger<T> : LevelTrigger
     public LevelTrigger(string field, string objectName, string meaning, LevelField[] fields, Func<LevelEntry, VolumeData, T> read, Action<SceneObject, T> fit)
         : base(field, objectName)
     {
-        var kind = new EntryKind<T>(field, meaning, [.. VolumeData.Fields, .. fields], e => read(e, VolumeData.Read(e)));
+        var kind = new EntryKind<T>(meaning, [.. VolumeData.Fields, .. fields], e => read(e, VolumeData.Read(e)));
         list = new ListField<T>(field, kind, meaning);
         this.fit = fit;
     }

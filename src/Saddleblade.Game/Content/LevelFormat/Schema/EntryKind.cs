@@ -1,10 +1,8 @@
 namespace Saddleblade.Game.Content.LevelFormat.Schema;
 
-/// <summary>An entry kind of the level file as the format page shows it: its title and its fields.</summary>
+/// <summary>An entry kind of the level file as the format page shows it: what it is and its fields.</summary>
 internal interface IEntryKind
 {
-    string Title { get; }
-
     string Meaning { get; }
 
     IReadOnlyList<LevelField> Fields { get; }
@@ -14,15 +12,16 @@ internal interface IEntryKind
 /// One kind of entry of a level file: its fields (the only names the entry may use, in the order the
 /// refusal of an unknown one lists them) and how its record is built from them, checks included.
 /// </summary>
-internal sealed class EntryKind<T>(string title, string meaning, LevelField[] fields, Func<LevelEntry, T> build) : IEntryKind
+internal sealed class EntryKind<T>(string meaning, LevelField[] fields, Func<LevelEntry, T> build) : IEntryKind
 {
-    public string Title { get; } = title;
-
     public string Meaning { get; } = meaning;
 
     public IReadOnlyList<LevelField> Fields { get; } = fields;
 
     public string[] Names { get; } = Array.ConvertAll(fields, f => f.Name);
+
+    /// <summary>The field names as the format page shows an entry, e.g. "{ position, facing }".</summary>
+    public string Shape => "`{ " + string.Join(", ", Names) + " }`";
 
     public T Build(LevelEntry e) => build(e);
 }

@@ -163,7 +163,7 @@ internal sealed class PathField(string name, string meaning) : LevelField<Vector
 /// <summary>A list of entries of one kind; left out, it is empty.</summary>
 internal sealed class ListField<T>(string name, EntryKind<T> kind, string meaning) : LevelField<T[]>(name, meaning)
 {
-    public override string Values => $"list of {kind.Title}";
+    public override string Values => "list of " + kind.Shape;
 
     public override string Default => "empty";
 
@@ -179,7 +179,7 @@ internal sealed class ListField<T>(string name, EntryKind<T> kind, string meanin
 /// <summary>A required object of one kind.</summary>
 internal sealed class ObjectField<T>(string name, EntryKind<T> kind, string meaning) : LevelField<T>(name, meaning)
 {
-    public override string Values => kind.Title;
+    public override string Values => kind.Shape;
 
     public override string Default => RequiredText;
 
@@ -192,7 +192,7 @@ internal sealed class ObjectField<T>(string name, EntryKind<T> kind, string mean
 internal sealed class OptionalField<T>(string name, EntryKind<T> kind, string meaning) : LevelField<T?>(name, meaning)
     where T : struct
 {
-    public override string Values => kind.Title;
+    public override string Values => kind.Shape;
 
     public override string Default => "none";
 

@@ -4,42 +4,62 @@ namespace Saddleblade.Game.Content.LevelFormat.Schema;
 
 /// <summary>
 /// Writes the field tables of the designers' format page (FORMAT.md) from the entry kinds, so the
-/// page says what the reader does: one table per kind, the level's own first.
+/// page says what the reader does: one table per kind, the level's own first, each headed by the
+/// fields that hold it.
 /// </summary>
-internal static class LevelFormatPage
+public static class LevelFormatPage
 {
-    public const string Begin = "<!-- fields: begin (written from the entry kinds; see LevelFormatPageTests) -->";
-    public const string End = "<!-- fields: end -->";
+    public const string Begin = "<!-- Field tables: written from the entry kinds (LevelFormatPage.Markdown); a test keeps them in step. -->";
+    public const string End = "<!-- End of the field tables. -->";
 
-    public static string Tables(IEntryKind root)
+    /// <summary>The tables as FORMAT.md shows them between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public static string Markdown() => Tables(LevelDataLoader.Format, "level");
+
+    internal static string Tables(IEntryKind root, string rootName)
     {
-        var text = new StringBuilder();
-        var done = new List<IEntryKind>();
-        var queue = new Queue<(IEntryKind Kind, string Field)>();
-        queue.Enqueue((root, root.Title));
-        while (queue.Count > 0)
+        var kinds = new List<IEntryKind> { root };
+        var holders = new List<List<string>> { new() { rootName } };
+        for (var k = 0; k < kinds.Count; k++)
         {
-            var (kind, field) = queue.Dequeue();
-            if (done.Contains(kind))
+            foreach (var f in kinds[k].Fields)
             {
-                continue;
-            }
-
-            done.Add(kind);
-            text.Append("### `").Append(field).Append("`: ").Append(kind.Meaning).Append("\n\n");
-            text.Append("| Field | Values | Default | |\n|---|---|---|---|\n");
-            foreach (var f in kind.Fields)
-            {
-                text.Append("| `").Append(f.Name).Append("` | ").Append(f.Values).Append(" | ").Append(f.Default).Append(" | ").Append(f.Meaning).Append(" |\n");
-                if (f.Holds is { } held)
+                if (f.Holds is not { } held)
                 {
-                    queue.Enqueue((held, f.Name));
+                    continue;
+                }
+
+                var at = kinds.IndexOf(held);
+                if (at < 0)
+                {
+                    kinds.Add(held);
+                    holders.Add([]);
+                    at = kinds.Count - 1;
+                }
+
+                if (!holders[at].Contains(f.Name))
+                {
+                    holders[at].Add(f.Name);
                 }
             }
-
-            text.Append('\n');
         }
 
-        return text.ToString().TrimEnd('\n') + "\n";
+        var text = new StringBuilder();
+        for (var k = 0; k < kinds.Count; k++)
+        {
+            text.Append("### `").Append(string.Join("`, `", holders[k])).Append("`\n\n");
+            text.Append(char.ToUpperInvariant(kinds[k].Meaning[0])).Append(kinds[k].Meaning, 1, kinds[k].Meaning.Length - 1).Append(".\n\n");
+            text.Append("| Field | Values | Default | |\n|---|---|---|---|\n");
+            foreach (var f in kinds[k].Fields)
+            {
+                text.Append("| `").Append(f.Name).Append("` | ").Append(f.Values).Append(" | ").Append(f.Default).Append(" | ").Append(f.Meaning).Append(" |\n");
+            }
+
+            if (k < kinds.Count - 1)
+            {
+                text.Append('\n');
+            }
+        }
+
+        return text.ToString();
     }
 }
