@@ -12,7 +12,7 @@ namespace Saddleblade.Engine.Core;
 
 /// <summary>
 /// One running game: its time, scenes, saved state, input, audio, physics, UI, platform services,
-/// log, clock and random source. Nothing of it is static, so a test can build a host, step it
+/// log, clock, random source and the services built on them. Nothing of it is static, so a test can build a host, step it
 /// frame by frame and throw it away.
 /// </summary>
 public sealed class GameHost : IDisposable
@@ -49,6 +49,7 @@ public sealed class GameHost : IDisposable
         Gui = new Gui(this);
         Rendering = new RenderWorld();
         Platform.AttachRenderWorld(Rendering);
+        Services = new HostServices(this);
     }
 
     public GameTime Time { get; }
@@ -84,6 +85,9 @@ public sealed class GameHost : IDisposable
     public RenderWorld Rendering { get; }
 
     public string? DataDirectory { get; }
+
+    /// <summary>The game's and kits' own long-lived services (content, sound bank, analytics, ads), one of each.</summary>
+    public HostServices Services { get; }
 
     /// <summary>Draws the frame; a headless host has none.</summary>
     public IRenderer? Renderer { get; set; }

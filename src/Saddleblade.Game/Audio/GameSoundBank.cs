@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using static Saddleblade.Engine.Audio.EffectSynth;
@@ -11,8 +10,6 @@ namespace Saddleblade.Game.Audio;
 /// </summary>
 public sealed class GameSoundBank
 {
-    private static readonly ConditionalWeakTable<GameHost, GameSoundBank> ByHost = new();
-
     private readonly SoundSet[] steps;
     private readonly SoundSet[] swings;
 
@@ -120,7 +117,7 @@ public sealed class GameSoundBank
 
     public AudioClip Murmur { get; }
 
-    public static GameSoundBank For(GameHost host) => ByHost.GetValue(host, static _ => new GameSoundBank());
+    public static GameSoundBank For(GameHost host) => host.Services.GetOrAdd(static _ => new GameSoundBank());
 
     public SoundSet StepOn(GroundSurface surface) => steps[(int)surface];
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.StartUp;
 
@@ -10,8 +9,6 @@ namespace Saddleblade.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly ConditionalWeakTable<GameHost, GameContent> ByHost = new();
-
     public GameContent(GameData data, GameLinks links)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
@@ -35,8 +32,8 @@ public sealed class GameContent
     }
 
     /// <summary>The content installed on a host, or null if the game was not booted there.</summary>
-    public static GameContent? For(GameHost host) => ByHost.TryGetValue(host, out var content) ? content : null;
+    public static GameContent? For(GameHost host) => host.Services.Find<GameContent>();
 
     /// <summary>Makes <paramref name="content"/> the content of <paramref name="host"/>.</summary>
-    public static void Install(GameHost host, GameContent content) => ByHost.AddOrUpdate(host, content);
+    public static void Install(GameHost host, GameContent content) => host.Services.Set(content);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Diagnostics;
 
@@ -14,8 +13,6 @@ public sealed class AdsSdk
 {
     /// <summary>The identifier that marks the simulator as a test device.</summary>
     public const string SimulatorTestDevice = "SIMULATOR";
-
-    private static readonly ConditionalWeakTable<GameHost, AdsSdk> ByHost = new();
 
     private readonly SeededRandom random;
     private readonly object randomGate = new();
@@ -43,26 +40,14 @@ public sealed class AdsSdk
     public static AdsSdk For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        lock (ByHost)
-        {
-            if (!ByHost.TryGetValue(host, out var sdk))
-            {
-                sdk = new AdsSdk(host, AdsSettingsFile.Load(host.DataDirectory, host.Log));
-                ByHost.Add(host, sdk);
-            }
-
-            return sdk;
-        }
+        return host.Services.GetOrAdd(static h => new AdsSdk(h, AdsSettingsFile.Load(h.DataDirectory, h.Log)));
     }
 
     /// <summary>The SDK of a host if something has made it already, else null; never makes one.</summary>
     public static AdsSdk? Existing(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        lock (ByHost)
-        {
-            return ByHost.TryGetValue(host, out var sdk) ? sdk : null;
-        }
+        return host.Services.Find<AdsSdk>();
     }
 
     public AdsSettings Settings { get; }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Diagnostics;
@@ -17,8 +16,6 @@ public sealed class AnalyticsService
 
     /// <summary>Lines kept while the folder cannot be written; beyond this the oldest go.</summary>
     public const int MaximumBufferedLines = 10_000;
-
-    private static readonly ConditionalWeakTable<GameHost, AnalyticsService> ByHost = new();
 
     private readonly string? directory;
     private readonly EngineLog log;
@@ -46,16 +43,13 @@ public sealed class AnalyticsService
     public static AnalyticsService For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (ByHost.TryGetValue(host, out var service))
+        return host.Services.GetOrAdd(static h =>
         {
+            var service = new AnalyticsService(h.DataDirectory, h.Log, () => h.Clock, TimeZoneInfo.Local, Guid.NewGuid().ToString("N"));
+            h.FrameEnded += service.OnFrameEnded;
+            h.ShuttingDown += service.OnShuttingDown;
             return service;
-        }
-
-        service = new AnalyticsService(host.DataDirectory, host.Log, () => host.Clock, TimeZoneInfo.Local, Guid.NewGuid().ToString("N"));
-        ByHost.Add(host, service);
-        host.FrameEnded += service.OnFrameEnded;
-        host.ShuttingDown += service.OnShuttingDown;
-        return service;
+        });
     }
 
     /// <summary>Records one custom event; written with the next flush.</summary>

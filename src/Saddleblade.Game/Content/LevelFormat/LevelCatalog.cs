@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Core;
 
 namespace Saddleblade.Game.Content.LevelFormat;
@@ -10,8 +9,6 @@ namespace Saddleblade.Game.Content.LevelFormat;
 public sealed class LevelCatalog
 {
     public const int StoryOneLevelCount = 20;
-
-    private static readonly ConditionalWeakTable<GameHost, LevelCatalog> ByHost = new();
 
     private readonly LevelData?[] levels;
     private readonly ContentException?[] faults;
@@ -62,15 +59,9 @@ public sealed class LevelCatalog
     public static LevelCatalog For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!ByHost.TryGetValue(host, out var catalog))
-        {
-            catalog = Load(DefaultDirectory);
-            ByHost.AddOrUpdate(host, catalog);
-        }
-
-        return catalog;
+        return host.Services.GetOrAdd(static _ => Load(DefaultDirectory));
     }
 
     /// <summary>Makes <paramref name="catalog"/> the levels of <paramref name="host"/> (tests, editors).</summary>
-    public static void Install(GameHost host, LevelCatalog catalog) => ByHost.AddOrUpdate(host, catalog);
+    public static void Install(GameHost host, LevelCatalog catalog) => host.Services.Set(catalog);
 }

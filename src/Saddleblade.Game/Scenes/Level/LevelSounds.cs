@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Audio;
@@ -8,8 +7,6 @@ namespace Saddleblade.Game.Scenes.Level;
 /// <summary>The level scene's sounds, synthesised once per host: every reload of the level reuses them.</summary>
 public sealed class LevelSounds
 {
-    private static readonly ConditionalWeakTable<GameHost, LevelSounds> ByHost = new();
-
     private LevelSounds(GameHost host)
     {
         var bank = GameSoundBank.For(host);
@@ -30,5 +27,5 @@ public sealed class LevelSounds
 
     public AudioClip Waypoint { get; }
 
-    public static LevelSounds For(GameHost host) => ByHost.GetValue(host, static h => new LevelSounds(h));
+    public static LevelSounds For(GameHost host) => host.Services.GetOrAdd(static h => new LevelSounds(h));
 }
