@@ -17,7 +17,7 @@ public sealed class EnemyManager : Component
     public const float KillCompletionDelay = 4f;
     public const float DeathFailureDelay = 3f;
 
-    /// <summary>The most recently created manager; never cleared.</summary>
+    /// <summary>The level's registry (<see cref="SingleInstance"/>).</summary>
     public static EnemyManager? instance;
 
     public List<SceneObject> currentEnemies = new();
@@ -56,7 +56,9 @@ public sealed class EnemyManager : Component
 
     public void PlayerKilled() => Fail(LevelFailReason.Defeated);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     private static void Fail(LevelFailReason reason)
     {

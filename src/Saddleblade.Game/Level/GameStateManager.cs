@@ -17,11 +17,14 @@ public sealed partial class GameStateManager : Component
     /// <summary>Notification raised when play starts.</summary>
     public delegate void OnGameStart();
 
-    /// <summary>The scene's controller; the last one created wins.</summary>
+    /// <summary>The scene's controller (<see cref="SingleInstance"/>).</summary>
     public static GameStateManager? instance;
 
     /// <summary>Raised when the player leaves the objective screen and play begins.</summary>
     public static event OnGameStart? onGameStart;
+
+    /// <summary>Drops every handler of <see cref="onGameStart"/> (a fresh process, or a test).</summary>
+    public static void ClearGameStartHandlers() => onGameStart = null;
 
     /// <summary>Counts level completions of this run for the rating prompt; never reset.</summary>
     public static int rateScreenCounter = 1;
@@ -107,7 +110,7 @@ public sealed partial class GameStateManager : Component
     /// <summary>True from the start of play until the level ends or the clock runs out.</summary>
     public bool IsClockRunning => timeCheck;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnEnable()
     {
@@ -146,5 +149,9 @@ public sealed partial class GameStateManager : Component
 
     // A video that ended without a reward leaves our handler on the ad service, which outlives this
     // scene: take it off, so a later reward never pays into a controller that is gone.
-    protected override void OnDestroy() => DropRewardHandlers();
+    protected override void OnDestroy()
+    {
+        DropRewardHandlers();
+        SingleInstance.Release(ref instance, this);
+    }
 }

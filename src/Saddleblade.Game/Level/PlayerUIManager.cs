@@ -20,6 +20,7 @@ public sealed class PlayerUIManager : Component
     /// <summary>Seconds after the set-up of level index 2 before the bow is put in hand.</summary>
     public const float BowLevelDelay = 0.5f;
 
+    /// <summary>The level's control panel (<see cref="SingleInstance"/>).</summary>
     public static PlayerUIManager? instance;
 
     public SceneObject? actionButton;
@@ -58,7 +59,7 @@ public sealed class PlayerUIManager : Component
     /// <summary>The bow zoom state last set by its toggle.</summary>
     public bool ToggleZoom => toggleZoom;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void OnEnable()
     {
@@ -77,13 +78,7 @@ public sealed class PlayerUIManager : Component
 
     protected override void Start() => ShowTPSControls();
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public void ShowAllWeaponsButtons()
     {

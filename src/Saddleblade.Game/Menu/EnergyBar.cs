@@ -12,6 +12,7 @@ public sealed class EnergyBar : Component
 {
     public const int FullEnergy = 10;
 
+    /// <summary>The meter that runs for the whole game (<see cref="SingleInstance"/>).</summary>
     public static EnergyBar? instance;
 
     public float secondsToWait = 5f;
@@ -27,15 +28,13 @@ public sealed class EnergyBar : Component
 
     protected override void Awake()
     {
-        if (instance is { } live && !ReferenceEquals(live, this) && live.IsLiveIn(SceneObject.Host))
+        if (SingleInstance.Claim(ref instance, this))
         {
-            Destroy(SceneObject);
-            return;
+            DontDestroyOnLoad(SceneObject);
         }
-
-        instance = this;
-        DontDestroyOnLoad(SceneObject);
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start()
     {
@@ -125,7 +124,4 @@ public sealed class EnergyBar : Component
         ulong.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0UL;
 
     private ulong NowTicks() => unchecked((ulong)Host.Clock.LocalNowTicks);
-
-    private bool IsLiveIn(GameHost? otherHost) =>
-        !IsDestroyed && !SceneObject.IsDestroyed && otherHost is not null && ReferenceEquals(SceneObject.Host, otherHost);
 }

@@ -22,7 +22,7 @@ public sealed partial class AdsManager : Component
 
     private const float ReloadDelaySeconds = 2f;
 
-    /// <summary>The live ad service; set by the first one created.</summary>
+    /// <summary>The live ad service (<see cref="SingleInstance"/>).</summary>
     public static AdsManager? instance;
 
     /// <summary>Operations to run once when the player earns the reward of a rewarded video; emptied after every reward.</summary>
@@ -116,14 +116,12 @@ public sealed partial class AdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is { } live && !ReferenceEquals(live, this) && live.IsLiveIn(SceneObject.Host))
+        if (!SingleInstance.Claim(ref instance, this))
         {
             // The first service stays; this copy changes nothing.
-            Destroy(SceneObject);
             return;
         }
 
-        instance = this;
         testMode = adMode == AdMode.TestMode;
         DontDestroyOnLoad(SceneObject);
 
@@ -140,6 +138,8 @@ public sealed partial class AdsManager : Component
         dropUnpaidRewardHandlers = DropUnpaidRewardHandlers;
         failRewardHandlers = FailRewardHandlers;
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void OnEnable()
     {
@@ -397,10 +397,7 @@ public sealed partial class AdsManager : Component
     /// The live ad service of <paramref name="host"/>, or null: a service left over from an earlier
     /// game in the same process (tests run many) is not this game's.
     /// </summary>
-    public static AdsManager? LiveIn(GameHost host) => instance is { } live && live.IsLiveIn(host) ? live : null;
-
-    private bool IsLiveIn(GameHost? otherHost) =>
-        !IsDestroyed && !SceneObject.IsDestroyed && otherHost is not null && ReferenceEquals(SceneObject.Host, otherHost);
+    public static AdsManager? LiveIn(GameHost host) => SingleInstance.LiveIn(instance, host);
 
     /// <summary>Hands work to the main thread, through the SDK's main-thread queue.</summary>
     private void Queue(Action work) => Sdk.RunOnMainThread(work);

@@ -4,22 +4,27 @@ using Saddleblade.Kits.Analytics;
 namespace Saddleblade.Game.Services;
 
 /// <summary>
-/// Forwards the game's events to the analytics service. The newest forwarder is the one in use;
-/// it keeps its object alive across scene loads from its first frame.
+/// Forwards the game's events to the analytics service. One forwarder is in use
+/// (<see cref="SingleInstance"/>); it keeps its object alive across scene loads from its first frame.
 /// </summary>
 public sealed class AnalyticsScript : Component
 {
     private static readonly Dictionary<string, object> NoParameters = new();
 
+    /// <summary>The forwarder in use (<see cref="SingleInstance"/>).</summary>
     public static AnalyticsScript? instance;
 
     private AnalyticsService? service;
 
     protected override void Awake()
     {
-        instance = this;
-        service = AnalyticsService.For(Host);
+        if (SingleInstance.Claim(ref instance, this))
+        {
+            service = AnalyticsService.For(Host);
+        }
     }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     protected override void Start() => DontDestroyOnLoad(SceneObject);
 
