@@ -4,6 +4,7 @@ using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Persistence;
 using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.Scripting;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Testing.Autopilot;
@@ -12,8 +13,9 @@ namespace Saddleblade.Game.Testing;
 
 /// <summary>
 /// The real game in a host without a window: the real scenes, a scripted input, a manual local
-/// clock and a seeded random source, stepped by frames of a chosen length. Tests press buttons by
-/// their scene path and read widgets, saved values and the log.
+/// clock and a seeded random source, stepped by frames of a chosen length. Tests click widgets by
+/// their scene path and read widgets, saved values and the log. It starts and ends as a fresh
+/// process would: the game's statics are reset (<see cref="GameStatics"/>) before and after.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -24,28 +26,33 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(string? dataDirectory = null, long clockTicks = DefaultClockTicks, int seed = 1, float frameSeconds = 1f / 30f, bool boot = true)
     {
+        GameStatics.Reset();
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("saddleblade-test-").FullName;
         Clock = new ManualLocalClock(clockTicks);
-        Host = new GameHost(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock });
-        Input = new ScriptedInput();
-        Host.Input.AddSource(Input);
-        FrameSeconds = frameSeconds;
+        Headless = new HeadlessHost(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock }, frameSeconds, clockFollowsFrames: true);
         if (boot)
         {
             GameBoot.Install(Host);
         }
     }
 
-    public GameHost Host { get; }
+    /// <summary>The bare host under the game, for stepping, clicks and keys.</summary>
+    public HeadlessHost Headless { get; }
 
-    public ScriptedInput Input { get; }
+    public GameHost Host => Headless.Host;
+
+    public ScriptedInput Input => Headless.Input;
 
     public ManualLocalClock Clock { get; }
 
     public string DataDirectory { get; }
 
-    public float FrameSeconds { get; set; }
+    public float FrameSeconds
+    {
+        get => Headless.FrameSeconds;
+        set => Headless.FrameSeconds = value;
+    }
 
     public PreferenceStore Prefs => Host.Prefs;
 
@@ -54,34 +61,13 @@ public sealed class HeadlessGame : IDisposable
     public Scene ActiveScene => Host.Scenes.ActiveScene;
 
     /// <summary>Steps frames of <see cref="FrameSeconds"/>; the local clock moves with them.</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Clock.LocalNowTicks += (long)(FrameSeconds * TimeSpan.TicksPerSecond);
-            Host.Step(FrameSeconds);
-        }
-    }
+    public void Step(int frames = 1) => Headless.Step(frames);
 
     /// <summary>Steps frames until <paramref name="seconds"/> of real time have passed.</summary>
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f));
+    public void RunFor(float seconds) => Headless.RunFor(seconds);
 
     /// <summary>Steps until the condition holds; false if it did not within the time given.</summary>
-    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 30f)
-    {
-        var frames = (int)MathF.Ceiling(timeoutSeconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Step();
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float timeoutSeconds = 30f) => Headless.RunUntil(condition, timeoutSeconds);
 
     /// <summary>Steps until the named scene is the active one.</summary>
     public bool RunUntilScene(string sceneName, float timeoutSeconds = 30f) =>
@@ -98,31 +84,15 @@ public sealed class HeadlessGame : IDisposable
     public string? ReadText(string path) => Find(path) is { } o ? UiSystem.ReadText(o) : null;
 
     /// <summary>Points at the widget and clicks it through the input pipeline, then lets the click land.</summary>
-    public void Click(string path)
-    {
-        var target = Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
-        _ = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
-        Input.MoveMouse(Host.Ui.WindowCenterOf(target));
-        Step();
-        Input.Click();
-        Step(2);
-    }
+    public void Click(string path) => Headless.Click(Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\"."));
 
-    /// <summary>Presses a button directly; false if it is missing, hidden or not interactable.</summary>
+    /// <summary>Presses a button's handler directly, not as a player would; false if it is missing, hidden or not interactable.</summary>
     public bool Press(string path) => Find<Button>(path)?.Press() ?? false;
 
-    public void TapKey(Key key)
-    {
-        Input.Tap(key);
-        Step();
-    }
+    public void TapKey(Key key) => Headless.TapKey(key);
 
     /// <summary>Taps a pad button (down one frame, up the next) and steps past it.</summary>
-    public void TapPad(GamepadButton button)
-    {
-        Input.TapPad(button);
-        Step(2);
-    }
+    public void TapPad(GamepadButton button) => Headless.TapPad(button);
 
     /// <summary>Runs a script to its end (or its failure) and returns the runner.</summary>
     public ScriptRunner RunScript(string text, float timeoutSeconds = 600f)
@@ -135,23 +105,12 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Warnings and errors of the engine log, one per line, for assertion messages.</summary>
-    public string Problems()
-    {
-        var sb = new System.Text.StringBuilder();
-        foreach (var e in Log.Entries)
-        {
-            if (e.Level != LogLevel.Info)
-            {
-                sb.Append(e.Level).Append(": ").AppendLine(e.Message);
-            }
-        }
-
-        return sb.ToString();
-    }
+    public string Problems() => Headless.Problems();
 
     public void Dispose()
     {
-        Host.Dispose();
+        Headless.Dispose();
+        GameStatics.Reset();
         if (ownsDataDirectory)
         {
             try

@@ -1,23 +1,27 @@
 using System.Text.Json;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Platform;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Game.Boot;
 
 namespace Saddleblade.Game.Tests.Fixtures;
 
-/// <summary>One launch of the game on a data folder, with a fixed local clock and frame time.</summary>
+/// <summary>One launch of the game on a data folder, with a fixed local clock and frame time; it starts and ends as a fresh process would.</summary>
 public sealed class Launch : IDisposable
 {
     public const float Frame = 1f / 30f;
 
     public Launch(string dataDirectory, long clockTicks, GameBootOptions? options = null)
     {
+        GameStatics.Reset();
         Clock = new ManualLocalClock(clockTicks);
-        Host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Clock = Clock, Seed = 1 });
+        Headless = new HeadlessHost(new GameHostOptions { DataDirectory = dataDirectory, Clock = Clock, Seed = 1 }, Frame);
         GameBoot.Install(Host, options);
     }
 
-    public GameHost Host { get; }
+    public HeadlessHost Headless { get; }
+
+    public GameHost Host => Headless.Host;
 
     public ManualLocalClock Clock { get; }
 
@@ -25,7 +29,11 @@ public sealed class Launch : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Headless.Dispose();
+        GameStatics.Reset();
+    }
 
     /// <summary>The saved values as written to prefs.json: every key with its value as JSON text.</summary>
     public static Dictionary<string, string> ReadPrefsFile(string dataDirectory)

@@ -8,14 +8,10 @@ using Saddleblade.Kits.Horse;
 
 namespace Saddleblade.Game.Tests.Level;
 
-/// <summary>The level fixture with the registry's and the ring's statics reset, and helpers to reach placed objects.</summary>
+/// <summary>The level fixture with helpers to reach placed objects.</summary>
 public sealed class CombatantsGame : IDisposable
 {
-    public CombatantsGame()
-    {
-        Reset();
-        Level = new LevelGame();
-    }
+    public CombatantsGame() => Level = new LevelGame();
 
     public LevelGame Level { get; }
 
@@ -61,18 +57,7 @@ public sealed class CombatantsGame : IDisposable
     /// <summary>The delayed completion requests pending on the controller.</summary>
     public bool CompletionPending => Level.Gsm.IsInvoking(nameof(GameStateManager.LevelCompleted));
 
-    public void Dispose()
-    {
-        Level.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        EnemyManager.instance = null;
-        EnemyManager.ClearEnemyDeadHandlers();
-        LeveFailWaitRadial.ClearRadialHandlers();
-    }
+    public void Dispose() => Level.Dispose();
 }
 
 /// <summary>Moves things over frames rather than in one jump, so triggers see them walk in.</summary>

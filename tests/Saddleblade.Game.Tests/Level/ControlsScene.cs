@@ -1,6 +1,8 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Boot;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.StartUp;
@@ -15,15 +17,12 @@ public sealed class ControlsScene : IDisposable
 
     public ControlsScene(int levelIndex, bool withPlayer = true, bool withItemManager = true, bool withRider = false)
     {
-        PlayerUIManager.instance = null;
-        GameStateManager.instance = null;
-        Host = new GameHost();
-        Host.Input.AddSource(Input);
-        PlayerPrefsManager.Bind(Host.Prefs);
-        PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelIndex);
-        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Controls", _ => { }));
-        Host.Scenes.LoadScene(0);
-        Host.Step(0f);
+        GameStatics.Reset();
+        Headless = HeadlessHost.WithScene("Controls", frameSeconds: Frame, beforeLoad: h =>
+        {
+            PlayerPrefsManager.Bind(h.Prefs);
+            PlayerPrefsManager.SetCurrentLevelOfStoryOne(levelIndex);
+        });
         var scene = Host.Scenes.ActiveScene;
 
         // The controller stays asleep: only its player reference is wanted here.
@@ -52,9 +51,11 @@ public sealed class ControlsScene : IDisposable
         Step();
     }
 
-    public GameHost Host { get; }
+    public HeadlessHost Headless { get; }
 
-    public ScriptedInput Input { get; } = new();
+    public GameHost Host => Headless.Host;
+
+    public ScriptedInput Input => Headless.Input;
 
     public SceneObject? Player { get; }
 
@@ -76,9 +77,7 @@ public sealed class ControlsScene : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        PlayerPrefsManager.Bind(null);
-        PlayerUIManager.instance = null;
-        GameStateManager.instance = null;
+        Headless.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -9,14 +9,11 @@ using Saddleblade.Game.Testing;
 
 namespace Saddleblade.Game.Tests.Level;
 
-/// <summary>A headless game brought to the level scene on a chosen level, with the level statics reset.</summary>
+/// <summary>A headless game brought to the level scene on a chosen level.</summary>
 public sealed class LevelGame : IDisposable
 {
     public LevelGame(string? dataDirectory = null)
     {
-        GameStateManager.rateScreenCounter = 1;
-        GameStateManager.isGameRunning = false;
-        GameStateManager.instance = null;
         Game = new HeadlessGame(dataDirectory);
         Assert.True(Game.RunUntilScene(GameBoot.MenuSceneName, 10f), Game.Problems());
     }
@@ -78,13 +75,7 @@ public sealed class LevelGame : IDisposable
     /// <summary>What the ad service does after a video watched to the end: every handler once, then an empty hook.</summary>
     public static void EarnReward() => AdsManager.instance!.OnUserEarnedReward();
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        PlayerPrefsManager.Bind(null);
-        GameStateManager.rateScreenCounter = 1;
-        GameStateManager.instance = null;
-    }
+    public void Dispose() => Game.Dispose();
 
     private static void Collect(SceneObject obj, List<string> parts)
     {

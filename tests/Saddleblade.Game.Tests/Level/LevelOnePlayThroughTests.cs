@@ -15,18 +15,11 @@ public sealed class LevelOnePlayThroughTests : IDisposable
 
     public LevelOnePlayThroughTests()
     {
-        // The rating prompt opens at every second completion of a process; start this run on the first.
-        GameStateManager.rateScreenCounter = 1;
-        AdsManager.instance = null;
+        // The rating prompt opens at every second completion of a process: this run starts on the first, as a fresh game does.
         game = new HeadlessGame();
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        AdsManager.instance = null;
-        PlayerPrefsManager.Bind(null);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Running_to_the_banner_completes_level_one_and_saves_cash_and_progress()

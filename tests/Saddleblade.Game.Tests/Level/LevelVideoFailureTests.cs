@@ -13,7 +13,6 @@ public sealed class LevelVideoFailureTests : IDisposable
 
     public LevelVideoFailureTests()
     {
-        AdsManager.instance = null;
         File.WriteAllText(Path.Combine(folder, AdsSettingsFile.FileName), """{ "initDelayMs": 0, "loadDelayMs": 0, "failures": { "rewarded": { "failToShow": true } } }""");
         level = new LevelGame(folder);
     }
@@ -21,7 +20,6 @@ public sealed class LevelVideoFailureTests : IDisposable
     public void Dispose()
     {
         level.Dispose();
-        AdsManager.instance = null;
         Directory.Delete(folder, true);
     }
 

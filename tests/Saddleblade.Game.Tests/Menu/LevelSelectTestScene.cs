@@ -26,8 +26,6 @@ public sealed class LevelSelectTestScene : IDisposable
     {
         Game = new HeadlessGame(boot: false);
         PlayerPrefsManager.Bind(Game.Prefs);
-        LevelReseter.mapCheckerStatic = 0;
-        AdsManager.instance = null;
         var content = GameContent.Load(GameContent.DefaultDirectory);
         GameContent.Install(Game.Host, content);
         GameScenes.Register(Game.Host.Scenes);
@@ -97,13 +95,7 @@ public sealed class LevelSelectTestScene : IDisposable
     /// <summary>What the ad service does when the player has earned a reward: run every subscriber once, then empty the list.</summary>
     public void EarnReward() => Ads!.OnUserEarnedReward();
 
-    public void Dispose()
-    {
-        AdsManager.instance = null;
-        LevelReseter.mapCheckerStatic = 0;
-        PlayerPrefsManager.Bind(null);
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     private IEnumerable Build(Scene scene, GameData data, int levelButtons, bool withAds)
     {

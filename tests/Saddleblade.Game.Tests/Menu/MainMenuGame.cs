@@ -11,8 +11,6 @@ public sealed class MainMenuGame : IDisposable
 {
     public MainMenuGame(Action? beforeMenu = null)
     {
-        AdsManager.instance = null;
-        EnergyBar.instance = null;
         Game = new HeadlessGame();
         Game.Step();
         beforeMenu?.Invoke();
@@ -24,11 +22,5 @@ public sealed class MainMenuGame : IDisposable
 
     public MainMenu Menu => Game.Find<MainMenu>("Canvas/MainMenu")!;
 
-    public void Dispose()
-    {
-        PlayerPrefsManager.Bind(null);
-        AdsManager.instance = null;
-        EnergyBar.instance = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

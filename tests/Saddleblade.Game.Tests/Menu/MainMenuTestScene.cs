@@ -10,7 +10,6 @@ public sealed class MainMenuTestScene : IDisposable
 {
     public MainMenuTestScene(Action<Scene> build, long clockTicks = HeadlessGame.DefaultClockTicks, Action? beforeLoad = null)
     {
-        EnergyBar.instance = null;
         Game = new HeadlessGame(clockTicks: clockTicks, frameSeconds: 0.02f, boot: false);
         PlayerPrefsManager.Bind(Game.Prefs);
         beforeLoad?.Invoke();
@@ -36,10 +35,5 @@ public sealed class MainMenuTestScene : IDisposable
         return obj;
     }
 
-    public void Dispose()
-    {
-        PlayerPrefsManager.Bind(null);
-        EnergyBar.instance = null;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

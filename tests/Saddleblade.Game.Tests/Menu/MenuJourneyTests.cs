@@ -43,18 +43,11 @@ public sealed class MenuJourneyTests : IDisposable
 
     public MenuJourneyTests()
     {
-        // The rating prompt opens at every second completion of a process; start this run on the first.
-        GameStateManager.rateScreenCounter = 1;
-        AdsManager.instance = null;
+        // The rating prompt opens at every second completion of a process: this run starts on the first, as a fresh game does.
         game = new HeadlessGame();
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        AdsManager.instance = null;
-        PlayerPrefsManager.Bind(null);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void A_new_player_reaches_level_one_and_comes_back_to_level_two_unlocked()

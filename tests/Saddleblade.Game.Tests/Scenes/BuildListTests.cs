@@ -8,11 +8,7 @@ public sealed class BuildListTests : IDisposable
 {
     private readonly HeadlessGame game = new();
 
-    public void Dispose()
-    {
-        PlayerPrefsManager.Bind(null);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_build_list_is_start_up_menus_levels()

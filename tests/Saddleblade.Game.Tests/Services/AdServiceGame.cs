@@ -17,7 +17,6 @@ internal sealed class AdServiceGame : IDisposable
 
     public AdServiceGame(string? adsJson = null, string failures = "{}")
     {
-        AdsManager.instance = null;
         Folder = Directory.CreateTempSubdirectory("saddleblade-adservice-").FullName;
         File.WriteAllText(Path.Combine(Folder, AdsSettingsFile.FileName), adsJson ?? $$"""{ "initDelayMs": 0, "loadDelayMs": 0, "failures": {{failures}} }""");
         Game = new HeadlessGame(Folder, boot: false);
@@ -110,7 +109,6 @@ internal sealed class AdServiceGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        AdsManager.instance = null;
         try
         {
             Directory.Delete(Folder, true);

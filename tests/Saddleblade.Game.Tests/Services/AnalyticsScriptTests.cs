@@ -10,12 +10,7 @@ public sealed class AnalyticsScriptTests : IDisposable
 {
     private readonly HeadlessGame game = new();
 
-    public void Dispose()
-    {
-        PlayerPrefsManager.Bind(null);
-        AdsManager.instance = null;
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private string LogPath => Path.Combine(game.DataDirectory, "analytics.jsonl");
 

@@ -15,7 +15,6 @@ public sealed class RewardedVideoInMenuTests : IDisposable
 
     public RewardedVideoInMenuTests()
     {
-        AdsManager.instance = null;
         File.WriteAllText(Path.Combine(folder, AdsSettingsFile.FileName), """{ "initDelayMs": 0, "loadDelayMs": 0 }""");
         game = new HeadlessGame(folder);
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName), game.Problems());
@@ -26,8 +25,6 @@ public sealed class RewardedVideoInMenuTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        AdsManager.instance = null;
-        PlayerPrefsManager.Bind(null);
         Directory.Delete(folder, true);
     }
 

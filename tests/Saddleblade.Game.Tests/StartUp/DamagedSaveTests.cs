@@ -14,19 +14,10 @@ public sealed class DamagedSaveTests : IDisposable
     private const string Notice = "Canvas/MainMenu/SaveNotice";
     private readonly string folder = Directory.CreateTempSubdirectory("saddleblade-damaged-").FullName;
 
-    public DamagedSaveTests()
-    {
-        AdsManager.instance = null;
-        GameStateManager.instance = null;
-    }
-
     private string PrefsPath => Path.Combine(folder, "prefs.json");
 
     public void Dispose()
     {
-        AdsManager.instance = null;
-        GameStateManager.instance = null;
-        PlayerPrefsManager.Bind(null);
         Directory.Delete(folder, true);
     }
 

@@ -13,7 +13,7 @@ public sealed class GameBootTests : IDisposable
 
     public void Dispose()
     {
-        PlayerPrefsManager.Bind(null);
+        GameStatics.Reset();
         content.Dispose();
     }
 

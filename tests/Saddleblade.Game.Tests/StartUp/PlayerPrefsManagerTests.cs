@@ -1,5 +1,6 @@
 using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Engine.Persistence;
+using Saddleblade.Game.Boot;
 using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Tests.StartUp;
@@ -10,7 +11,7 @@ public sealed class PlayerPrefsManagerTests : IDisposable
 
     public PlayerPrefsManagerTests() => PlayerPrefsManager.Bind(store);
 
-    public void Dispose() => PlayerPrefsManager.Bind(null);
+    public void Dispose() => GameStatics.Reset();
 
     private static readonly Func<int>[] IntGetters =
     [

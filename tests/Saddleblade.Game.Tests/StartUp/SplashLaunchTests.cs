@@ -14,7 +14,7 @@ public sealed class SplashLaunchTests : IDisposable
 
     public void Dispose()
     {
-        PlayerPrefsManager.Bind(null);
+        GameStatics.Reset();
         data.Dispose();
     }
 

@@ -11,11 +11,7 @@ public sealed class SplashLoadingTests : IDisposable
 {
     private readonly HeadlessGame game = new(frameSeconds: 1f / 30f);
 
-    public void Dispose()
-    {
-        PlayerPrefsManager.Bind(null);
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private Image Radial => game.Find<Image>("Canvas/Loading/Radial")!;
 

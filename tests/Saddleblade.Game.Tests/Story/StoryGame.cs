@@ -7,12 +7,11 @@ using Saddleblade.Game.Testing;
 
 namespace Saddleblade.Game.Tests.Story;
 
-/// <summary>A fresh headless game brought to the menu, with the level statics reset before and after.</summary>
+/// <summary>A fresh headless game brought to the menu.</summary>
 public sealed class StoryGame : IDisposable
 {
     public StoryGame()
     {
-        ResetStatics();
         Game = new HeadlessGame();
         Assert.True(Game.RunUntilScene(GameBoot.MenuSceneName, 15f), "the menu never came up: " + Game.Problems());
     }
@@ -41,21 +40,5 @@ public sealed class StoryGame : IDisposable
         Assert.False(Game.IsActive(LevelPaths.Objective), $"level index {index}: the objective screen stayed up");
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        AdsManager.instance = null;
-        PlayerPrefsManager.Bind(null);
-        EnemyManager.instance = null;
-        EnemyManager.ClearEnemyDeadHandlers();
-        LeveFailWaitRadial.ClearRadialHandlers();
-        GameStateManager.rateScreenCounter = 1;
-        GameStateManager.isGameRunning = false;
-        GameStateManager.instance = null;
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -8,13 +8,7 @@ public sealed class CoinCounterTests : IDisposable
 {
     private readonly UtilityScene scene = new();
 
-    public CoinCounterTests() => GameStateManager.instance = null;
-
-    public void Dispose()
-    {
-        GameStateManager.instance = null;
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     [Theory]
     [InlineData(250, new[] { "0", "100", "200" })]

@@ -52,71 +52,57 @@ public sealed class FrameRateSwitchTests
     public void The_settings_toggle_shows_the_read_out_in_the_menu_and_the_level_and_follows_F3()
     {
         using var game = new HeadlessGame();
-        try
-        {
-            Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
-            game.Step();
-            Assert.False(ShowsFrameRate(game));
+        Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
+        game.Step();
+        Assert.False(ShowsFrameRate(game));
 
-            Assert.True(game.Press("Canvas/MainMenu/Settings"));
-            game.Step();
-            var toggle = game.Find<Toggle>(MenuScene.SettingsPath + "/ShowFps")!;
-            Assert.False(toggle.IsOn);
-            Assert.True(toggle.Press());
-            game.Step(2);
+        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        game.Step();
+        var toggle = game.Find<Toggle>(MenuScene.SettingsPath + "/ShowFps")!;
+        Assert.False(toggle.IsOn);
+        Assert.True(toggle.Press());
+        game.Step(2);
 
-            Assert.Equal(FrameRateSwitch.Shown, game.Prefs.GetInt(FrameRateSwitch.ShowFpsKey));
-            Assert.True(ShowsFrameRate(game));
+        Assert.Equal(FrameRateSwitch.Shown, game.Prefs.GetInt(FrameRateSwitch.ShowFpsKey));
+        Assert.True(ShowsFrameRate(game));
 
-            game.TapKey(Key.F3);
-            game.Step(2);
-            Assert.False(ShowsFrameRate(game));
-            Assert.False(toggle.IsOn);
+        game.TapKey(Key.F3);
+        game.Step(2);
+        Assert.False(ShowsFrameRate(game));
+        Assert.False(toggle.IsOn);
 
-            game.TapKey(Key.F3);
-            game.Step();
-            Assert.True(toggle.IsOn);
-            game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
-            Assert.True(game.RunUntilScene(GameBoot.LevelSceneName, 10f));
-            game.Step(2);
-            Assert.True(ShowsFrameRate(game));
-        }
-        finally
-        {
-            PlayerPrefsManager.Bind(null);
-        }
+        game.TapKey(Key.F3);
+        game.Step();
+        Assert.True(toggle.IsOn);
+        game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
+        Assert.True(game.RunUntilScene(GameBoot.LevelSceneName, 10f));
+        game.Step(2);
+        Assert.True(ShowsFrameRate(game));
     }
 
     [Fact]
     public void The_keys_card_opens_with_a_click_and_escape_closes_it_before_leaving_the_settings()
     {
         using var game = new HeadlessGame();
-        try
-        {
-            Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
+        Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
 
-            // A first launch opens on the name entry; this player has named themselves.
-            game.Find(MenuScene.NamePanelPath)!.SetActive(false);
-            Assert.True(game.Press("Canvas/MainMenu/Settings"));
-            game.Step();
-            var click = game.Find<Engine.Audio.AudioSource>("ClickSound")!;
-            Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
+        // A first launch opens on the name entry; this player has named themselves.
+        game.Find(MenuScene.NamePanelPath)!.SetActive(false);
+        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        game.Step();
+        var click = game.Find<Engine.Audio.AudioSource>("ClickSound")!;
+        Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
 
-            Assert.True(game.Press(MenuScene.SettingsPath + "/KeysButton"));
-            Assert.True(click.IsPlaying);
-            Assert.True(game.IsActive(MenuScene.SettingsPath + "/Keys"));
-            game.Step();
+        Assert.True(game.Press(MenuScene.SettingsPath + "/KeysButton"));
+        Assert.True(click.IsPlaying);
+        Assert.True(game.IsActive(MenuScene.SettingsPath + "/Keys"));
+        game.Step();
 
-            var closeable = game.Host.Ui.IsClickable(game.Find(MenuScene.SettingsPath + "/Keys/Close")!, out var blocker);
-            Assert.True(closeable, blocker?.Path);
-            game.TapKey(Key.Escape);
-            game.Step();
-            Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
-            Assert.True(game.IsActive(MenuScene.SettingsPath));
-        }
-        finally
-        {
-            PlayerPrefsManager.Bind(null);
-        }
+        var closeable = game.Host.Ui.IsClickable(game.Find(MenuScene.SettingsPath + "/Keys/Close")!, out var blocker);
+        Assert.True(closeable, blocker?.Path);
+        game.TapKey(Key.Escape);
+        game.Step();
+        Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
+        Assert.True(game.IsActive(MenuScene.SettingsPath));
     }
 }

@@ -1,12 +1,16 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Platform;
+using Saddleblade.Engine.Testing;
+using Saddleblade.Game.Boot;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Tests.Utilities;
 
-public sealed class QualityProbeTests
+public sealed class QualityProbeTests : IDisposable
 {
+    private readonly List<HeadlessHost> hosts = new();
+
     // A machine on which a frame at each preset (0 Low, 3 Medium, 5 High) takes these seconds.
     public static TheoryData<float, float, float, int> Machines => new()
     {
@@ -29,7 +33,6 @@ public sealed class QualityProbeTests
         Assert.Equal(chosen, host.Platform.QualityLevel);
         Assert.True(QualityProbe.IsProbed(host.Prefs));
         Assert.Equal(30, window.FrameRate);
-        PlayerPrefsManager.Bind(null);
     }
 
     [Fact]
@@ -48,7 +51,6 @@ public sealed class QualityProbeTests
         RunFrames(host, 400, 0.02f, 0.02f, 0.02f);
 
         Assert.Equal(5, PlayerPrefsManager.GetQuality());
-        PlayerPrefsManager.Bind(null);
     }
 
     [Fact]
@@ -65,24 +67,33 @@ public sealed class QualityProbeTests
         RunFrames(headless, 200, 0.001f, 0.001f, 0.001f);
         Assert.False(QualityProbe.IsProbed(headless.Prefs));
         Assert.Equal(0, PlayerPrefsManager.GetQuality());
-        PlayerPrefsManager.Bind(null);
     }
 
-    private static (GameHost Host, FakeWindow Window) LevelWithProbe(bool window = true)
+    public void Dispose()
     {
-        var host = new GameHost();
-        var backend = new FakeWindow();
-        if (window)
+        foreach (var h in hosts)
         {
-            host.Platform.AttachBackend(backend);
+            h.Dispose();
         }
 
-        PlayerPrefsManager.Bind(host.Prefs);
-        PlayerPrefsManager.SetQuality(0);
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Level", s => QualityProbe.AddTo(s)));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
-        return (host, backend);
+        GameStatics.Reset();
+    }
+
+    private (GameHost Host, FakeWindow Window) LevelWithProbe(bool window = true)
+    {
+        var backend = new FakeWindow();
+        var headless = HeadlessHost.WithScene("Level", s => QualityProbe.AddTo(s), beforeLoad: host =>
+        {
+            if (window)
+            {
+                host.Platform.AttachBackend(backend);
+            }
+
+            PlayerPrefsManager.Bind(host.Prefs);
+            PlayerPrefsManager.SetQuality(0);
+        });
+        hosts.Add(headless);
+        return (headless.Host, backend);
     }
 
     private static void RunFrames(GameHost host, int frames, float low, float medium, float high)

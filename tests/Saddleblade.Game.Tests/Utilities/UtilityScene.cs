@@ -1,23 +1,24 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Boot;
 
 namespace Saddleblade.Game.Tests.Utilities;
 
-/// <summary>A bare host with one empty loaded scene, stepped by frames of a chosen length.</summary>
+/// <summary>A bare host with one empty loaded scene, stepped by frames of a chosen length; the game's statics are reset before and after.</summary>
 internal sealed class UtilityScene : IDisposable
 {
     public const float Frame = 1f / 30f;
 
     public UtilityScene(int windowWidth = 1280, int windowHeight = 720)
     {
-        Host = new GameHost(new GameHostOptions { Seed = 7 });
-        Host.Ui.SetWindowSize(windowWidth, windowHeight);
-        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Utilities", _ => { }));
-        Host.Scenes.LoadScene(0);
-        Host.Step(0f);
+        GameStatics.Reset();
+        Headless = HeadlessHost.WithScene("Utilities", options: new GameHostOptions { Seed = 7 }, beforeLoad: h => h.Ui.SetWindowSize(windowWidth, windowHeight));
     }
 
-    public GameHost Host { get; }
+    public HeadlessHost Headless { get; }
+
+    public GameHost Host => Headless.Host;
 
     public Scene Scene => Host.Scenes.ActiveScene;
 
@@ -53,19 +54,11 @@ internal sealed class UtilityScene : IDisposable
         return found;
     }
 
-    public string Problems()
+    public string Problems() => Headless.Problems();
+
+    public void Dispose()
     {
-        var sb = new System.Text.StringBuilder();
-        foreach (var e in Host.Log.Entries)
-        {
-            if (e.Level != Engine.Diagnostics.LogLevel.Info)
-            {
-                sb.Append(e.Level).Append(": ").AppendLine(e.Message);
-            }
-        }
-
-        return sb.ToString();
+        Headless.Dispose();
+        GameStatics.Reset();
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -40,7 +40,7 @@ public static class SoakSession
         Directory.CreateDirectory(folder);
         var random = new RandomSource(seed);
         File.WriteAllText(Path.Combine(folder, AdsSettingsFile.FileName), RandomAdsJson(random));
-        ResetGameStatics();
+        GameStatics.Reset();
         var state = new SessionState();
         string? failure;
         try
@@ -64,7 +64,7 @@ public static class SoakSession
         }
         finally
         {
-            ResetGameStatics();
+            GameStatics.Reset();
             TryDelete(folder);
         }
 
@@ -456,25 +456,6 @@ public static class SoakSession
                 scene.GetRoot(i).SetActive(false);
             }
         }
-    }
-
-    /// <summary>A real process runs one game; a session must start as a fresh process would.</summary>
-    private static void ResetGameStatics()
-    {
-        AdsManager.instance = null;
-        AnalyticsScript.instance = null;
-        GameStateManager.instance = null;
-        GameStateManager.rateScreenCounter = 1;
-        GameStateManager.adsCounter = 0;
-        GameStateManager.adsCounterPause = 0;
-        GameStateManager.isGameRunning = false;
-        EnemyManager.instance = null;
-        PlayerUIManager.instance = null;
-        EnergyBar.instance = null;
-        LevelSelect.adsCounter = 0;
-        CharacterSelection.adsCounter = 0;
-        LevelReseter.mapCheckerStatic = 0;
-        PlayerPrefsManager.Bind(null);
     }
 
     private static string FirstLine(string text)
