@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Animation;
 
@@ -8,9 +9,8 @@ public sealed class TransformAnimationTests
 {
     private static (GameHost Host, SceneObject Door, Animator Animator, TransformAnimation Anim) Door(bool loop = false)
     {
-        var host = new GameHost();
         SceneObject? door = null;
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Door", s =>
+        var host = HeadlessHost.WithScene("Door", s =>
         {
             door = s.CreateObject("Door");
             door.AddComponent<Animator>();
@@ -19,9 +19,7 @@ public sealed class TransformAnimationTests
                 .AddEulerKey(1f, new Vector3(0, 90, 0))
                 .AddPositionKey(0f, Vector3.Zero)
                 .AddPositionKey(1f, new Vector3(0, 0, 2));
-        }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        }).Host;
         return (host, door!, door!.GetComponent<Animator>()!, door.GetComponent<TransformAnimation>()!);
     }
 

@@ -1,5 +1,6 @@
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Audio;
 
@@ -42,10 +43,7 @@ internal static class AudioScene
 {
     public static (GameHost Host, Scene Scene) Create()
     {
-        var host = new GameHost();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Audio", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("Audio").Host;
         return (host, host.Scenes.ActiveScene);
     }
 

@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Core;
 
@@ -7,11 +8,7 @@ public sealed class HitStopTests
 {
     private static GameHost Host()
     {
-        var host = new GameHost();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("T", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
-        return host;
+        return HeadlessHost.WithScene("T").Host;
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Core;
 
@@ -29,10 +30,7 @@ public sealed class LifecycleTests
 
     private static (GameHost Host, Scene Scene) NewScene(Action<Scene> build)
     {
-        var host = new GameHost();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Test", build));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("Test", build).Host;
         return (host, host.Scenes.ActiveScene);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Core;
 
@@ -39,11 +40,8 @@ public sealed class TimingTests
 
     private static (GameHost, Probe) Build()
     {
-        var host = new GameHost();
         Probe? probe = null;
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("T", s => probe = s.CreateObject("P").AddComponent<Probe>()));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("T", s => probe = s.CreateObject("P").AddComponent<Probe>()).Host;
         return (host, probe!);
     }
 
@@ -136,11 +134,8 @@ public sealed class TimingTests
     [Fact]
     public void Fixed_steps_follow_scaled_time()
     {
-        var host = new GameHost();
         var counter = new FixedCounter();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("T", s => s.CreateObject("C").AddComponent(counter)));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("T", s => s.CreateObject("C").AddComponent(counter)).Host;
         host.Run(50, 0.02f);
         Assert.Equal(50, counter.Steps);
         host.Time.TimeScale = 0.5f;

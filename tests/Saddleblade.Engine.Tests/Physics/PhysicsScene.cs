@@ -1,5 +1,6 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Testing;
 
 namespace Saddleblade.Engine.Tests.Physics;
 
@@ -8,10 +9,7 @@ internal static class PhysicsScene
 {
     public static (GameHost Host, Scene Scene) Create()
     {
-        var host = new GameHost();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Physics", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("Physics").Host;
         return (host, host.Scenes.ActiveScene);
     }
 

@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Scripting;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Engine.Tests.Scripting;
@@ -11,10 +12,7 @@ public sealed class ScriptRunnerTests
     {
         public Fixture()
         {
-            Host = new GameHost();
-            Input = new ScriptedInput();
-            Host.Input.AddSource(Input);
-            Host.Scenes.AddToBuild(SceneDefinition.FromAction("T", s =>
+            var headless = HeadlessHost.WithScene("T", s =>
             {
                 var canvas = UiFactory.Canvas(s).SceneObject;
                 Counter = UiFactory.Label(canvas, "Count", new RectF(10, 10, 200, 40), "0");
@@ -24,9 +22,9 @@ public sealed class ScriptRunnerTests
                 Cover = cover;
                 Banner = UiFactory.Label(canvas, "Banner", new RectF(10, 60, 200, 40), "Done").SceneObject;
                 Banner.SetActive(false);
-            }));
-            Host.Scenes.LoadScene(0);
-            Host.Step(1f / 30f);
+            }, firstFrameSeconds: 1f / 30f);
+            Host = headless.Host;
+            Input = headless.Input;
         }
 
         public GameHost Host { get; }

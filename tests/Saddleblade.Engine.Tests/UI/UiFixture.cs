@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Engine.Tests.UI;
@@ -10,15 +11,13 @@ internal sealed class UiFixture : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    private UiFixture(GameHost host, ScriptedInput input)
-    {
-        Host = host;
-        Input = input;
-    }
+    private UiFixture(HeadlessHost headless) => Headless = headless;
 
-    public GameHost Host { get; }
+    public HeadlessHost Headless { get; }
 
-    public ScriptedInput Input { get; }
+    public GameHost Host => Headless.Host;
+
+    public ScriptedInput Input => Headless.Input;
 
     public UiSystem Ui => Host.Ui;
 
@@ -29,18 +28,17 @@ internal sealed class UiFixture : IDisposable
     /// <summary>Builds the scene (a canvas named "Canvas" is made first) and steps one frame.</summary>
     public static UiFixture Create(Action<SceneObject>? build = null, int windowWidth = 1280, int windowHeight = 720)
     {
-        var host = new GameHost();
-        var input = new ScriptedInput();
-        host.Input.AddSource(input);
-        host.Ui.SetWindowSize(windowWidth, windowHeight);
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Test", s =>
-        {
-            var canvas = UiFactory.Canvas(s, "Canvas");
-            build?.Invoke(canvas.SceneObject);
-        }));
-        host.Scenes.LoadScene(0);
-        host.Step(Frame);
-        return new UiFixture(host, input);
+        var headless = HeadlessHost.WithScene(
+            "Test",
+            s =>
+            {
+                var canvas = UiFactory.Canvas(s, "Canvas");
+                build?.Invoke(canvas.SceneObject);
+            },
+            frameSeconds: Frame,
+            firstFrameSeconds: Frame,
+            beforeLoad: h => h.Ui.SetWindowSize(windowWidth, windowHeight));
+        return new UiFixture(headless);
     }
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Character.AI;
 
@@ -13,10 +14,7 @@ internal static class AiWorld
 
     public static (GameHost Host, Scene Scene) Create()
     {
-        var host = new GameHost(new GameHostOptions { Seed = 7 });
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("AI", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("AI", options: new GameHostOptions { Seed = 7 }).Host;
         var scene = host.Scenes.ActiveScene;
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Ads;
 
 namespace Saddleblade.Kits.Tests.Ads;
@@ -20,12 +21,9 @@ internal sealed class AdsHost : IDisposable
             File.WriteAllText(Path.Combine(Folder, AdsSettingsFile.FileName), adsJson);
         }
 
-        Host = new GameHost(new GameHostOptions { DataDirectory = Folder, Seed = 1 });
-        Input = new ScriptedInput();
-        Host.Input.AddSource(Input);
-        Host.Scenes.AddToBuild(new SceneDefinition("Test", static _ => Array.Empty<object>()));
-        Host.Scenes.LoadScene(0);
-        Host.Step(Frame);
+        var headless = HeadlessHost.WithScene("Test", options: new GameHostOptions { DataDirectory = Folder, Seed = 1 }, frameSeconds: Frame, firstFrameSeconds: Frame);
+        Host = headless.Host;
+        Input = headless.Input;
         Sdk = AdsSdk.For(Host);
     }
 

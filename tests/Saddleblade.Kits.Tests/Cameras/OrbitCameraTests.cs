@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Cameras;
 
 namespace Saddleblade.Kits.Tests.Cameras;
@@ -9,12 +10,9 @@ public sealed class OrbitCameraTests
 {
     private static (GameHost Host, ScriptedInput Input, OrbitCamera Camera, Transform Target) Create()
     {
-        var host = new GameHost();
-        var input = new ScriptedInput();
-        host.Input.AddSource(input);
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Orbit", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var headless = HeadlessHost.WithScene("Orbit");
+        var host = headless.Host;
+        var input = headless.Input;
         var scene = host.Scenes.ActiveScene;
         var target = scene.CreateObject("Weapon");
         target.Transform.Position = new Vector3(2, 1, -3);

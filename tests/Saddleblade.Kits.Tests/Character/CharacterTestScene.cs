@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Kits.Tests.Character;
@@ -12,10 +13,7 @@ internal sealed class CharacterTestScene : IDisposable
 
     public CharacterTestScene(bool withGround = true, Func<float, float, float>? heights = null)
     {
-        Host = new GameHost(new GameHostOptions { Seed = 7 });
-        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Test", _ => { }));
-        Host.Scenes.LoadScene(0);
-        Host.Step(0f);
+        Host = HeadlessHost.WithScene("Test", options: new GameHostOptions { Seed = 7 }).Host;
         if (withGround)
         {
             Terrain = AddTerrain(heights ?? ((_, _) => 0f));

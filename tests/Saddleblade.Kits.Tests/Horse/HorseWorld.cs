@@ -2,6 +2,7 @@ using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Horse;
 
@@ -14,12 +15,9 @@ internal sealed class HorseWorld
 
     public HorseWorld()
     {
-        Host = new GameHost(new GameHostOptions { Seed = 3 });
-        Input = new ScriptedInput();
-        Host.Input.AddSource(Input);
-        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Horses", _ => { }));
-        Host.Scenes.LoadScene(0);
-        Host.Step(0f);
+        var headless = HeadlessHost.WithScene("Horses", options: new GameHostOptions { Seed = 3 });
+        Host = headless.Host;
+        Input = headless.Input;
         Scene = Host.Scenes.ActiveScene;
         var ground = Scene.CreateObject("Terrain");
         ground.Transform.Position = new Vector3(-100, 0, -100);

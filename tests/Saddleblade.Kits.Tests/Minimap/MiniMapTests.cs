@@ -1,5 +1,6 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Minimap;
@@ -12,10 +13,7 @@ public sealed class MiniMapTests
     {
         public World()
         {
-            Host = new GameHost();
-            Host.Scenes.AddToBuild(SceneDefinition.FromAction("Map", _ => { }));
-            Host.Scenes.LoadScene(0);
-            Host.Step(0f);
+            Host = HeadlessHost.WithScene("Map").Host;
             Scene = Host.Scenes.ActiveScene;
             var canvas = UiFactory.Canvas(Scene);
             var panel = UiFactory.Create(canvas.SceneObject, "MiniMap", new RectF(1060, 20, 200, 200));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Navigation;
 
@@ -16,10 +17,7 @@ internal sealed class NavWorld
 
     public NavWorld(bool allowSwimming = false)
     {
-        Host = new GameHost(new GameHostOptions { Seed = 3 });
-        Host.Scenes.AddToBuild(SceneDefinition.FromAction("Nav", _ => { }));
-        Host.Scenes.LoadScene(0);
-        Host.Step(0f);
+        Host = HeadlessHost.WithScene("Nav", options: new GameHostOptions { Seed = 3 }).Host;
         Level = Host.Scenes.ActiveScene.CreateObject("Level");
         Navigation = Level.AddComponent(new LevelNavigation
         {

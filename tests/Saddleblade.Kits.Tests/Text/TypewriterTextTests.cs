@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Kits.Text;
 using UiText = Saddleblade.Engine.UI.Text;
 
@@ -11,10 +12,7 @@ public sealed class TypewriterTextTests
 
     private static (GameHost Host, TypewriterText Typer, UiText Text) Create()
     {
-        var host = new GameHost();
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Text", _ => { }));
-        host.Scenes.LoadScene(0);
-        host.Step(0f);
+        var host = HeadlessHost.WithScene("Text").Host;
         var obj = host.Scenes.ActiveScene.CreateObject("Objective");
         var text = obj.AddComponent(new UiText { Value = "old" });
         var typer = obj.AddComponent<TypewriterText>();
