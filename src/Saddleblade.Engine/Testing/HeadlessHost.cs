@@ -98,17 +98,26 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Points at the widget as the window shows it and clicks, as a player would: the pointer
-    /// moves in one frame, the button goes down and up in the next, and a frame lets the click land.
+    /// moves in one frame, the button goes down and up in the next, and a frame lets the click
+    /// land. True when the widget was usable and on top under the pointer as the button went down.
     /// </summary>
-    public void Click(SceneObject target)
+    public bool Click(SceneObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
         _ = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"\"{target.Name}\" is not a widget.");
         Input.MoveMouse(Host.Ui.WindowCenterOf(target));
         Step();
+        var clickable = Host.Ui.IsClickable(target, out var blocker);
+        MissedClick = clickable ? null
+            : blocker is not null ? $"{target.Path} is covered by {blocker.Path}"
+            : $"{target.Path} is hidden, disabled or not a control";
         Input.Click();
         Step(2);
+        return clickable;
     }
+
+    /// <summary>Why the last <see cref="Click"/> did not land on its widget, for assertion messages; null when it did.</summary>
+    public string? MissedClick { get; private set; }
 
     public void TapKey(Key key)
     {

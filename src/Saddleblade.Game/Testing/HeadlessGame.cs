@@ -7,6 +7,7 @@ using Saddleblade.Engine.Scripting;
 using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Testing.Autopilot;
 
 namespace Saddleblade.Game.Testing;
@@ -83,8 +84,23 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The text shown at a path (a text, an entry field, or a widget's label).</summary>
     public string? ReadText(string path) => Find(path) is { } o ? UiSystem.ReadText(o) : null;
 
-    /// <summary>Points at the widget and clicks it through the input pipeline, then lets the click land.</summary>
-    public void Click(string path) => Headless.Click(Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\"."));
+    /// <summary>
+    /// Points at the widget and clicks it through the input pipeline, then lets the click land;
+    /// true when the widget was usable and on top under the pointer (see <see cref="HeadlessHost.Click"/>).
+    /// </summary>
+    public bool Click(string path) => Headless.Click(Find(path) ?? throw new InvalidOperationException($"Nothing at \"{path}\"."));
+
+    /// <summary>Closes the first-run name prompt with its close control, as a player who names themselves later does; nothing when it is not up.</summary>
+    public void CloseNamePrompt()
+    {
+        if (IsActive(MenuScene.NamePanelPath))
+        {
+            Click(MenuScene.NamePanelPath + "/Close");
+        }
+    }
+
+    /// <summary>Why the last click did not land on its widget, for assertion messages; null when it did.</summary>
+    public string? MissedClick => Headless.MissedClick;
 
     /// <summary>Presses a button's handler directly, not as a player would; false if it is missing, hidden or not interactable.</summary>
     public bool Press(string path) => Find<Button>(path)?.Press() ?? false;

@@ -64,7 +64,7 @@ public sealed class ControlsActionTests
         s.Panel.EquipWeapon_Bow();
         Assert.True(s.Panel.bowZoomButton!.ActiveSelf);
 
-        s.Panel.OnClick_BowZoom();
+        Assert.True(s.Headless.Click(s.Panel.bowZoomButton!), s.Headless.MissedClick);
         Assert.True(shooter.alwaysAiming);
 
         s.Panel.EquipWeapon_Axe();
@@ -72,6 +72,7 @@ public sealed class ControlsActionTests
         Assert.False(shooter.alwaysAiming);
         Assert.True(s.Panel.ToggleZoom);
 
+        // The button is hidden now; the toggle is still reached by its key.
         s.Panel.OnClick_BowZoom();
         Assert.False(shooter.alwaysAiming);
         s.Panel.OnClick_BowZoom();

@@ -9,12 +9,12 @@ public sealed class ControlsLockOutTests
     public void A_weapon_press_locks_every_weapon_button_until_the_lock_out_ends()
     {
         using var s = new ControlsScene(7);
-        Assert.True(s.Weapons[0].Press());
+        Assert.True(s.Headless.Click(s.Weapons[0].SceneObject), s.Headless.MissedClick);
 
         Assert.True(s.AllWeapons(false));
         Assert.Equal(PlayerUIManager.CurrentlyEquipedWeapon.Axe, s.Panel.currentlyEquipedWeapon);
         Assert.Equal(ItemCatalog.Axe, s.Items.GetEquippedPosition(ItemManager.RightHand));
-        Assert.False(s.Weapons[3].Press());
+        Assert.False(s.Headless.Click(s.Weapons[3].SceneObject));
 
         s.RunFor(PlayerUIManager.LockOutSeconds + 0.1f);
         Assert.True(s.AllWeapons(true));

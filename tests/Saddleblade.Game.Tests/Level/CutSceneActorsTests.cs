@@ -60,7 +60,7 @@ public sealed class CutSceneActorsTests : IDisposable
         Assert.True(level.Game.RunUntil(() => level.IsActive(LevelPaths.Skip), 10f), "the going-on control never showed");
         Assert.True(CountLive<CutSceneActor>(CutScene(index)) > 0, "no actor was on before going on");
 
-        Assert.True(level.Game.Press(LevelPaths.Skip));
+        Assert.True(level.Game.Click(LevelPaths.Skip), level.Game.MissedClick);
         level.Game.Step();
 
         Assert.Equal(0, CountLive<CutSceneActor>(Level(index)));

@@ -60,7 +60,7 @@ public sealed class LevelClockTests : IDisposable
     {
         level.Play(1);
         level.Game.RunFor(3f);
-        Assert.True(level.Game.Press(LevelPaths.Pause));
+        Assert.True(level.Game.Click(LevelPaths.Pause), level.Game.MissedClick);
         var shown = level.Text(LevelPaths.Time);
 
         level.Game.RunFor(5f);
@@ -69,7 +69,7 @@ public sealed class LevelClockTests : IDisposable
         Assert.Equal(shown, level.Text(LevelPaths.Time));
         Assert.False(GameStateManager.isGameRunning);
 
-        Assert.True(level.Game.Press(LevelPaths.Resume));
+        Assert.True(level.Game.Click(LevelPaths.Resume), level.Game.MissedClick);
         level.Game.RunFor(1.1f);
         Assert.False(level.IsActive(LevelPaths.PauseScreen));
         Assert.Equal(1f, level.TimeScale);
@@ -86,7 +86,7 @@ public sealed class LevelClockTests : IDisposable
         Assert.False(level.IsActive(LevelPaths.PauseScreen));
         level.Game.Host.SetApplicationPaused(false);
 
-        Assert.True(level.Game.Press(LevelPaths.Skip));
+        Assert.True(level.Game.Click(LevelPaths.Skip), level.Game.MissedClick);
         level.Game.Step();
         level.Game.Host.SetApplicationPaused(true);
 

@@ -44,7 +44,7 @@ public sealed class LevelGame : IDisposable
     {
         Load(index, progress: progress);
         Assert.True(Game.RunUntil(() => Game.IsActive(LevelPaths.Skip), 20f), "the going-on control never showed");
-        Assert.True(Game.Press(LevelPaths.Skip));
+        Assert.True(Game.Click(LevelPaths.Skip), Game.MissedClick);
     }
 
     public string? Text(string path) => Game.ReadText(path);

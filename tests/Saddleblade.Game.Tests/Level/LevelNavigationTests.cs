@@ -18,7 +18,8 @@ public sealed class LevelNavigationTests : IDisposable
     {
         PlayerPrefsManager.SetNext(0);
         level.Play(index);
-        Assert.True(level.Game.Press(LevelPaths.Pause));
+        Assert.True(level.Game.Click(LevelPaths.Pause), level.Game.MissedClick);
+        // Pressed, not clicked: the checks below read the frame between the request and the load.
         Assert.True(level.Game.Press(control));
 
         // The menu scene reads "Next" when it opens and may reset it, so it is read before the load.
@@ -35,7 +36,7 @@ public sealed class LevelNavigationTests : IDisposable
     {
         level.Play(5);
         level.Gsm.LevelCompleted();
-        Assert.True(level.Game.Press(LevelPaths.Next));
+        Assert.True(level.Game.Click(LevelPaths.Next), level.Game.MissedClick);
         level.Game.Step();
 
         Assert.Equal(6, PlayerPrefsManager.GetCurrentLevelOfStoryOne());
@@ -51,9 +52,9 @@ public sealed class LevelNavigationTests : IDisposable
     {
         PlayerPrefsManager.SetAmbientSound(3);
         level.Play(1);
-        Assert.True(level.Game.Press(LevelPaths.Pause));
+        Assert.True(level.Game.Click(LevelPaths.Pause), level.Game.MissedClick);
 
-        level.Game.Find<Engine.UI.Toggle>(LevelPaths.Sound)!.Press();
+        Assert.True(level.Game.Click(LevelPaths.Sound), level.Game.MissedClick);
 
         Assert.Equal(0, PlayerPrefsManager.GetAmbientSound());
         Assert.False(level.IsActive(LevelPaths.Controller + "/ButtonAudio"));

@@ -19,7 +19,7 @@ public sealed class LevelRewardTests : IDisposable
         var cash = PlayerPrefsManager.GetCash();
         LevelGame.Ads(ready: true);
 
-        Assert.True(level.Game.Press(LevelPaths.DoubleRewardButton));
+        Assert.True(level.Game.Click(LevelPaths.DoubleRewardButton), level.Game.MissedClick);
         level.Gsm.DoubleRewardVideo();
         LevelGame.EarnReward();
 
@@ -68,7 +68,7 @@ public sealed class LevelRewardTests : IDisposable
         var cash = PlayerPrefsManager.GetCash();
         LevelGame.Ads(ready: true);
 
-        Assert.True(level.Game.Press(LevelPaths.SkipLevelButton));
+        Assert.True(level.Game.Click(LevelPaths.SkipLevelButton), level.Game.MissedClick);
         LevelGame.EarnReward();
         level.Game.Step();
 
@@ -108,7 +108,7 @@ public sealed class LevelRewardTests : IDisposable
         Assert.Null(ads.rewardedSuccess);
 
         level.Game.Step();
-        level.Game.Press(LevelPaths.Skip);
+        level.Game.Click(LevelPaths.Skip);
         level.Gsm.LevelCompleted();
         var cash = PlayerPrefsManager.GetCash();
         level.Gsm.DoubleRewardVideo();

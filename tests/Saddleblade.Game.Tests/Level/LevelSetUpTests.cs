@@ -38,7 +38,7 @@ public sealed class LevelSetUpTests : IDisposable
 
         // Going on starts play without a second player.
         var player = level.Gsm.player;
-        Assert.True(level.Game.Press(LevelPaths.Skip));
+        Assert.True(level.Game.Click(LevelPaths.Skip), level.Game.MissedClick);
         Assert.Same(player, level.Gsm.player);
         Assert.False(level.IsActive(LevelPaths.Objective));
         Assert.True(level.IsActive(LevelPaths.Pause));
@@ -58,7 +58,7 @@ public sealed class LevelSetUpTests : IDisposable
         level.Game.RunFor(0.4f);
         Assert.True(level.IsActive(LevelPaths.Skip));
 
-        Assert.True(level.Game.Press(LevelPaths.Skip));
+        Assert.True(level.Game.Click(LevelPaths.Skip), level.Game.MissedClick);
         Assert.NotNull(level.Gsm.player);
         Assert.False(level.IsActive("LevelLoader/Level03/CutScene"));
     }

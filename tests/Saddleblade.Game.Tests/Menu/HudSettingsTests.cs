@@ -11,20 +11,21 @@ public sealed class HudSettingsTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
         game.Step();
         var small = game.Find<Toggle>(Panel + "/Hud/Small")!;
         var medium = game.Find<Toggle>(Panel + "/Hud/Medium")!;
         var large = game.Find<Toggle>(Panel + "/Hud/Large")!;
         Assert.Equal((true, false, false), (small.IsOn, medium.IsOn, large.IsOn));
 
-        large.Press();
+        Assert.True(game.Click(Panel + "/Hud/Large"), game.MissedClick);
         game.Step();
         Assert.Equal(HudSize.Large, game.Host.Ui.Hud.Size);
         Assert.Equal((false, false, true), (small.IsOn, medium.IsOn, large.IsOn));
 
         // Pressing the chosen size again keeps it chosen: there is always one size.
-        large.Press();
+        Assert.True(game.Click(Panel + "/Hud/Large"), game.MissedClick);
         game.Step();
         Assert.Equal(HudSize.Large, game.Host.Ui.Hud.Size);
         Assert.True(large.IsOn);

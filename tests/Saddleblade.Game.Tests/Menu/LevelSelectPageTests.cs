@@ -32,7 +32,7 @@ public sealed class LevelSelectPageTests
         Assert.Equal([6], menu.ShownPages());
         Assert.Equal([30], menu.Highlighted());
 
-        menu.Select.PreviousButton();
+        menu.Game.Click(LevelSelectTestScene.Panel + "/Previous");
         PlayerPrefsManager.SetLevelsOfStory_One(31);
         menu.Select.InitializeLevels();
 
@@ -93,7 +93,7 @@ public sealed class LevelSelectPageTests
 
         Assert.Equal([4], menu.ShownPages());
         menu.Game.Find(LevelSelectTestScene.Panel + "/Pages/Page4")!.SetActive(false);
-        menu.Select.NextButton();
+        menu.Game.Click(LevelSelectTestScene.Panel + "/Next");
         Assert.Equal([4], menu.ShownPages());
     }
 
@@ -102,8 +102,8 @@ public sealed class LevelSelectPageTests
     {
         using var menu = new LevelSelectTestScene(progress: 12);
         menu.OpenLevelSelection();
-        menu.Select.NextButton();
-        menu.Select.NextButton();
+        menu.Game.Click(LevelSelectTestScene.Panel + "/Next");
+        menu.Game.Click(LevelSelectTestScene.Panel + "/Next");
         menu.Game.Find(LevelSelectTestScene.Panel)!.SetActive(false);
         Assert.Equal(1, LevelReseter.mapCheckerStatic);
 

@@ -85,7 +85,7 @@ public sealed class MainMenuInfoDialogTests
         dialog.ShowInformation("Note");
         Assert.True(game.IsActive("Canvas/InfoDialog"));
 
-        Assert.True(game.Press("Canvas/InfoDialog/Close"));
+        Assert.True(game.Click("Canvas/InfoDialog/Close"), game.MissedClick);
 
         Assert.False(game.IsActive("Canvas/InfoDialog"));
         Assert.Equal("Menus", game.ActiveScene.Name);

@@ -17,7 +17,8 @@ public sealed class MainMenuTests
         Assert.False(game.IsActive("Canvas/MainMenu"));
         Assert.Equal(0, PlayerPrefsManager.GetNext());
 
-        Assert.True(game.Press("Canvas/LevelSelection/Back"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/LevelSelection/Back"), game.MissedClick);
         game.Step(2);
         Assert.True(game.IsActive("Canvas/MainMenu"));
         Assert.False(game.IsActive("Canvas/LevelSelection"));
@@ -43,7 +44,8 @@ public sealed class MainMenuTests
         ads.isAdapterReady = false;
         var cash = PlayerPrefsManager.GetCash();
 
-        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
         game.Step();
 
         Assert.True(game.IsActive("Canvas/InfoDialog"));
@@ -61,7 +63,8 @@ public sealed class MainMenuTests
         ads.isAdapterReady = true;
         PlayerPrefsManager.SetCash(250 - PlayerPrefsManager.GetCash());
 
-        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
         Assert.NotNull(ads.rewardedSuccess);
         ads.OnUserEarnedReward();
         game.Step();
@@ -214,7 +217,8 @@ public sealed class MainMenuTests
         var game = menu.Game;
         var links = GameContent.For(game.Host)!.Links;
 
-        Assert.True(game.Press(button));
+        game.CloseNamePrompt();
+        Assert.True(game.Click(button), game.MissedClick);
 
         Assert.Equal(new Uri(address(links)), Assert.Single(game.Host.Platform.OpenedAddresses));
     }
@@ -254,12 +258,13 @@ public sealed class MainMenuTests
         using var menu = new MainMenuGame();
         var game = menu.Game;
 
-        Assert.True(game.Press("Canvas/MainMenu/Weapons"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
         game.Step(2);
         Assert.False(game.IsActive("Canvas/MainMenu"));
         Assert.True(game.IsActive("Canvas/WeaponSelection"));
 
-        Assert.True(game.Press("Canvas/WeaponSelection/Back"));
+        Assert.True(game.Click("Canvas/WeaponSelection/Back"), game.MissedClick);
         game.Step(2);
         Assert.True(game.IsActive("Canvas/MainMenu"));
     }

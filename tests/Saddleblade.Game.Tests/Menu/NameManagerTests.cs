@@ -55,7 +55,7 @@ public sealed class NameManagerTests
         var game = menu.Game;
         var vibrations = game.Host.Platform.VibrationCount;
 
-        Assert.True(game.Press(Panel + "/Ok"));
+        Assert.True(game.Click(Panel + "/Ok"), game.MissedClick);
 
         Assert.Equal(vibrations + 1, game.Host.Platform.VibrationCount);
         Assert.True(game.IsActive(Panel + "/Required"));
@@ -74,7 +74,7 @@ public sealed class NameManagerTests
         var game = menu.Game;
         Field(menu).Text = name;
 
-        Assert.True(game.Press(Panel + "/Ok"));
+        Assert.True(game.Click(Panel + "/Ok"), game.MissedClick);
 
         Assert.Equal(name, PlayerPrefsManager.GetPlayerName());
         Assert.Equal(3, PlayerPrefsManager.GetIsPlayerNameSet());

@@ -14,22 +14,22 @@ public sealed class RateUsTests
         var game = menu.Game;
         game.Find("Canvas/NamePanel")!.SetActive(false);
 
-        Assert.True(game.Press("Canvas/MainMenu/Rate"));
+        Assert.True(game.Click("Canvas/MainMenu/Rate"), game.MissedClick);
         Assert.True(game.IsActive(Prompt + "/Like"));
         Assert.False(game.IsActive(Prompt + "/Rate"));
 
-        Assert.True(game.Press(Prompt + "/Like/Yes"));
+        Assert.True(game.Click(Prompt + "/Like/Yes"), game.MissedClick);
         Assert.True(game.IsActive(Prompt + "/Rate"));
         Assert.Equal(0, PlayerPrefsManager.GetRateGame());
 
-        Assert.True(game.Press(Prompt + "/Rate/RateNow"));
+        Assert.True(game.Click(Prompt + "/Rate/RateNow"), game.MissedClick);
         Assert.Equal(3, PlayerPrefsManager.GetRateGame());
         Assert.False(game.IsActive(Prompt));
         var links = GameContent.For(game.Host)!.Links;
         Assert.Equal(new Uri(links.StorePageFor(game.Host.Platform.ApplicationIdentifier)), Assert.Single(game.Host.Platform.OpenedAddresses));
 
         // Every opening starts on the first screen again.
-        Assert.True(game.Press("Canvas/MainMenu/Rate"));
+        Assert.True(game.Click("Canvas/MainMenu/Rate"), game.MissedClick);
         Assert.True(game.IsActive(Prompt + "/Like"));
         Assert.False(game.IsActive(Prompt + "/Rate"));
     }
@@ -54,7 +54,8 @@ public sealed class RateUsTests
         using var menu = new MainMenuGame();
         var game = menu.Game;
 
-        Assert.True(game.Press("Canvas/MainMenu/Privacy"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Privacy"), game.MissedClick);
 
         Assert.Contains("sends nothing anywhere", game.ReadText("Canvas/Privacy/Text"));
     }

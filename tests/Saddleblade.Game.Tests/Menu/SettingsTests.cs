@@ -11,7 +11,8 @@ public sealed class SettingsTests
     private static MainMenuGame OpenSettings()
     {
         var menu = new MainMenuGame();
-        Assert.True(menu.Game.Press("Canvas/MainMenu/Settings"));
+        menu.Game.CloseNamePrompt();
+        Assert.True(menu.Game.Click("Canvas/MainMenu/Settings"), menu.Game.MissedClick);
         menu.Game.Step();
         return menu;
     }
@@ -37,9 +38,9 @@ public sealed class SettingsTests
         using var menu = OpenSettings();
         var game = menu.Game;
 
-        game.Find<Toggle>(Panel + "/Sound")!.Press();
-        game.Find<Toggle>(Panel + "/Music")!.Press();
-        game.Find<Toggle>(Panel + "/ColorEffect")!.Press();
+        Assert.True(game.Click(Panel + "/Sound"), game.MissedClick);
+        Assert.True(game.Click(Panel + "/Music"), game.MissedClick);
+        Assert.True(game.Click(Panel + "/ColorEffect"), game.MissedClick);
 
         Assert.Equal(0, PlayerPrefsManager.GetAmbientSound());
         Assert.Equal(0, PlayerPrefsManager.GetAmbientMusic());
@@ -49,9 +50,10 @@ public sealed class SettingsTests
         Assert.True(game.Host.Rendering.ColorGrade);
 
         // Back on the main menu and into the panel again: the saved values come back, nothing changes.
-        Assert.True(game.Press(Panel + "/Back"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click(Panel + "/Back"), game.MissedClick);
         game.Step();
-        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
         game.Step();
         Assert.False(game.Find<Toggle>(Panel + "/Sound")!.IsOn);
         Assert.True(game.Find<Toggle>(Panel + "/ColorEffect")!.IsOn);
@@ -69,7 +71,7 @@ public sealed class SettingsTests
         PlayerPrefsManager.SetQuality(level == 0 ? 3 : 0);
         game.Find<Settings>(Panel)!.Initialization();
 
-        game.Find<Toggle>(Panel + "/Quality/" + toggle)!.Press();
+        Assert.True(game.Click(Panel + "/Quality/" + toggle), game.MissedClick);
 
         Assert.Equal(level, PlayerPrefsManager.GetQuality());
         Assert.Equal(level, game.Host.Platform.QualityLevel);
@@ -109,7 +111,8 @@ public sealed class SettingsTests
         var game = menu.Game;
         PlayerPrefsManager.SetSensitivity(saved);
 
-        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
         game.Step();
 
         Assert.Equal(shown, game.Find<Slider>(Panel + "/Sensitivity")!.Value);
@@ -135,7 +138,7 @@ public sealed class SettingsTests
         var game = menu.Game;
 
         var mode = game.Find<Button>(Panel + "/WindowMode")!;
-        mode.Press();
+        Assert.True(game.Click(Panel + "/WindowMode"), game.MissedClick);
         game.Find<Slider>(Panel + "/MusicVolume")!.Value = 0.25f;
 
         Assert.Equal(Engine.Platform.DisplayMode.Borderless, game.Host.Platform.DisplayMode);
@@ -143,9 +146,9 @@ public sealed class SettingsTests
         Assert.Equal(0.25f, game.Host.Audio.MusicVolume);
 
         // Round the three modes and back to a window.
-        mode.Press();
+        Assert.True(game.Click(Panel + "/WindowMode"), game.MissedClick);
         Assert.Equal(Engine.Platform.DisplayMode.Fullscreen, game.Host.Platform.DisplayMode);
-        mode.Press();
+        Assert.True(game.Click(Panel + "/WindowMode"), game.MissedClick);
         Assert.Equal(Engine.Platform.DisplayMode.Windowed, game.Host.Platform.DisplayMode);
     }
 
@@ -158,20 +161,20 @@ public sealed class SettingsTests
         var size = game.Find<Button>(Panel + "/Resolution")!;
 
         // Only exclusive full screen has a size to choose.
-        Assert.False(size.Press());
-        game.Find<Button>(Panel + "/WindowMode")!.Press();
-        game.Find<Button>(Panel + "/WindowMode")!.Press();
+        Assert.False(game.Click(Panel + "/Resolution"));
+        Assert.True(game.Click(Panel + "/WindowMode"), game.MissedClick);
+        Assert.True(game.Click(Panel + "/WindowMode"), game.MissedClick);
 
         // The full-screen key changes the mode behind the page's back; the size follows it there.
         game.Host.Platform.DisplayMode = Engine.Platform.DisplayMode.Windowed;
         game.Step();
-        Assert.False(size.Press());
+        Assert.False(game.Click(Panel + "/Resolution"));
         game.Host.Platform.DisplayMode = Engine.Platform.DisplayMode.Fullscreen;
         game.Step();
 
-        size.Press();
+        Assert.True(game.Click(Panel + "/Resolution"), game.MissedClick);
         Assert.Equal(new Engine.Platform.ScreenResolution(1280, 720), game.Host.Platform.FullscreenResolution);
-        size.Press();
+        Assert.True(game.Click(Panel + "/Resolution"), game.MissedClick);
         Assert.Equal(Engine.Platform.ScreenResolution.Native, game.Host.Platform.FullscreenResolution);
         Assert.Equal("Size: 1366x768", UiSystem.ReadText(size.SceneObject));
 

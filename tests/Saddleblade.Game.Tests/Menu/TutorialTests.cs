@@ -122,7 +122,7 @@ public sealed class TutorialTests
 
         game.RunFor(2.1f);
         game.Find<Engine.UI.InputField>("Canvas/NamePanel/Input")!.Text = "Kai";
-        Assert.True(game.Press("Canvas/NamePanel/Ok"));
+        Assert.True(game.Click("Canvas/NamePanel/Ok"), game.MissedClick);
         game.Step();
         Assert.True(game.IsActive("Canvas/MainMenu/Tutorial/Page1"));
 
@@ -131,7 +131,7 @@ public sealed class TutorialTests
         Assert.Equal(1, PlayerPrefsManager.GetTutorials());
 
         // Stage 1 is the weapon selection's.
-        Assert.True(game.Press("Canvas/MainMenu/Weapons"));
+        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
         game.Step();
         Assert.True(game.IsActive("Canvas/WeaponSelection/Tutorial"));
     }

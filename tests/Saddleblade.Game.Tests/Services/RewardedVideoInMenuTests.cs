@@ -18,6 +18,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         File.WriteAllText(Path.Combine(folder, AdsSettingsFile.FileName), """{ "initDelayMs": 0, "loadDelayMs": 0 }""");
         game = new HeadlessGame(folder);
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName), game.Problems());
+        game.CloseNamePrompt();
         Settle();
         Assert.True(AdsManager.instance!.isAdapterReady);
     }
@@ -45,7 +46,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
     [Fact]
     public void A_video_watched_to_the_end_pays_100_once()
     {
-        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
         Settle();
         Assert.NotNull(game.Host.Ui.CapturingOverlay);
 
@@ -60,7 +61,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
     [Fact]
     public void Escape_closes_the_video_early_pays_nothing_and_does_not_quit_the_game()
     {
-        Assert.True(game.Press("Canvas/MainMenu/FreeCoins"));
+        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
         Settle();
         Assert.NotNull(game.Host.Ui.CapturingOverlay);
         game.RunFor(1f);
@@ -91,7 +92,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
 
     private void CloseEarly(string button)
     {
-        Assert.True(game.Press(button), button);
+        Assert.True(game.Click(button), game.MissedClick);
         Settle();
         Assert.NotNull(game.Host.Ui.CapturingOverlay);
         game.RunFor(1f);
@@ -113,7 +114,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         CloseEarly(button);
         Assert.Null(AdsManager.instance!.rewardedSuccess);
 
-        Assert.True(game.Press(button));
+        Assert.True(game.Click(button), game.MissedClick);
         Settle();
         game.RunFor(5.5f);
         Settle();
@@ -127,14 +128,14 @@ public sealed class RewardedVideoInMenuTests : IDisposable
     public void A_video_that_cannot_show_says_no_video_and_pays_nothing_later(string button)
     {
         OpenPanelOf(button);
-        Assert.True(game.Press(button));
+        Assert.True(game.Click(button), game.MissedClick);
         Settle();
         game.RunFor(1f);
         game.TapKey(Key.Escape);
         Settle();
 
         // Asked again at once: the next video has not loaded yet.
-        Assert.True(game.Press(button));
+        Assert.True(game.Click(button), game.MissedClick);
         Settle();
         Assert.Null(game.Host.Ui.CapturingOverlay);
         Assert.True(game.IsActive("Canvas/InfoDialog"));

@@ -78,7 +78,8 @@ public sealed class DamagedSaveTests : IDisposable
             game.Find("Canvas/LevelSelection")!.SetActive(true);
             game.Step();
             Assert.True(game.IsActive("Canvas/LevelSelection/Play"), "the play button is offered");
-            Assert.True(game.Press("Canvas/LevelSelection/Play"));
+            game.CloseNamePrompt();
+            Assert.True(game.Click("Canvas/LevelSelection/Play"), game.MissedClick);
         }
         else
         {
@@ -97,7 +98,8 @@ public sealed class DamagedSaveTests : IDisposable
         using var game = new HeadlessGame(folder);
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName), game.Problems());
 
-        Assert.True(game.Press("Canvas/MainMenu/Weapons"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
         game.Step(3);
 
         Assert.True(game.IsActive("Canvas/WeaponSelection/Showcase/Weapon1"));

@@ -35,7 +35,7 @@ public sealed class StoryGame : IDisposable
     {
         var shown = Game.RunUntil(() => Game.IsActive(LevelPaths.Skip), 40f);
         Assert.True(shown, $"level index {index}: the objective screen's going-on control never showed. " + Game.Problems() + Game.ReadText(LevelPaths.Dialog));
-        Assert.True(Game.Press(LevelPaths.Skip));
+        Assert.True(Game.Click(LevelPaths.Skip), Game.MissedClick);
         Game.Step();
         Assert.False(Game.IsActive(LevelPaths.Objective), $"level index {index}: the objective screen stayed up");
     }

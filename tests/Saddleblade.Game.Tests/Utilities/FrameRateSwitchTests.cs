@@ -56,11 +56,12 @@ public sealed class FrameRateSwitchTests
         game.Step();
         Assert.False(ShowsFrameRate(game));
 
-        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        game.CloseNamePrompt();
+        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
         game.Step();
         var toggle = game.Find<Toggle>(MenuScene.SettingsPath + "/ShowFps")!;
         Assert.False(toggle.IsOn);
-        Assert.True(toggle.Press());
+        Assert.True(game.Click(MenuScene.SettingsPath + "/ShowFps"), game.MissedClick);
         game.Step(2);
 
         Assert.Equal(FrameRateSwitch.Shown, game.Prefs.GetInt(FrameRateSwitch.ShowFpsKey));
@@ -88,12 +89,12 @@ public sealed class FrameRateSwitchTests
 
         // A first launch opens on the name entry; this player has named themselves.
         game.Find(MenuScene.NamePanelPath)!.SetActive(false);
-        Assert.True(game.Press("Canvas/MainMenu/Settings"));
+        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
         game.Step();
         var click = game.Find<Engine.Audio.AudioSource>("ClickSound")!;
         Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
 
-        Assert.True(game.Press(MenuScene.SettingsPath + "/KeysButton"));
+        Assert.True(game.Click(MenuScene.SettingsPath + "/KeysButton"), game.MissedClick);
         Assert.True(click.IsPlaying);
         Assert.True(game.IsActive(MenuScene.SettingsPath + "/Keys"));
         game.Step();
