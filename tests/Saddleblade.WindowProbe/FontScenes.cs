@@ -4,6 +4,7 @@ using Saddleblade.Desktop.UiDrawing;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Engine.Testing;
 using Saddleblade.Engine.UI;
 using Color = Saddleblade.Engine.Rendering.Color;
 
@@ -135,13 +136,15 @@ internal static class FontScenes
 
     private static GameHost Host(UiFont fonts, Action<SceneObject> build)
     {
-        var host = new GameHost();
-        host.Ui.SetWindowSize(1280, 720);
-        host.Ui.TextMeasurer = fonts;
-        host.Scenes.AddToBuild(SceneDefinition.FromAction("Fonts", s => build(UiFactory.Canvas(s, "Canvas").SceneObject)));
-        host.Scenes.LoadScene(0);
-        host.Step(1f / 30f);
-        return host;
+        return HeadlessHost.WithScene(
+            "Fonts",
+            s => build(UiFactory.Canvas(s, "Canvas").SceneObject),
+            firstFrameSeconds: 1f / 30f,
+            beforeLoad: h =>
+            {
+                h.Ui.SetWindowSize(1280, 720);
+                h.Ui.TextMeasurer = fonts;
+            }).Host;
     }
 
     private static Text Label(SceneObject canvas, string name, RectF rect, TextFont? font, TextAlign align)
