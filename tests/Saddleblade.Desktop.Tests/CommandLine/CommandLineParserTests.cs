@@ -6,7 +6,7 @@ namespace Saddleblade.Desktop.Tests.CommandLine;
 public sealed class CommandLineParserTests
 {
     [Fact]
-    public void NoArgumentsGiveDefaults()
+    public void No_arguments_give_defaults()
     {
         var result = CommandLineParser.Parse([]);
 
@@ -24,7 +24,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var result = CommandLineParser.Parse(
         [
@@ -64,7 +64,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void HeadlessTakesTheFixedDeltaOrThirtiethOfASecond()
+    public void Headless_takes_the_fixed_delta_or_thirtieth_of_a_second()
     {
         var o = CommandLineParser.Parse(["--headless", "--frames=30"]).Options!;
         Assert.True(o.Headless);
@@ -124,7 +124,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void BadArgumentsExitWithCodeTwoAndOneLine()
+    public void Bad_arguments_exit_with_code_two_and_one_line()
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
@@ -140,7 +140,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void MissingScriptFileIsABadArgument()
+    public void Missing_script_file_is_a_bad_argument()
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
@@ -153,7 +153,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void HelpListsEveryOption()
+    public void Help_lists_every_option()
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
@@ -168,7 +168,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void AnAudioFileThatCannotBeWrittenIsABadArgument()
+    public void An_audio_file_that_cannot_be_written_is_a_bad_argument()
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
@@ -181,7 +181,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void AHeadlessRunWritesAsMuchSoundAsItsFramesTook()
+    public void A_headless_run_writes_as_much_sound_as_its_frames_took()
     {
         var folder = Directory.CreateTempSubdirectory("sb-audio-out-").FullName;
         try

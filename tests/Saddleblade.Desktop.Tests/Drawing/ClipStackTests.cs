@@ -5,7 +5,7 @@ namespace Saddleblade.Desktop.Tests.Drawing;
 public sealed class ClipStackTests
 {
     [Fact]
-    public void InnerClipsAreCutToTheOuterOne()
+    public void Inner_clips_are_cut_to_the_outer_one()
     {
         var clips = new ClipStack();
 
@@ -21,7 +21,7 @@ public sealed class ClipStackTests
     }
 
     [Fact]
-    public void DisjointClipIsEmptyAndExtraPopsAreHarmless()
+    public void Disjoint_clip_is_empty_and_extra_pops_are_harmless()
     {
         var clips = new ClipStack();
         clips.Push(0, 0, 10, 10);
@@ -35,7 +35,7 @@ public sealed class ClipStackTests
     }
 
     [Fact]
-    public void VeryDeepNestingKeepsBalance()
+    public void Very_deep_nesting_keeps_balance()
     {
         var clips = new ClipStack();
         for (var i = 0; i < 40; i++)

@@ -19,7 +19,7 @@ public sealed class ConversionTests
     }
 
     [Fact]
-    public void SmallStickDeflectionsAreIgnoredAndFullOnesReachOne()
+    public void Small_stick_deflections_are_ignored_and_full_ones_reach_one()
     {
         Assert.Equal(Vector2.Zero, StickDeadZone.Apply(new Vector2(0.1f, -0.05f)));
         Assert.Equal(1f, StickDeadZone.Apply(new Vector2(1f, 0f)).X, 4);
@@ -41,7 +41,7 @@ public sealed class ConversionTests
     }
 
     [Fact]
-    public void ColourGradeIsWarmerAndMoreSaturatedAndStaysInRange()
+    public void Colour_grade_is_warmer_and_more_saturated_and_stays_in_range()
     {
         var grey = ColorGrading.Apply(new Vector3(0.5f));
         Assert.True(grey.X > grey.Z, "grey turns warmer");
@@ -59,7 +59,7 @@ public sealed class ConversionTests
     }
 
     [Fact]
-    public void CameraShakeFadesOut()
+    public void Camera_shake_fades_out()
     {
         var shake = new CameraShake();
         shake.Start(0.25f);

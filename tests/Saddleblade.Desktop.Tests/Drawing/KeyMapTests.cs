@@ -7,7 +7,7 @@ namespace Saddleblade.Desktop.Tests.Drawing;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryKeyHasItsOwnRaylibKeyAndMapsBack()
+    public void Every_key_has_its_own_raylib_key_and_maps_back()
     {
         var seen = new HashSet<KeyboardKey>();
         for (var k = Key.A; k < Key.Count; k++)
@@ -32,7 +32,7 @@ public sealed class KeyMapTests
     }
 
     [Fact]
-    public void UnknownRaylibCodesAreNoKeyAndKeypadEnterIsEnter()
+    public void Unknown_raylib_codes_are_no_key_and_keypad_enter_is_enter()
     {
         Assert.Equal(Key.None, KeyMap.FromRaylibKey(-1));
         Assert.Equal(Key.None, KeyMap.FromRaylibKey(100000));
@@ -41,7 +41,7 @@ public sealed class KeyMapTests
     }
 
     [Fact]
-    public void FaceButtonsFollowPosition()
+    public void Face_buttons_follow_position()
     {
         Assert.Equal((int)Saddleblade.Engine.Input.GamepadButton.Count, KeyMap.PadButtonCount);
         Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, KeyMap.ToRaylibButton(Saddleblade.Engine.Input.GamepadButton.South));

@@ -33,7 +33,7 @@ public sealed class DataFoldersTests
     }
 
     [Fact]
-    public void RelativeDataDirectoryBecomesAbsolute()
+    public void Relative_data_directory_becomes_absolute()
     {
         var folders = DataFolders.Resolve("some/dir", _ => null, DesktopOs.Linux, Home);
 

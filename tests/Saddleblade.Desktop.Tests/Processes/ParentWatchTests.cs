@@ -8,7 +8,7 @@ public sealed class ParentWatchTests
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void TheProgramIsEndedWhenItsParentIsKilled()
+    public void The_program_is_ended_when_its_parent_is_killed()
     {
         using var parent = Process.Start(new ProcessStartInfo("sleep", "300") { UseShellExecute = false })!;
         using var watch = Process.Start(ParentWatch.StartInfo("sleep", ["300"], parent.Id))!;

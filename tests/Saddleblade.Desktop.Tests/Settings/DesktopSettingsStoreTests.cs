@@ -19,7 +19,7 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileGivesDefaultsQuietly()
+    public void Missing_file_gives_defaults_quietly()
     {
         var log = new EngineLog();
 
@@ -30,7 +30,7 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileStartingWithAByteOrderMarkIsReadNotSetAside()
+    public void A_file_starting_with_a_byte_order_mark_is_read_not_set_aside()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(FilePath, "{ \"width\": 1600, \"height\": 900 }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
@@ -43,7 +43,7 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void SavedSettingsComeBackAndNoTemporaryFileIsLeft()
+    public void Saved_settings_come_back_and_no_temporary_file_is_left()
     {
         var log = new EngineLog();
         var saved = new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1600, Height = 900, MasterVolume = 0.25f, MusicVolume = 0.5f, EffectsVolume = 0f };
@@ -81,7 +81,7 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondUnreadableFileDoesNotOverwriteTheFirst()
+    public void A_second_unreadable_file_does_not_overwrite_the_first()
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(FilePath, "first");
@@ -94,7 +94,7 @@ public sealed class DesktopSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void OutOfRangeValuesAreBroughtIntoRangeAndUnknownNamesIgnored()
+    public void Out_of_range_values_are_brought_into_range_and_unknown_names_ignored()
     {
         var json = "{\"width\": 10, \"height\": 999999, \"masterVolume\": 3.5, \"musicVolume\": -1, \"keyBindings\": {}}";
 

@@ -9,7 +9,7 @@ public sealed class ArenaWindowTests
     public ArenaWindowTests(DisplayFixture display) => this.display = display;
 
     [WindowFact]
-    public void EachArenaScriptPlaysToItsEndAndLeavesAPicture()
+    public void Each_arena_script_plays_to_its_end_and_leaves_a_picture()
     {
         foreach (var name in new[] { "weapon", "bow", "horse", "swim" })
         {

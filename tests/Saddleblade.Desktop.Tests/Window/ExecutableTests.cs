@@ -4,7 +4,7 @@ namespace Saddleblade.Desktop.Tests.Window;
 public sealed class ExecutableTests
 {
     [Fact]
-    public void HeadlessRunsThirtyFramesWithoutADisplay()
+    public void Headless_runs_thirty_frames_without_a_display()
     {
         using var data = new TempFolder();
 
@@ -16,7 +16,7 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void WithoutADisplayItSaysSoInOneLineAndFails()
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
     {
         using var data = new TempFolder();
 
@@ -30,7 +30,7 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void HelpPrintsTheOptions()
+    public void Help_prints_the_options()
     {
         var run = GameProcess.Run(null, "--help");
 
@@ -41,7 +41,7 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void BadArgumentExitsWithTwo()
+    public void Bad_argument_exits_with_two()
     {
         var run = GameProcess.Run(null, "--frames", "many");
 

@@ -4,7 +4,7 @@ namespace Saddleblade.Desktop.Tests.Window;
 public sealed class IconFileTests
 {
     [Fact]
-    public void WriteIconMakesTheEmblemPngWithoutADisplay()
+    public void Write_icon_makes_the_emblem_PNG_without_a_display()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.Path);

@@ -11,7 +11,7 @@ public sealed class NameFieldWindowTests
     private string Display => display.Display ?? throw new InvalidOperationException("Xvfb did not start a display.");
 
     [WindowFact]
-    public void LettersTheUiFontCannotDrawAreNotTakenIntoTheName()
+    public void Letters_the_UI_font_cannot_draw_are_not_taken_into_the_name()
     {
         using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);

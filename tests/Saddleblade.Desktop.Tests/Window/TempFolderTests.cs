@@ -7,7 +7,7 @@ namespace Saddleblade.Desktop.Tests.Window;
 public sealed class TempFolderTests
 {
     [Fact]
-    public void OnlyTheFoldersOfGoneProcessesAreSwept()
+    public void Only_the_folders_of_gone_processes_are_swept()
     {
         using var parent = new TempFolder();
         using var gone = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
@@ -28,7 +28,7 @@ public sealed class TempFolderTests
     }
 
     [Fact]
-    public void AFolderIsNamedForItsOwnerAndGoneWhenDisposed()
+    public void A_folder_is_named_for_its_owner_and_gone_when_disposed()
     {
         string path;
         using (var folder = new TempFolder())

@@ -48,7 +48,7 @@ public sealed class TextFontWindowTests
     }
 
     [WindowFact]
-    public void AFamilyThatIsNotInstalledIsDrawnInTheUiFontAndReportedOnce()
+    public void A_family_that_is_not_installed_is_drawn_in_the_UI_font_and_reported_once()
     {
         using var folder = new TempFolder();
         var probe = ProbeRun.Start(display.Required, folder.Path, "missing");
@@ -67,7 +67,7 @@ public sealed class TextFontWindowTests
     }
 
     [WindowFact]
-    public void DrawingFacedTextAgainAllocatesNothing()
+    public void Drawing_faced_text_again_allocates_nothing()
     {
         using var folder = new TempFolder();
         var probe = ProbeRun.Start(display.Required, folder.Path, "allocations");

@@ -6,7 +6,7 @@ public sealed class WindowFailureTests
     private const int WindowFailed = 4;
 
     [XvfbFact]
-    public void ADisplayWithoutOpenGlIsRefusedInOneLine()
+    public void A_display_without_OpenGL_is_refused_in_one_line()
     {
         // Without GLX, raylib's window set-up crashes the process (exit 139) inside InitWindow.
         using var server = XvfbServer.Start(WindowFactAttribute.FindXvfb()!, ["-extension", "GLX"], out var failure)
@@ -22,7 +22,7 @@ public sealed class WindowFailureTests
     }
 
     [XvfbFact]
-    public void TheProbeRefusesTheSameDisplayWithTheSameCode()
+    public void The_probe_refuses_the_same_display_with_the_same_code()
     {
         using var server = XvfbServer.Start(WindowFactAttribute.FindXvfb()!, ["-extension", "GLX"], out var failure)
             ?? throw new InvalidOperationException($"Xvfb did not start: {failure}");

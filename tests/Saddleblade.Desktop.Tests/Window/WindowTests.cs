@@ -11,7 +11,7 @@ public sealed class WindowTests
     private string Display => display.Required;
 
     [WindowFact]
-    public void RunsTheFramesAndSavesAScreenshotThatIsNotBlank()
+    public void Runs_the_frames_and_saves_a_screenshot_that_is_not_blank()
     {
         using var data = new TempFolder();
         var shot = data.File("shots/frame60.png");
@@ -29,7 +29,7 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void HonoursTheSizeAndTakesEveryScreenshotAskedFor()
+    public void Honours_the_size_and_takes_every_screenshot_asked_for()
     {
         using var data = new TempFolder();
 
