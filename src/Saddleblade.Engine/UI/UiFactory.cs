@@ -1,5 +1,7 @@
+using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Engine.UI.Layout;
 
 namespace Saddleblade.Engine.UI;
 
@@ -20,6 +22,25 @@ public static class UiFactory
         obj.AddComponent(canvas);
         scene.Add(obj);
         return canvas;
+    }
+
+    /// <summary>An empty object that lays its children out left to right, <paramref name="spacing"/> apart.</summary>
+    public static RowLayout Row(SceneObject parent, string name, RectF rect, float spacing, Vector2 itemSize = default) =>
+        Group<RowLayout>(parent, name, rect, spacing, itemSize);
+
+    /// <summary>An empty object that lays its children out top to bottom, <paramref name="spacing"/> apart.</summary>
+    public static ColumnLayout Column(SceneObject parent, string name, RectF rect, float spacing, Vector2 itemSize = default) =>
+        Group<ColumnLayout>(parent, name, rect, spacing, itemSize);
+
+    /// <summary>An empty object that lays its children over one another.</summary>
+    public static StackLayout Stack(SceneObject parent, string name, RectF rect, float spacing = 0f, Vector2 itemSize = default) =>
+        Group<StackLayout>(parent, name, rect, spacing, itemSize);
+
+    private static T Group<T>(SceneObject parent, string name, RectF rect, float spacing, Vector2 itemSize)
+        where T : LayoutGroup, new()
+    {
+        var obj = Create(parent, name, rect);
+        return obj.AddComponent(new T { Spacing = spacing, ItemSize = itemSize });
     }
 
     /// <summary>An empty object with a rectangle, to group widgets.</summary>
@@ -75,19 +96,23 @@ public static class UiFactory
         var obj = Create(parent, name, rect);
         obj.AddComponent(new Image { Sprite = UiTheme.ButtonSprite, Color = UiTheme.GoldLight });
         var button = obj.AddComponent(new Button());
-        var textLeft = 0f;
-        if (icon != UiIcon.None)
+        var side = rect.Height * 0.6f;
+        if (icon != UiIcon.None && label.Length == 0)
         {
-            var side = rect.Height * 0.6f;
-            var iconLeft = label.Length == 0 ? (rect.Width - side) / 2f : rect.Height * 0.25f;
-            Icon(obj, "Icon", new RectF(iconLeft, (rect.Height - side) / 2f, side, side), icon, UiTheme.Ink);
-            textLeft = label.Length == 0 ? 0f : iconLeft + side;
+            Icon(obj, "Icon", new RectF(0, 0, side, side), icon, UiTheme.Ink).SceneObject.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0.5f), side, side);
         }
-
-        if (label.Length > 0)
+        else if (icon != UiIcon.None)
         {
-            var text = Label(obj, "Text", new RectF(textLeft, 0, rect.Width - textLeft, rect.Height), label, MathF.Min(UiTheme.HeadingSize, rect.Height * 0.5f), TextAlign.Center, UiTheme.Ink);
-            text.ShadowColor = Color.Transparent;
+            // The icon a quarter of the height in from the left, the label centred in the rest;
+            // a row keeps them so when a group sizes the button.
+            var row = obj.AddComponent(new RowLayout { Padding = new Insets(rect.Height * 0.25f, 0f, 0f, 0f), CrossAlign = LayoutAlign.Center });
+            Icon(obj, "Icon", new RectF(0, 0, side, side), icon, UiTheme.Ink).SceneObject.AddComponent(new LayoutItem { Width = side, Height = side });
+            ButtonLabel(obj, rect, label).SceneObject.AddComponent(new LayoutItem());
+            row.Arrange();
+        }
+        else if (label.Length > 0)
+        {
+            ButtonLabel(obj, rect, label).SceneObject.GetComponent<RectTransform>()!.Stretch();
         }
 
         if (onClick is not null)
@@ -96,6 +121,15 @@ public static class UiFactory
         }
 
         return button;
+    }
+
+    // The label of a button: ink on gold, no shadow, sized down to fit when it is too long.
+    private static Text ButtonLabel(SceneObject button, RectF rect, string label)
+    {
+        var text = Label(button, "Text", new RectF(0, 0, rect.Width, rect.Height), label, MathF.Min(UiTheme.HeadingSize, rect.Height * 0.5f), TextAlign.Center, UiTheme.Ink);
+        text.ShadowColor = Color.Transparent;
+        text.SceneObject.AddComponent(new TextFit());
+        return text;
     }
 
     /// <summary>A round button that shows only an icon.</summary>

@@ -41,6 +41,7 @@ public sealed partial class UiSystem
     internal void ProcessEvents()
     {
         var input = host.Input;
+        ArrangeLayouts();
         CollectHits();
         ValidateFocus();
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
@@ -55,26 +56,16 @@ public static partial class MenuScene
             context.Canvas.Find("NamePanel")?.SetActive(true);
         }, UiIcon.Star);
 
-        string[] names = ["FreeCoins", "Rate", "MoreGames", "Social", "Privacy", "Exit"];
-        string[] labels = ["Free coins", "Rate us", "More games", "Follow us", "Privacy", "Exit"];
-        UiIcon[] icons = [UiIcon.Video, UiIcon.Star, UiIcon.Trophy, UiIcon.Horse, UiIcon.Lock, UiIcon.Close];
-        Action[] actions =
-        [
-            menu.GetFreeCoins,
-            () => ToggleNamed(menu, context, "RatePrompt"),
-            menu.MoreGames,
-            menu.SocialPage,
-            () => ToggleNamed(menu, context, "Privacy"),
-            menu.Exit,
-        ];
-        for (var i = 0; i < names.Length; i++)
+        // The bottom row: its buttons stay children of the panel (their paths are scripts'), the row
+        // only places them, and shrinks them alike when another entry would not fit.
+        var entries = MainMenuEntries.BottomRow;
+        var rowButtons = new SceneObject[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
         {
-            var button = UiFactory.Button(panel, names[i], new RectF(52 + (i * 200), 580, 184, 54), labels[i], actions[i], icons[i]);
-            if (names[i] == "Exit")
-            {
-                menu.exitButton = button.SceneObject;
-            }
+            rowButtons[i] = BottomRowButton(menu, context, panel, entries[i]).SceneObject;
         }
+
+        UiFactory.Row(panel, "BottomRow", new RectF(52, 580, 1184, 54), 16f, new Vector2(184, 54)).Arranges(rowButtons).Arrange();
 
         UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite);
         var tip = UiFactory.Label(panel, "Tip", new RectF(240, 650, 800, 40), " ", UiTheme.SmallSize, TextAlign.Center, UiTheme.ParchmentMuted);
@@ -90,7 +81,35 @@ public static partial class MenuScene
         return menu;
     }
 
-    private static void ToggleNamed(MainMenu menu, MenuSceneContext context, string name)
+    private static Button BottomRowButton(MainMenu menu, MenuSceneContext context, SceneObject panel, MainMenuEntry entry)
+    {
+        Action onClick;
+        if (entry.Page is { } build)
+        {
+            var page = build(context);
+            onClick = () =>
+            {
+                Click(context);
+                panel.SetActive(false);
+                page.SetActive(true);
+            };
+        }
+        else
+        {
+            var run = entry.Run ?? throw new InvalidOperationException($"The main menu entry \"{entry.Name}\" neither runs anything nor opens a page.");
+            onClick = () => run(menu, context);
+        }
+
+        var button = UiFactory.Button(panel, entry.Name, new RectF(0, 580, 184, 54), entry.Label, onClick, entry.Icon);
+        if (entry.Name == "Exit")
+        {
+            menu.exitButton = button.SceneObject;
+        }
+
+        return button;
+    }
+
+    internal static void ToggleNamed(MainMenu menu, MenuSceneContext context, string name)
     {
         if (context.Canvas.Find(name) is { } target)
         {

@@ -1,0 +1,51 @@
+using Saddleblade.Engine.UI.Layout;
+
+namespace Saddleblade.Engine.UI;
+
+/// <summary>The layout pass: every live layout element arranged, parents before children.</summary>
+public sealed partial class UiSystem
+{
+    private readonly List<LayoutElement> layoutElements = new();
+
+    internal void RegisterLayout(LayoutElement element)
+    {
+        if (layoutElements.Contains(element))
+        {
+            return;
+        }
+
+        // Kept in depth order, so a group has placed an element before the element fits what it holds.
+        var at = layoutElements.Count;
+        while (at > 0 && layoutElements[at - 1].Depth > element.Depth)
+        {
+            at--;
+        }
+
+        layoutElements.Insert(at, element);
+        element.MarkChanged();
+    }
+
+    internal void UnregisterLayout(LayoutElement element) => layoutElements.Remove(element);
+
+    /// <summary>Arranges what changed since the last pass; run before hit testing and before drawing.</summary>
+    internal void ArrangeLayouts()
+    {
+        for (var i = 0; i < layoutElements.Count; i++)
+        {
+            var element = layoutElements[i];
+            if (element.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                element.ArrangeIfChanged(textMeasurer);
+            }
+            catch (Exception ex)
+            {
+                host.ReportException(ex);
+            }
+        }
+    }
+}
