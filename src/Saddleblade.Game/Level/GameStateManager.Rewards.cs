@@ -12,33 +12,16 @@ public sealed partial class GameStateManager
     public const string DoubledText = "Doubled the reward";
     public const string SkipVideoFailedText = "Rewarded video can not loaded";
     public const string SkippedText = "Level Completed !";
-    public const string NoVideoText = "No video found! Try again later.";
+    public const string NoVideoText = RewardedOffer.NoVideoText;
 
     public void DoubleRewardVideo()
     {
-        var ads = AdsManager.LiveIn(Host);
-        if (ads is null || !ads.isAdapterReady)
-        {
-            infoDialoge?.ShowInformation(VideoFailedText, doubleReward!);
-            return;
-        }
-
-        // A video closed early leaves the handler on the hook; asking again must not add it twice,
-        // or one reward would pay the doubling twice.
-        ads.rewardedSuccess -= DoubleTheReward;
-        ads.rewardedSuccess += DoubleTheReward;
-        ads.rewardedFailed -= DoubleRewardVideoFailed;
-        ads.rewardedFailed += DoubleRewardVideoFailed;
-        ads.ShowRewardedAd();
+        RewardedOffer.Show(Host, DoubleTheReward, DoubleRewardVideoFailed);
     }
 
     public void DoubleTheReward()
     {
-        if (AdsManager.instance is { } ads)
-        {
-            ads.rewardedSuccess -= DoubleTheReward;
-        }
-
+        RewardedOffer.Unhook(DoubleTheReward);
         doubleRewardBtn?.SetActive(false);
         var total = GetTotalCash();
         PlayerPrefsManager.SetCash(total);
@@ -52,27 +35,12 @@ public sealed partial class GameStateManager
 
     public void SkipLevelWatchVideo()
     {
-        var ads = AdsManager.LiveIn(Host);
-        if (ads is null || !ads.isAdapterReady)
-        {
-            infoDialoge?.ShowInformation(SkipVideoFailedText, skipLevel!);
-            return;
-        }
-
-        ads.rewardedSuccess -= SkipTheLevel;
-        ads.rewardedSuccess += SkipTheLevel;
-        ads.rewardedFailed -= SkipLevelVideoFailed;
-        ads.rewardedFailed += SkipLevelVideoFailed;
-        ads.ShowRewardedAd();
+        RewardedOffer.Show(Host, SkipTheLevel, SkipLevelVideoFailed);
     }
 
     public void SkipTheLevel()
     {
-        if (AdsManager.instance is { } ads)
-        {
-            ads.rewardedSuccess -= SkipTheLevel;
-        }
-
+        RewardedOffer.Unhook(SkipTheLevel);
         var hidden = new List<SceneObject>(4);
         AddIfSet(hidden, levelObjectiveScreen);
         AddIfSet(hidden, skipLevel);
@@ -193,13 +161,8 @@ public sealed partial class GameStateManager
 
     private void DropRewardHandlers()
     {
-        if (AdsManager.instance is { } ads)
-        {
-            ads.rewardedSuccess -= DoubleTheReward;
-            ads.rewardedSuccess -= SkipTheLevel;
-            ads.rewardedFailed -= DoubleRewardVideoFailed;
-            ads.rewardedFailed -= SkipLevelVideoFailed;
-        }
+        RewardedOffer.Withdraw(DoubleTheReward, DoubleRewardVideoFailed);
+        RewardedOffer.Withdraw(SkipTheLevel, SkipLevelVideoFailed);
     }
 
     private static void AddIfSet(List<SceneObject> list, SceneObject? item)

@@ -136,27 +136,12 @@ public sealed class CharacterSelection : Component
     public void GetFreeCoins()
     {
         PlayClick();
-        var ads = AdsManager.LiveIn(Host);
-        if (ads is null || !ads.isAdapterReady)
-        {
-            NoCharacterSelectionReward();
-            return;
-        }
-
-        // On the hook at most once: one watched video pays this offer once.
-        ads.rewardedSuccess -= YesCharacterSelectionReward;
-        ads.rewardedSuccess += YesCharacterSelectionReward;
-        ads.rewardedFailed -= NoCharacterSelectionReward;
-        ads.rewardedFailed += NoCharacterSelectionReward;
-        ads.ShowRewardedAd();
+        RewardedOffer.Show(Host, YesCharacterSelectionReward, NoCharacterSelectionReward);
     }
 
     public void YesCharacterSelectionReward()
     {
-        if (AdsManager.instance is { } ads)
-        {
-            ads.rewardedSuccess -= YesCharacterSelectionReward;
-        }
+        RewardedOffer.Unhook(YesCharacterSelectionReward);
 
         // A subscription left by an unrewarded video can outlive the menu scene; the offer went with it.
         if (IsDestroyed)
@@ -173,7 +158,7 @@ public sealed class CharacterSelection : Component
     public void NoCharacterSelectionReward()
     {
         needCashDialoge.SetActive(false);
-        infoDialoge.ShowInformation("No video found! Try again later.");
+        infoDialoge.ShowInformation(RewardedOffer.NoVideoText);
     }
 
     public void TakeMyReference(SceneObject reference) => previousScreen = reference;

@@ -147,27 +147,12 @@ public sealed class LevelSelect : Component
     public void GetFreeCoins()
     {
         PlayClick();
-        var ads = AdsManager.LiveIn(Host);
-        if (ads is null || !ads.isAdapterReady)
-        {
-            NoLevelSelectReward();
-            return;
-        }
-
-        // On the hook at most once: one watched video pays this offer once.
-        ads.rewardedSuccess -= YesLevelSelectReward;
-        ads.rewardedSuccess += YesLevelSelectReward;
-        ads.rewardedFailed -= NoLevelSelectReward;
-        ads.rewardedFailed += NoLevelSelectReward;
-        ads.ShowRewardedAd();
+        RewardedOffer.Show(Host, YesLevelSelectReward, NoLevelSelectReward);
     }
 
     public void YesLevelSelectReward()
     {
-        if (AdsManager.instance is { } ads)
-        {
-            ads.rewardedSuccess -= YesLevelSelectReward;
-        }
+        RewardedOffer.Unhook(YesLevelSelectReward);
 
         // A subscription left by an unrewarded video can outlive the menu scene; the offer went with it.
         if (IsDestroyed)
@@ -180,7 +165,7 @@ public sealed class LevelSelect : Component
         topBar.Initialization();
     }
 
-    public void NoLevelSelectReward() => infoDialoge.ShowInformation("No video found! Try again later.");
+    public void NoLevelSelectReward() => infoDialoge.ShowInformation(RewardedOffer.NoVideoText);
 
     public void CharacterSelection()
     {

@@ -109,30 +109,14 @@ public sealed class MainMenu : Component
     public void GetFreeCoins()
     {
         buttonAudioSource?.Play();
-        var ads = LiveAds();
-        if (ads is null || !ads.isAdapterReady)
-        {
-            NoMainMenuReward();
-            return;
-        }
-
-        // On the hook at most once: one watched video pays this offer once.
-        ads.rewardedSuccess -= YesMainMenuReward;
-        ads.rewardedSuccess += YesMainMenuReward;
-        ads.rewardedFailed -= NoMainMenuReward;
-        ads.rewardedFailed += NoMainMenuReward;
-        ads.ShowRewardedAd();
+        RewardedOffer.Show(Host, YesMainMenuReward, NoMainMenuReward);
     }
 
-    public void NoMainMenuReward() => infoDialoge?.ShowInformation("No video found! Try again later.");
+    public void NoMainMenuReward() => infoDialoge?.ShowInformation(RewardedOffer.NoVideoText);
 
     public void YesMainMenuReward()
     {
-        if (LiveAds() is { } ads)
-        {
-            ads.rewardedSuccess -= YesMainMenuReward;
-        }
-
+        RewardedOffer.Unhook(YesMainMenuReward);
         PlayerPrefsManager.SetCash(100);
         infoDialoge?.ShowInformation("You received 100 coins");
         topBar?.Initialization();
