@@ -128,7 +128,7 @@ public static class UiFactory
     {
         var text = Label(button, "Text", new RectF(0, 0, rect.Width, rect.Height), label, MathF.Min(UiTheme.HeadingSize, rect.Height * 0.5f), TextAlign.Center, UiTheme.Ink);
         text.ShadowColor = Color.Transparent;
-        text.SceneObject.AddComponent(new TextFit());
+        text.SceneObject.AddComponent(new TextFit()).Arrange();
         return text;
     }
 

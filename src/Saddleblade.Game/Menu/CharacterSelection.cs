@@ -19,7 +19,6 @@ public sealed class CharacterSelection : Component
     public static int adsCounter = 0;
 
     private const int Owned = 3;
-    private const int FreeCoins = 100;
     private const float GestureSeconds = 3f;
 
     private int currentCharacterIndex = 0;
@@ -149,9 +148,9 @@ public sealed class CharacterSelection : Component
             return;
         }
 
-        PlayerPrefsManager.SetCash(FreeCoins);
+        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
         needCashDialoge.SetActive(false);
-        infoDialoge.ShowInformation("You received 100 coins");
+        infoDialoge.ShowInformation(RewardedOffer.FreeCoinsText);
         topBar.Initialization();
     }
 

@@ -19,7 +19,6 @@ public sealed class LevelSelect : Component
     public static int adsCounter = 0;
 
     private const int LevelsPerPage = 5;
-    private const int FreeCoins = 100;
 
     public GameData gameData = null!;
     private SceneObject? levelSelectionScreen;
@@ -160,8 +159,8 @@ public sealed class LevelSelect : Component
             return;
         }
 
-        PlayerPrefsManager.SetCash(FreeCoins);
-        infoDialoge.ShowInformation("You received 100 coins");
+        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
+        infoDialoge.ShowInformation(RewardedOffer.FreeCoinsText);
         topBar.Initialization();
     }
 

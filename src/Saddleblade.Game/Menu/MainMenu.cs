@@ -117,8 +117,8 @@ public sealed class MainMenu : Component
     public void YesMainMenuReward()
     {
         RewardedOffer.Unhook(YesMainMenuReward);
-        PlayerPrefsManager.SetCash(100);
-        infoDialoge?.ShowInformation("You received 100 coins");
+        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
+        infoDialoge?.ShowInformation(RewardedOffer.FreeCoinsText);
         topBar?.Initialization();
     }
 

@@ -33,15 +33,18 @@ public static partial class MenuScene
     {
         // The main menu's title sits where the other panels show their hints, so its card goes lower left.
         AddTutorial(mainMenu, WhichTutorial.MainMenu, MainMenuPages, namePanel, new RectF(24, 300, 450, 110));
-        AddTutorial(weaponPanel, WhichTutorial.WeaponSelection, WeaponPages, null, HintRect);
-        var levelTutorial = AddTutorial(levelPanel, WhichTutorial.LevelSelection, LevelPages, null, HintRect);
+        AddTutorial(weaponPanel, WhichTutorial.WeaponSelection, WeaponPages, null, WeaponHintRect);
+        var levelTutorial = AddTutorial(levelPanel, WhichTutorial.LevelSelection, LevelPages, null, LevelHintRect);
         if (levelPanel.GetComponent<LevelSelect>() is { } select)
         {
             select.tutorial = levelTutorial;
         }
     }
 
-    private static readonly RectF HintRect = new(290, 94, 700, 70);
+    // Under the heading, never over it: below the weapon's name in the middle column, and below the
+    // story's name left of the level card (whose level name would be covered further right).
+    private static readonly RectF WeaponHintRect = new(350, 160, 580, 70);
+    private static readonly RectF LevelHintRect = new(330, 156, 500, 70);
 
     private static SceneObject AddTutorial(SceneObject panel, WhichTutorial stage, string[] texts, SceneObject? waitWhileOpen, RectF rect)
     {
