@@ -43,6 +43,38 @@ public static class UiFactory
         return obj.AddComponent(new T { Spacing = spacing, ItemSize = itemSize });
     }
 
+    /// <summary>An empty object centred on an anchor point of its parent (0..1), with an offset: it keeps to that point as the parent resizes.</summary>
+    public static SceneObject Anchored(SceneObject parent, string name, Vector2 anchor, float width, float height, Vector2 offset = default)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().Anchor(anchor, width, height, offset);
+        return obj;
+    }
+
+    /// <summary>An empty object that fills its parent.</summary>
+    public static SceneObject Filling(SceneObject parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    /// <summary>Gives an object a picture that lets clicks through.</summary>
+    public static Image AddImage(SceneObject obj, Color color, Sprite? sprite = null)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.AddComponent(new Image { Color = color, Sprite = sprite, RaycastTarget = false });
+    }
+
+    /// <summary>Gives an object centred text that wraps to its width.</summary>
+    public static Text AddText(SceneObject obj, string value, float size, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.AddComponent(new Text { Value = value, FontSize = size, Color = color, Alignment = TextAlign.Center, Wrap = true });
+    }
+
     /// <summary>An empty object with a rectangle, to group widgets.</summary>
     public static SceneObject Create(SceneObject parent, string name, RectF rect)
     {

@@ -21,11 +21,11 @@ public static class Emblem
         var bar = new Sprite("EmblemBar", SpriteShape.Rounded) { Roundness = 1f };
         return
         [
-            new("Shield", new Sprite("EmblemShield", SpriteShape.Circle), Vector2.Zero, full, SceneColors.Bronze),
-            new("Rim", new Sprite("EmblemRim", SpriteShape.Ring) { Thickness = 12f }, Vector2.Zero, full, SceneColors.Gold),
-            new("Blade", bar, new Vector2(0f, -10f), new Vector2(22f, 200f), SceneColors.Steel),
-            new("Guard", bar, new Vector2(0f, 48f), new Vector2(110f, 18f), SceneColors.Gold),
-            new("Grip", bar, new Vector2(0f, 78f), new Vector2(16f, 40f), SceneColors.Leather),
+            new("Shield", new Sprite("EmblemShield", SpriteShape.Circle), Vector2.Zero, full, UiTheme.Bronze),
+            new("Rim", new Sprite("EmblemRim", SpriteShape.Ring) { Thickness = 12f }, Vector2.Zero, full, UiTheme.Sun),
+            new("Blade", bar, new Vector2(0f, -10f), new Vector2(22f, 200f), UiTheme.Steel),
+            new("Guard", bar, new Vector2(0f, 48f), new Vector2(110f, 18f), UiTheme.Sun),
+            new("Grip", bar, new Vector2(0f, 78f), new Vector2(16f, 40f), UiTheme.SaddleLeather),
         ];
     }
 }

@@ -21,27 +21,27 @@ public static class StartUpScene
 
     private static IEnumerable Build(Scene scene, bool deleteAllWhenStart)
     {
-        var canvas = SceneUi.Canvas(scene, sortOrder: 0);
-        var background = SceneUi.Filling("Background", canvas);
-        SceneUi.Image(background, SceneColors.DuskTop, new Sprite("Dusk", SpriteShape.Gradient) { SecondColor = SceneColors.DuskBottom, Roundness = 0f });
+        var canvas = UiFactory.Canvas(scene).SceneObject;
+        var background = UiFactory.Filling(canvas, "Background");
+        UiFactory.AddImage(background, UiTheme.DuskTop, new Sprite("Dusk", SpriteShape.Gradient) { SecondColor = UiTheme.DuskBottom, Roundness = 0f });
         yield return null;
 
-        var title = SceneUi.Element("Title", canvas, new Vector2(0.5f, 0.4f), 640f, 420f);
+        var title = UiFactory.Anchored(canvas, "Title", new Vector2(0.5f, 0.4f), 640f, 420f);
         BuildEmblem(title);
-        var name = SceneUi.Element("Name", title, new Vector2(0.5f, 1f), 640f, 96f, new Vector2(0f, -40f));
-        var nameText = SceneFonts.Heading(SceneUi.Text(name, "Saddleblade", 72f, SceneColors.Parchment));
-        nameText.ShadowColor = SceneColors.Shadow;
+        var name = UiFactory.Anchored(title, "Name", new Vector2(0.5f, 1f), 640f, 96f, new Vector2(0f, -40f));
+        var nameText = SceneFonts.Heading(UiFactory.AddText(name, "Saddleblade", 72f, UiTheme.Daylight));
+        nameText.ShadowColor = UiTheme.DeepShadow;
         yield return null;
 
-        var loading = SceneUi.Element("Loading", canvas, new Vector2(0.5f, 0.85f), 120f, 120f);
-        var track = SceneUi.Filling("Track", loading);
-        SceneUi.Image(track, SceneColors.RingTrack, new Sprite("LoadingTrack", SpriteShape.Ring) { Thickness = 10f });
-        var radialObject = SceneUi.Filling("Radial", loading);
-        var radial = SceneUi.Image(radialObject, SceneColors.Gold, new Sprite("LoadingRing", SpriteShape.Ring) { Thickness = 10f });
+        var loading = UiFactory.Anchored(canvas, "Loading", new Vector2(0.5f, 0.85f), 120f, 120f);
+        var track = UiFactory.Filling(loading, "Track");
+        UiFactory.AddImage(track, UiTheme.RingTrack, new Sprite("LoadingTrack", SpriteShape.Ring) { Thickness = 10f });
+        var radialObject = UiFactory.Filling(loading, "Radial");
+        var radial = UiFactory.AddImage(radialObject, UiTheme.Sun, new Sprite("LoadingRing", SpriteShape.Ring) { Thickness = 10f });
         radial.FillMethod = FillMethod.Radial360;
         radial.FillAmount = 0f;
-        var percentObject = SceneUi.Filling("Percent", loading);
-        var percent = SceneUi.Text(percentObject, string.Empty, 26f, SceneColors.Parchment);
+        var percentObject = UiFactory.Filling(loading, "Percent");
+        var percent = UiFactory.AddText(percentObject, string.Empty, 26f, UiTheme.Daylight);
 
         // Splash shows the panel when it starts on the way to the menu.
         loading.SetActive(false);
@@ -70,11 +70,11 @@ public static class StartUpScene
 
     private static void BuildEmblem(SceneObject title)
     {
-        var emblem = SceneUi.Element("Emblem", title, new Vector2(0.5f, 0f), Emblem.Side, Emblem.Side, new Vector2(0f, 150f));
+        var emblem = UiFactory.Anchored(title, "Emblem", new Vector2(0.5f, 0f), Emblem.Side, Emblem.Side, new Vector2(0f, 150f));
         foreach (var part in Emblem.Parts)
         {
-            var obj = SceneUi.Element(part.Name, emblem, new Vector2(0.5f, 0.5f), part.Size.X, part.Size.Y, part.Centre);
-            SceneUi.Image(obj, part.Color, part.Sprite);
+            var obj = UiFactory.Anchored(emblem, part.Name, new Vector2(0.5f, 0.5f), part.Size.X, part.Size.Y, part.Centre);
+            UiFactory.AddImage(obj, part.Color, part.Sprite);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.UI;
 using Saddleblade.Game.Audio;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
@@ -55,7 +56,7 @@ public static class LevelScene
         QualityProbe.AddTo(scene);
         yield return null;
 
-        var canvas = SceneUi.Canvas(scene, sortOrder: 0);
+        var canvas = UiFactory.Canvas(scene).SceneObject;
         var ui = new LevelUi(buttonAudio.Play);
         var loader = new LevelLoader { levelNumber = 1 };
         LevelHud.Build(canvas, gsm, ui, () => GoOn(gsm, loader));

@@ -115,15 +115,15 @@ public static partial class MenuScene
         var background = UiFactory.Create(scenery, "Background", new RectF(0, 0, 1280, 720));
         background.AddComponent(new Image
         {
-            Color = SceneColors.DuskTop,
-            Sprite = new Sprite("MenuDusk", SpriteShape.Gradient) { SecondColor = SceneColors.DuskBottom, Roundness = 0f },
+            Color = UiTheme.DuskTop,
+            Sprite = new Sprite("MenuDusk", SpriteShape.Gradient) { SecondColor = UiTheme.DuskBottom, Roundness = 0f },
             RaycastTarget = false,
         });
 
         // A low sun and a line of hills give the dusk its steppe.
-        UiFactory.Image(scenery, "Sun", new RectF(840, 300, 260, 260), SceneColors.Gold.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
-        UiFactory.Image(scenery, "FarHills", new RectF(-80, 470, 1440, 320), new Engine.Rendering.Color(60, 40, 48), new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
-        UiFactory.Image(scenery, "NearHills", new RectF(-200, 560, 1000, 260), new Engine.Rendering.Color(34, 26, 34), new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.Image(scenery, "Sun", new RectF(840, 300, 260, 260), UiTheme.Sun.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
+        UiFactory.Image(scenery, "FarHills", new RectF(-80, 470, 1440, 320), UiTheme.FarHills, new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.Image(scenery, "NearHills", new RectF(-200, 560, 1000, 260), UiTheme.NearHills, new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
         return scenery;
     }
 
