@@ -1,3 +1,4 @@
+using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
@@ -5,13 +6,24 @@ using Saddleblade.Engine.UI;
 namespace Saddleblade.Game.Menu;
 
 /// <summary>
-/// The back action as a panel's back control: it presses the first of
+/// The back action on a menu screen, the one way the menus answer it: it presses the first of
 /// <see cref="backButtons"/> that a click would reach, so an open dialog's close goes before the
-/// panel's own back, and nothing happens under a dialog that is not the panel's.
+/// panel's own back, and nothing happens under a dialog that is not the panel's; failing that it
+/// closes the first open one of <see cref="closes"/>, and failing that it runs
+/// <see cref="otherwise"/> (the main menu asks whether to quit, so a stray key never ends the game).
 /// </summary>
 public sealed class BackKeyHandler : Component
 {
     public Button[] backButtons = [];
+
+    /// <summary>Dialogs without a back button of their own, topmost first.</summary>
+    public SceneObject[] closes = [];
+
+    /// <summary>Played when back closes one of <see cref="closes"/>.</summary>
+    public AudioSource? closeSound;
+
+    /// <summary>What back does when nothing is open; null leaves the press to others.</summary>
+    public Action? otherwise;
 
     private int enabledFrame = -1;
 
@@ -40,6 +52,23 @@ public sealed class BackKeyHandler : Component
                 button.Press();
                 return;
             }
+        }
+
+        for (var i = 0; i < closes.Length; i++)
+        {
+            if (closes[i] is { ActiveInHierarchy: true } dialog)
+            {
+                Input.Consume(GameAction.Back);
+                closeSound?.Play();
+                dialog.SetActive(false);
+                return;
+            }
+        }
+
+        if (otherwise is not null)
+        {
+            Input.Consume(GameAction.Back);
+            otherwise();
         }
     }
 }

@@ -9,9 +9,9 @@ namespace Saddleblade.Game.Menu;
 
 /// <summary>
 /// The main menu panel: opens on itself or straight on the level selection, refreshes the top bar
-/// and the settings, gives 100 coins for a watched video and opens pages. The back action closes the
-/// topmost dialog over the menu; on the bare menu it asks whether to quit, so a stray key never
-/// ends the game.
+/// and the settings, gives 100 coins for a watched video and opens pages. Its back key (a
+/// <see cref="BackKeyHandler"/> beside it) closes the topmost dialog over the menu, and on the bare
+/// menu asks whether to quit.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -23,18 +23,11 @@ public sealed class MainMenu : Component
     public SceneObject? exitButton;
     public InfoDialoge? infoDialoge;
 
-    /// <summary>The dialogs over the menu, topmost first; back closes the first one up.</summary>
-    public SceneObject[] dialogs = [];
-
     /// <summary>"Quit the game?" with Yes and No.</summary>
     public SceneObject? quitPrompt;
 
-    private int enabledFrame = -1;
-
     protected override void OnEnable()
     {
-        enabledFrame = Time.FrameCount;
-
         // The level scene asks for the level selection by leaving 3 in "Next"; it is used once.
         if (PlayerPrefsManager.GetNext() == 3)
         {
@@ -53,29 +46,6 @@ public sealed class MainMenu : Component
     }
 
     protected override void Start() => mainMenuScreen = SceneObject;
-
-    // Late, after the panels' own back handlers, and not in the frame the menu came back: the press
-    // that closed a panel over it must not ask to quit as well.
-    protected override void LateUpdate()
-    {
-        if (Time.FrameCount == enabledFrame || Host.Ui.CapturesBackButton || !Input.Pressed(GameAction.Back))
-        {
-            return;
-        }
-
-        Input.Consume(GameAction.Back);
-        for (var i = 0; i < dialogs.Length; i++)
-        {
-            if (dialogs[i] is { ActiveInHierarchy: true } dialog)
-            {
-                buttonAudioSource?.Play();
-                dialog.SetActive(false);
-                return;
-            }
-        }
-
-        AskToQuit();
-    }
 
     public void AskToQuit()
     {

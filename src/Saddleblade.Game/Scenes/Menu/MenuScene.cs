@@ -65,15 +65,21 @@ public static partial class MenuScene
         BuildRatePrompt(context);
         BuildPrivacy(context, mainMenu);
         mainMenu.quitPrompt = BuildQuitPrompt(context, mainMenu);
-        // Topmost first: the message over everything, then the dialogs built later drawn above the earlier.
-        mainMenu.dialogs =
-        [
-            info.infoDialogeMenu!,
-            mainMenu.quitPrompt,
-            canvas.Find("Privacy")!,
-            canvas.Find("RatePrompt")!,
-            namePanel,
-        ];
+        // After the panels' own back keys, so a panel over the menu closes first. The dialogs topmost
+        // first: the message over everything, then those built later drawn above the earlier.
+        mainMenu.SceneObject.AddComponent(new BackKeyHandler
+        {
+            closes =
+            [
+                info.infoDialogeMenu!,
+                mainMenu.quitPrompt,
+                canvas.Find("Privacy")!,
+                canvas.Find("RatePrompt")!,
+                namePanel,
+            ],
+            closeSound = sounds.Click,
+            otherwise = mainMenu.AskToQuit,
+        });
         yield return null;
 
         BuildTutorials(mainMenu.SceneObject, weaponPanel, levelPanel, namePanel);
