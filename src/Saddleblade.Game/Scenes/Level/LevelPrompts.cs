@@ -52,10 +52,7 @@ internal static class LevelPrompts
         var dialog = obj.AddComponent(new InfoDialoge());
         const float w = 600f;
         var (menu, card) = LevelUi.Screen(obj, "Dialog", w, 280);
-        var text = UiFactory.Label(card, "Message", new RectF(40, 40, w - 80, 140), string.Empty, UiTheme.BodySize + 2f, TextAlign.Center, LevelLook.Body);
-        text.Wrap = true;
-        ui.Button(card, "Ok", new RectF((w / 2f) - 110f, 196, 220, 56), "OK", dialog.HideDialoges, UiIcon.Check);
-        dialog.infoText = text;
+        MessageDialog.Fill(card, new RectF(0, 0, w, 280), dialog, "Ok", UiTheme.BodySize + 2f, LevelLook.Body, ui.Click);
         dialog.infoDialogeMenu = menu;
         menu.SetActive(false);
         return dialog;

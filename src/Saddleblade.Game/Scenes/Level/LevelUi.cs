@@ -10,6 +10,9 @@ internal sealed class LevelUi
 
     public LevelUi(Action click) => this.click = click;
 
+    /// <summary>The click of the level's controls.</summary>
+    public Action Click => click;
+
     public Button Button(SceneObject parent, string name, RectF rect, string label, Action onClick, UiIcon icon = UiIcon.None)
     {
         var button = UiFactory.Button(parent, name, rect, label, click, icon);

@@ -40,10 +40,8 @@ public static partial class MenuScene
         UiFactory.Backdrop(dialog);
         UiFactory.Panel(dialog, "Frame", new RectF(340, 230, 600, 260));
         UiFactory.Image(dialog, "Trim", new RectF(356, 244, 568, 4), UiTheme.Gold, UiTheme.PillSprite).RaycastTarget = false;
-        var message = UiFactory.Label(dialog, "Message", new RectF(370, 262, 540, 130), string.Empty, UiTheme.HeadingSize - 4f);
-        message.Wrap = true;
-        var info = dialog.AddComponent(new InfoDialoge { infoText = message, infoDialogeMenu = dialog });
-        var close = UiFactory.Button(dialog, "Close", new RectF(540, 408, 200, 60), "OK", info.HideDialoges, UiIcon.Check);
+        var info = dialog.AddComponent(new InfoDialoge { infoDialogeMenu = dialog });
+        var close = MessageDialog.Fill(dialog, new RectF(340, 230, 600, 260), info, "Close", UiTheme.HeadingSize - 4f, UiTheme.Parchment);
         dialog.AddComponent(new BackKeyHandler { backButtons = [close] });
         return info;
     }
