@@ -28,6 +28,12 @@ public static class UiTheme
     public static readonly Color ButtonShade = new(206, 150, 58);
     public static readonly Color PanelShade = new(30, 34, 44, 245);
 
+    // The level's screens: slate cards over the play, a strip behind prompts, the loading black.
+    public static readonly Color CardSlate = new(30, 34, 44, 236);
+    public static readonly Color CardSlateShade = new(22, 26, 34, 240);
+    public static readonly Color Strip = new(20, 24, 32, 210);
+    public static readonly Color Opaque = new(16, 18, 24, 255);
+
     // Dusk over the steppe, bronze and steel: the start-up and the scenery behind the menus.
     public static readonly Color DuskTop = new(38, 30, 52);
     public static readonly Color DuskBottom = new(122, 64, 44);
