@@ -83,12 +83,12 @@ public static partial class LevelSelectionPanel
         SceneFonts.Heading(label);
         UiFactory.Button(panel, "Story1", new RectF(40, 102, 130, 42), "Story 1", () =>
         {
-            context.ButtonAudio.Play();
+            context.Click();
             select.SetMap(1);
         });
         UiFactory.Button(panel, "Story2", new RectF(180, 102, 130, 42), "Story 2", () =>
         {
-            context.ButtonAudio.Play();
+            context.Click();
             select.SetMap(2);
         });
         UiFactory.IconButton(panel, "Previous", new RectF(30, 380, 60, 60), UiIcon.ArrowLeft, select.PreviousButton);
@@ -101,7 +101,7 @@ public static partial class LevelSelectionPanel
     {
         UiFactory.Button(panel, "Back", new RectF(40, 624, 180, 60), "Back", () =>
         {
-            context.ButtonAudio.Play();
+            context.Click();
             select.ShowAdsOnBackButton();
             panel.SetActive(false);
             context.Canvas.Find(MainMenuName)?.SetActive(true);
@@ -109,7 +109,7 @@ public static partial class LevelSelectionPanel
         UiFactory.Button(panel, "FreeCoins", new RectF(480, 624, 230, 60), "Free Coins", select.GetFreeCoins, UiIcon.Video);
         UiFactory.Button(panel, "Weapons", new RectF(730, 624, 220, 60), "Weapons", () =>
         {
-            context.ButtonAudio.Play();
+            context.Click();
             select.CharacterSelection();
         }, UiIcon.Sword);
         return UiFactory.Button(panel, "Play", new RectF(970, 612, 266, 76), "Play", select.PlayLevel, UiIcon.Play);

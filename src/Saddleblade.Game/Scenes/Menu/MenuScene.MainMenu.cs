@@ -32,27 +32,27 @@ public static partial class MenuScene
 
         UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>
         {
-            Click(context);
+            context.Click();
             panel.SetActive(false);
             levelPanel.SetActive(true);
         }, UiIcon.Play).FocusFirst = true;
         var gear = weaponPanel.GetComponent<CharacterSelection>();
         UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
         {
-            Click(context);
+            context.Click();
             menu.CharacterSelection();
             gear?.TakeMyReference(panel);
             weaponPanel.SetActive(true);
         }, UiIcon.Sword);
         UiFactory.Button(panel, "Settings", new RectF(490, 396, 300, 64), "Settings", () =>
         {
-            Click(context);
+            context.Click();
             panel.SetActive(false);
             settings.SceneObject.SetActive(true);
         }, UiIcon.Gear);
         UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
         {
-            Click(context);
+            context.Click();
             context.Canvas.Find("NamePanel")?.SetActive(true);
         }, UiIcon.Star);
 
@@ -89,7 +89,7 @@ public static partial class MenuScene
             var page = build(context);
             onClick = () =>
             {
-                Click(context);
+                context.Click();
                 panel.SetActive(false);
                 page.SetActive(true);
             };

@@ -47,7 +47,7 @@ public static partial class MenuScene
 
         var back = UiFactory.Button(panel, "Back", new RectF(200, 616, 200, 60), "Back", () =>
         {
-            Click(context);
+            context.Click();
             panel.SetActive(false);
             context.Canvas.Find(LevelSelectionPanel.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
@@ -64,7 +64,7 @@ public static partial class MenuScene
         var frameRate = new FrameRateToggle();
         frameRate.toggle = UiFactory.Toggle(panel, "ShowFps", new RectF(680, 616, 400, 40), "Show frame rate", false, on =>
         {
-            Click(context);
+            context.Click();
             frameRate.Changed(on);
         }, ToggleStyle.Switch);
         frameRate.toggle.SceneObject.AddComponent(frameRate);

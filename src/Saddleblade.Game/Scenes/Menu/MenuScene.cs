@@ -141,5 +141,5 @@ public static partial class MenuScene
         return obj;
     }
 
-    private static void Click(MenuSceneContext context) => context.ButtonAudio.Play();
+    private static void Click(MenuSceneContext context) => context.Click();
 }

@@ -33,6 +33,9 @@ public sealed class MenuSceneContext
 
     public InfoDialoge InfoDialoge { get; }
 
-    /// <summary>The click sound of the menu's controls.</summary>
+    /// <summary>The click sound of the menu's controls; components that click themselves hold it as their button audio.</summary>
     public AudioSource ButtonAudio { get; }
+
+    /// <summary>The click of a control whose handler is built here rather than in a component.</summary>
+    public void Click() => ButtonAudio.Play();
 }
