@@ -140,18 +140,10 @@ public sealed class CharacterSelection : Component
 
     public void YesCharacterSelectionReward()
     {
-        RewardedOffer.Unhook(YesCharacterSelectionReward);
-
-        // A subscription left by an unrewarded video can outlive the menu scene; the offer went with it.
-        if (IsDestroyed)
+        if (FreeCoinsOffer.Pay(this, YesCharacterSelectionReward, infoDialoge, topBar))
         {
-            return;
+            needCashDialoge.SetActive(false);
         }
-
-        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
-        needCashDialoge.SetActive(false);
-        infoDialoge.ShowInformation(RewardedOffer.FreeCoinsText);
-        topBar.Initialization();
     }
 
     public void NoCharacterSelectionReward()

@@ -149,20 +149,7 @@ public sealed class LevelSelect : Component
         RewardedOffer.Show(Host, YesLevelSelectReward, NoLevelSelectReward);
     }
 
-    public void YesLevelSelectReward()
-    {
-        RewardedOffer.Unhook(YesLevelSelectReward);
-
-        // A subscription left by an unrewarded video can outlive the menu scene; the offer went with it.
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
-        infoDialoge.ShowInformation(RewardedOffer.FreeCoinsText);
-        topBar.Initialization();
-    }
+    public void YesLevelSelectReward() => FreeCoinsOffer.Pay(this, YesLevelSelectReward, infoDialoge, topBar);
 
     public void NoLevelSelectReward() => infoDialoge.ShowInformation(RewardedOffer.NoVideoText);
 

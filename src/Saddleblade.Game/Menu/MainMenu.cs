@@ -84,13 +84,7 @@ public sealed class MainMenu : Component
 
     public void NoMainMenuReward() => infoDialoge?.ShowInformation(RewardedOffer.NoVideoText);
 
-    public void YesMainMenuReward()
-    {
-        RewardedOffer.Unhook(YesMainMenuReward);
-        PlayerPrefsManager.SetCash(RewardedOffer.FreeCoins);
-        infoDialoge?.ShowInformation(RewardedOffer.FreeCoinsText);
-        topBar?.Initialization();
-    }
+    public void YesMainMenuReward() => FreeCoinsOffer.Pay(this, YesMainMenuReward, infoDialoge, topBar);
 
     public void ShowAdTestSuite() => LiveAds()?.ShowAdTestSuite();
 

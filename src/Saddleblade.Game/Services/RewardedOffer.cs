@@ -11,11 +11,6 @@ public static class RewardedOffer
 {
     public const string NoVideoText = "No video found! Try again later.";
 
-    /// <summary>What the menus' free-coins offer pays, and what it says when it has.</summary>
-    public const int FreeCoins = 100;
-
-    public const string FreeCoinsText = "You received 100 coins";
-
     /// <summary>Shows the video; <paramref name="paid"/> runs when the player earns the reward, <paramref name="failed"/> when no video shows.</summary>
     public static void Show(GameHost host, Action paid, Action failed)
     {
