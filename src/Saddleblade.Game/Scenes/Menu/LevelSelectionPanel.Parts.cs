@@ -1,6 +1,7 @@
 using System.Globalization;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
+using Saddleblade.Engine.UI.Layout;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.StartUp;
 
@@ -106,13 +107,23 @@ public static partial class LevelSelectionPanel
             panel.SetActive(false);
             context.Canvas.Find(MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
-        UiFactory.Button(panel, "FreeCoins", new RectF(480, 624, 230, 60), "Free Coins", select.GetFreeCoins, UiIcon.Video);
-        UiFactory.Button(panel, "Weapons", new RectF(730, 624, 220, 60), "Weapons", () =>
+        var coins = UiFactory.Button(panel, "FreeCoins", new RectF(480, 624, 230, 60), "Free Coins", select.GetFreeCoins, UiIcon.Video);
+        var weapons = UiFactory.Button(panel, "Weapons", new RectF(730, 624, 220, 60), "Weapons", () =>
         {
             context.Click();
             select.CharacterSelection();
         }, UiIcon.Sword);
-        return UiFactory.Button(panel, "Play", new RectF(970, 612, 266, 76), "Play", select.PlayLevel, UiIcon.Play);
+        var play = UiFactory.Button(panel, "Play", new RectF(970, 612, 266, 76), "Play", select.PlayLevel, UiIcon.Play);
+
+        // Right-aligned along the bottom, centred on one line, Play the largest.
+        coins.SceneObject.AddComponent(new LayoutItem { Width = 230, Height = 60 });
+        weapons.SceneObject.AddComponent(new LayoutItem { Width = 220, Height = 60 });
+        play.SceneObject.AddComponent(new LayoutItem { Width = 266, Height = 76 });
+        var row = UiFactory.Row(panel, "Actions", new RectF(480, 612, 756, 76), 20f);
+        row.Align = LayoutAlign.End;
+        row.CrossAlign = LayoutAlign.Center;
+        row.Arranges(coins.SceneObject, weapons.SceneObject, play.SceneObject).Arrange();
+        return play;
     }
 
     private static SceneObject BuildLoading(SceneObject panel, out Image radial, out Text percent)

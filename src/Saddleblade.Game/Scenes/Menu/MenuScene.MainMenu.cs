@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
+using Saddleblade.Engine.UI.Layout;
 using Saddleblade.Game.Menu;
 
 namespace Saddleblade.Game.Scenes.Menu;
@@ -30,31 +31,36 @@ public static partial class MenuScene
         SceneFonts.Heading(title);
         UiFactory.Label(panel, "Subtitle", new RectF(290, 182, 700, 32), "Ride out, blade in hand", UiTheme.BodySize, TextAlign.Center, UiTheme.ParchmentMuted);
 
-        UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>
+        // The main column: Play a little taller than the rest.
+        var play = UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>
         {
             context.Click();
             panel.SetActive(false);
             levelPanel.SetActive(true);
-        }, UiIcon.Play).FocusFirst = true;
+        }, UiIcon.Play);
+        play.FocusFirst = true;
+        play.SceneObject.AddComponent(new LayoutItem { Width = 300, Height = 70 });
         var gear = weaponPanel.GetComponent<CharacterSelection>();
-        UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
+        var weapons = UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
         {
             context.Click();
             menu.CharacterSelection();
             gear?.TakeMyReference(panel);
             weaponPanel.SetActive(true);
         }, UiIcon.Sword);
-        UiFactory.Button(panel, "Settings", new RectF(490, 396, 300, 64), "Settings", () =>
+        var settingsButton = UiFactory.Button(panel, "Settings", new RectF(490, 396, 300, 64), "Settings", () =>
         {
             context.Click();
             panel.SetActive(false);
             settings.SceneObject.SetActive(true);
         }, UiIcon.Gear);
-        UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
+        var nameButton = UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
         {
             context.Click();
             context.Canvas.Find("NamePanel")?.SetActive(true);
         }, UiIcon.Star);
+        UiFactory.Column(panel, "MainColumn", new RectF(490, 230, 300, 310), 16f, new Vector2(300, 64))
+            .Arranges(play.SceneObject, weapons.SceneObject, settingsButton.SceneObject, nameButton.SceneObject).Arrange();
 
         // The bottom row: its buttons stay children of the panel (their paths are scripts'), the row
         // only places them, and shrinks them alike when another entry would not fit.
