@@ -41,7 +41,7 @@ public sealed partial class UiSystem
     internal void ProcessEvents()
     {
         var input = host.Input;
-        ArrangeLayouts();
+        ArrangeLayouts(all: false);
         CollectHits();
         ValidateFocus();
 

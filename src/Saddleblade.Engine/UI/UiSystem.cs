@@ -135,7 +135,7 @@ public sealed partial class UiSystem
     /// <summary>Builds the canvas and overlay lists of this frame (the screen list is filled by OnGui).</summary>
     public void BuildFrame()
     {
-        ArrangeLayouts();
+        ArrangeLayouts(all: true);
         CanvasDrawList.Clear();
         OverlayDrawList.Clear();
         SortCanvases();

@@ -11,6 +11,9 @@ public abstract class LayoutElement : Component
 {
     internal int Depth { get; private set; }
 
+    /// <summary>Came alive since the last pass.</summary>
+    internal bool Pending { get; set; }
+
     /// <summary>Lays out now, whether or not anything changed.</summary>
     public void Arrange()
     {

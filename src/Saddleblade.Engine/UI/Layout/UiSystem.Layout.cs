@@ -6,6 +6,7 @@ namespace Saddleblade.Engine.UI;
 public sealed partial class UiSystem
 {
     private readonly List<LayoutElement> layoutElements = new();
+    private bool layoutPending;
 
     internal void RegisterLayout(LayoutElement element)
     {
@@ -23,20 +24,34 @@ public sealed partial class UiSystem
 
         layoutElements.Insert(at, element);
         element.MarkChanged();
+        element.Pending = true;
+        layoutPending = true;
     }
 
     internal void UnregisterLayout(LayoutElement element) => layoutElements.Remove(element);
 
-    /// <summary>Arranges what changed since the last pass; run before hit testing and before drawing.</summary>
-    internal void ArrangeLayouts()
+    /// <summary>
+    /// Arranges what changed since the last pass. Before drawing every element checks what it
+    /// depends on; before hit testing only those that came alive since (a panel just opened), which
+    /// keeps the pass to one full check a frame.
+    /// </summary>
+    internal void ArrangeLayouts(bool all)
     {
+        if (!all && !layoutPending)
+        {
+            return;
+        }
+
+        layoutPending = false;
         for (var i = 0; i < layoutElements.Count; i++)
         {
             var element = layoutElements[i];
-            if (element.IsDestroyed)
+            if (element.IsDestroyed || (!all && !element.Pending))
             {
                 continue;
             }
+
+            element.Pending = false;
 
             try
             {
