@@ -34,7 +34,7 @@ public static class LevelScene
         var controller = new SceneObject(LevelPaths.Controller);
         controller.AddComponent(new AudioSource { PlayOnAwake = false });
         new SceneObject("InterfaceAudio", controller).AddComponent<UiSounds>();
-        var buttonAudio = new SceneObject("ButtonAudio", controller).AddComponent(new AudioSource { Clip = sounds.Click, PlayOnAwake = false });
+        var buttonAudio = ClickSound.AddTo(new SceneObject("ButtonAudio", controller), sounds.Click);
         // The source holds the music's volume and switch; the level's composed piece plays beside it.
         var music = new SceneObject("Music", controller).AddComponent(new AudioSource { PlayOnAwake = false, Group = AudioGroup.Music, Volume = 0.45f });
         music.SceneObject.AddComponent(new MusicPlayer { followsLevel = true });

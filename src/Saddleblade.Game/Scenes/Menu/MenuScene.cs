@@ -102,7 +102,7 @@ public static partial class MenuScene
     private static (AudioSource Click, AudioSource Music) BuildSounds(Scene scene)
     {
         var click = new SceneObject("ClickSound");
-        var clickSource = click.AddComponent(new AudioSource { Clip = StockSounds.Click(), PlayOnAwake = false, Group = AudioGroup.Effects });
+        var clickSource = ClickSound.AddTo(click);
         click.AddComponent<UiSounds>();
         scene.Add(click);
 
@@ -140,6 +140,4 @@ public static partial class MenuScene
         obj.AddComponent(new Canvas { SortOrder = order });
         return obj;
     }
-
-    private static void Click(MenuSceneContext context) => context.Click();
 }
