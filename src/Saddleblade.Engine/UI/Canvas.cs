@@ -2,7 +2,11 @@ using Saddleblade.Engine.Core;
 
 namespace Saddleblade.Engine.UI;
 
-/// <summary>The root of a UI tree, laid out on the 1280x720 reference frame and scaled to the window.</summary>
+/// <summary>
+/// The root of a UI tree. It covers the whole window: the 1280x720 reference frame is scaled to fit
+/// the window and sits centred in it, and the canvas reaches past it to the window's edges (wider on
+/// 21:9, taller on 16:10). See <see cref="AnchorFrame"/> for which of the two an element is placed on.
+/// </summary>
 public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1280f;

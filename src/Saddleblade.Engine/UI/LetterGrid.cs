@@ -254,7 +254,7 @@ internal sealed class LetterGrid : IUiOverlay
             return;
         }
 
-        list.Rect(new RectF(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), UiTheme.Backdrop);
+        list.Rect(list.Window, UiTheme.Backdrop);
         var panel = PanelRect();
         list.Rect(new RectF(panel.X + 4, panel.Y + 6, panel.Width, panel.Height), UiTheme.Shadow, 0.08f);
         list.Gradient(panel, UiTheme.Panel, UiTheme.PanelDark, 0.08f);

@@ -150,6 +150,9 @@ public sealed class UiDrawList
         c.Fill = fill;
     }
 
+    /// <summary>The whole window in the list's units, for a layer that darkens it edge to edge.</summary>
+    public RectF Window { get; set; } = RectTransform.LayoutFrame;
+
     /// <summary>Multiplies the size of the text added: the UI scale of the element being drawn.</summary>
     public float TextScale { get; set; } = 1f;
 

@@ -52,6 +52,23 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>
+    /// A part laid out on the 16:9 frame that keeps to the window edge it sits nearest on other
+    /// shapes (the HUD's corners, the top bar's ends); see <see cref="RectTransform.PinToWindowEdges"/>.
+    /// </summary>
+    public static SceneObject ToWindowEdges(SceneObject part)
+    {
+        part.GetComponent<RectTransform>()!.PinToWindowEdges();
+        return part;
+    }
+
+    public static T ToWindowEdges<T>(T part)
+        where T : Component
+    {
+        ToWindowEdges(part.SceneObject);
+        return part;
+    }
+
     /// <summary>An empty object that fills its parent.</summary>
     public static SceneObject Filling(SceneObject parent, string name)
     {

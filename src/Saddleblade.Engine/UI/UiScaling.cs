@@ -4,9 +4,9 @@ namespace Saddleblade.Engine.UI;
 
 /// <summary>
 /// The player's UI scale applied to one element placed on a canvas. The element grows or shrinks
-/// about the edge or centre of the 1280x720 frame it sits nearest (a corner button stays in its
-/// corner), and it never grows past the frame: a screen laid out over the whole frame can shrink
-/// but not grow.
+/// about the edge or centre of its frame (the 1280x720 layout frame, or the window for an element
+/// pinned to the window's edges) it sits nearest (a corner button stays in its corner), and it never
+/// grows past the frame: a screen laid out over the whole frame can shrink but not grow.
 /// </summary>
 public static class UiScaling
 {
@@ -16,16 +16,16 @@ public static class UiScaling
     public static float Clamp(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, Min, Max) : 1f;
 
     /// <summary>The element's rectangle under the scale, and the scale it got.</summary>
-    public static RectF ScaleOnCanvas(RectF rect, float uiScale, out float scale)
+    public static RectF ScaleOnCanvas(RectF rect, RectF frame, float uiScale, out float scale)
     {
-        var pinY = Pin(rect.Y, rect.Bottom, Canvas.ReferenceHeight, out var limitY);
+        var pinY = Pin(rect.Y - frame.Y, rect.Bottom - frame.Y, frame.Height, out var limitY);
 
         // A small thing centred on a top or bottom edge (the clock) sides with one half, so it
         // grows away from its neighbours on that edge instead of into them.
-        var centredOnEdge = pinY != Canvas.ReferenceHeight / 2f && rect.Width < Canvas.ReferenceWidth * 0.4f;
-        var pinX = Pin(rect.X, rect.Right, Canvas.ReferenceWidth, out var limitX, centredOnEdge);
+        var centredOnEdge = pinY != frame.Height / 2f && rect.Width < frame.Width * 0.4f;
+        var pinX = Pin(rect.X - frame.X, rect.Right - frame.X, frame.Width, out var limitX, centredOnEdge);
         scale = uiScale <= 1f ? uiScale : MathF.Max(1f, MathF.Min(uiScale, MathF.Min(limitX, limitY)));
-        var at = new Vector2(pinX + ((rect.X - pinX) * scale), pinY + ((rect.Y - pinY) * scale));
+        var at = new Vector2(frame.X + pinX + ((rect.X - frame.X - pinX) * scale), frame.Y + pinY + ((rect.Y - frame.Y - pinY) * scale));
         return new RectF(at.X, at.Y, rect.Width * scale, rect.Height * scale);
     }
 

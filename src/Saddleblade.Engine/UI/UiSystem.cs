@@ -5,7 +5,8 @@ using Saddleblade.Engine.Input;
 namespace Saddleblade.Engine.UI;
 
 /// <summary>
-/// The host's canvases, overlays and event system: maps the window to the 1280x720 canvas, builds
+/// The host's canvases, overlays and event system: maps the window to the canvas (the 1280x720 layout
+/// frame scaled to fit and centred, the canvas reaching out to the window's edges), builds
 /// the frame's draw lists and routes pointer, keys and gamepad to the widgets.
 /// </summary>
 public sealed partial class UiSystem
@@ -43,10 +44,13 @@ public sealed partial class UiSystem
     /// <summary>The player's size and opacity for the play controls.</summary>
     public HudSettings Hud { get; } = new();
 
-    /// <summary>The whole window in canvas units: wider or taller than the canvas when the window's shape differs.</summary>
-    public RectF VisibleCanvas => new(-CanvasOffset.X / CanvasScale, -CanvasOffset.Y / CanvasScale, WindowWidth / CanvasScale, WindowHeight / CanvasScale);
+    /// <summary>
+    /// The whole window in canvas units, which the canvas covers: the layout frame widened to the
+    /// window's shape on wide screens (720 units high) or heightened on tall ones (1280 units wide).
+    /// </summary>
+    public RectF VisibleCanvas { get; private set; } = RectTransform.LayoutFrame;
 
-    /// <summary>Window pixels per canvas unit: the canvas fits the window, letterboxed.</summary>
+    /// <summary>Window pixels per canvas unit: the 1280x720 layout frame fits the window.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
     private float uiScale = 1f;
@@ -58,7 +62,7 @@ public sealed partial class UiSystem
         set => uiScale = UiScaling.Clamp(value);
     }
 
-    /// <summary>Where the canvas's top-left corner sits in the window, in pixels.</summary>
+    /// <summary>Where the layout frame's top-left corner sits in the window, in pixels: the frame is centred.</summary>
     public Vector2 CanvasOffset { get; private set; }
 
     /// <summary>Measures text as the window's font draws it; null restores the estimate.</summary>
@@ -81,6 +85,7 @@ public sealed partial class UiSystem
         var scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
         CanvasScale = scale;
         CanvasOffset = new Vector2((width - (Canvas.ReferenceWidth * scale)) / 2f, (height - (Canvas.ReferenceHeight * scale)) / 2f);
+        VisibleCanvas = new RectF(-CanvasOffset.X / scale, -CanvasOffset.Y / scale, width / scale, height / scale);
     }
 
     public Vector2 WindowToCanvas(Vector2 windowPoint) => (windowPoint - CanvasOffset) / CanvasScale;
@@ -138,6 +143,8 @@ public sealed partial class UiSystem
         ArrangeLayouts(all: true);
         CanvasDrawList.Clear();
         OverlayDrawList.Clear();
+        CanvasDrawList.Window = VisibleCanvas;
+        OverlayDrawList.Window = VisibleCanvas;
         SortCanvases();
         for (var i = 0; i < sorted.Count; i++)
         {

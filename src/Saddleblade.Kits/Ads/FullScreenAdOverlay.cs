@@ -113,7 +113,7 @@ internal sealed class FullScreenAdOverlay : IUiOverlay
 
     public void Draw(UiDrawList list)
     {
-        list.Rect(new RectF(0f, 0f, 1280f, 720f), Dim);
+        list.Rect(list.Window, Dim);
         AdCardPainter.Card(list, CardRect, creative, test);
         switch (kind)
         {

@@ -70,7 +70,7 @@ internal sealed class ToolOverlay : IUiOverlay
 
     public void Draw(UiDrawList list)
     {
-        list.Rect(new RectF(0f, 0f, 1280f, 720f), Back);
+        list.Rect(list.Window, Back);
         list.Text(new RectF(60f, 24f, 1160f, 48f), title, 36f, Heading, TextAlign.Left);
         var y = 84f;
         for (var i = 0; i < lines.Count && y < 620f; i++)

@@ -37,7 +37,7 @@ internal static class LevelHealthHud
 
         // A named foe: a wide bar across the top, under the information strip (92..156).
         const float foeWidth = 620f;
-        var foe = UiFactory.Create(bars, "Foe", new RectF((Canvas.ReferenceWidth - foeWidth) / 2f, 166, foeWidth, 58));
+        var foe = UiFactory.ToWindowEdges(UiFactory.Create(bars, "Foe", new RectF((Canvas.ReferenceWidth - foeWidth) / 2f, 166, foeWidth, 58)));
         foe.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         hud.foeName = SceneFonts.Heading(UiFactory.Label(foe, "Name", new RectF(0, 2, foeWidth, 26), string.Empty, UiTheme.BodySize, TextAlign.Center, LevelLook.Title));
         Bar(foe, new RectF(24, 32, foeWidth - 48, 16), out hud.foe.fill, out hud.foe.trail, HealthHud.FoeColor);
@@ -52,7 +52,7 @@ internal static class LevelHealthHud
 
     private static SceneObject Panel(SceneObject parent, string name, RectF rect, string label, out Image fill, out Image trail, Color color)
     {
-        var panel = UiFactory.Create(parent, name, rect);
+        var panel = UiFactory.ToWindowEdges(UiFactory.Create(parent, name, rect));
         panel.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         UiFactory.Label(panel, "Label", new RectF(12, 0, 50, rect.Height), label, UiTheme.SmallSize, TextAlign.Left, LevelLook.Muted);
         var barHeight = rect.Height * 0.42f;

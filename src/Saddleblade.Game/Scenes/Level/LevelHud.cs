@@ -11,20 +11,21 @@ internal static class LevelHud
     public static void Build(SceneObject canvas, GameStateManager gsm, LevelUi ui, Action goOn)
     {
         // The clock: a dark pill at the top centre.
-        var timeBar = UiFactory.Create(canvas, "TimeBar", new RectF(540, 16, 200, 60));
+        var timeBar = UiFactory.ToWindowEdges(UiFactory.Create(canvas, "TimeBar", new RectF(540, 16, 200, 60)));
         timeBar.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         UiFactory.Icon(timeBar, "Icon", new RectF(18, 14, 32, 32), UiIcon.Bolt, UiTheme.Gold);
         gsm.timeText = UiFactory.Label(timeBar, "Time", new RectF(50, 0, 140, 60), string.Empty, UiTheme.HeadingSize + 2f, TextAlign.Center, LevelLook.Body);
         gsm.timeBar = timeBar;
 
         var pause = ui.IconButton(canvas, "Pause", new RectF(1196, 16, 68, 68), UiIcon.Pause, gsm.PauseGame);
+        UiFactory.ToWindowEdges(pause.SceneObject);
 
         // In play the arrow keys and Space steer the warrior; Escape, P and Start pause instead.
         pause.Navigable = false;
         gsm.pauseButton = pause.SceneObject;
 
         // The minimap: a round map in the top-left corner, inside a gold rim.
-        var mapPanel = UiFactory.Create(canvas, "MiniMap", new RectF(16, 16, 210, 210));
+        var mapPanel = UiFactory.ToWindowEdges(UiFactory.Create(canvas, "MiniMap", new RectF(16, 16, 210, 210)));
         mapPanel.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = LevelLook.Strip });
         var mapObject = new SceneObject("Map", mapPanel);
         mapObject.AddComponent<RectTransform>().Stretch(6f);
@@ -34,7 +35,7 @@ internal static class LevelHud
 
         LevelHealthHud.Build(canvas);
 
-        var info = UiFactory.Create(canvas, "GameplayInfo", new RectF(290, 92, 700, 64));
+        var info = UiFactory.ToWindowEdges(UiFactory.Create(canvas, "GameplayInfo", new RectF(290, 92, 700, 64)));
         info.AddComponent(new Image { Sprite = LevelLook.StripSprite, Color = LevelLook.Strip });
         gsm.gameplayInfoText = UiFactory.Label(info, "Text", new RectF(24, 0, 652, 64), string.Empty, UiTheme.BodySize, TextAlign.Center, LevelLook.Body);
 
@@ -56,7 +57,7 @@ internal static class LevelHud
     private static void BuildObjective(SceneObject canvas, GameStateManager gsm, LevelUi ui, Action goOn)
     {
         const float width = 900f;
-        var card = UiFactory.Create(canvas, "Objective", new RectF((Canvas.ReferenceWidth - width) / 2f, 430, width, 260));
+        var card = UiFactory.ToWindowEdges(UiFactory.Create(canvas, "Objective", new RectF((Canvas.ReferenceWidth - width) / 2f, 430, width, 260)));
         card.AddComponent(new Image { Sprite = LevelLook.CardSprite, Color = LevelLook.Card });
         UiFactory.Image(card, "Trim", new RectF(24, 6, width - 48, 4), UiTheme.Gold, UiTheme.PillSprite).RaycastTarget = false;
         UiFactory.Icon(card, "Icon", new RectF(28, 22, 36, 36), UiIcon.Sword, UiTheme.Gold);

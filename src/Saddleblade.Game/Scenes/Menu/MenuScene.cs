@@ -116,9 +116,11 @@ public static partial class MenuScene
 
     private static SceneObject BuildBackground(SceneObject canvas)
     {
-        var scenery = UiFactory.Create(canvas, "Scenery", new RectF(0, 0, 1280, 720));
-        scenery.GetComponent<RectTransform>()!.ScaleRole = UiScaleRole.Fixed;
-        var background = UiFactory.Create(scenery, "Background", new RectF(0, 0, 1280, 720));
+        // The dusk fills the whole window, whatever its shape.
+        var scenery = new SceneObject("Scenery", canvas);
+        scenery.AddComponent<RectTransform>().Stretch().ScaleRole = UiScaleRole.Fixed;
+        var background = new SceneObject("Background", scenery);
+        background.AddComponent<RectTransform>().Stretch();
         background.AddComponent(new Image
         {
             Color = UiTheme.DuskTop,
@@ -127,9 +129,9 @@ public static partial class MenuScene
         });
 
         // A low sun and a line of hills give the dusk its steppe.
-        UiFactory.Image(scenery, "Sun", new RectF(840, 300, 260, 260), UiTheme.Sun.WithAlpha((byte)70), UiTheme.CircleSprite).RaycastTarget = false;
-        UiFactory.Image(scenery, "FarHills", new RectF(-80, 470, 1440, 320), UiTheme.FarHills, new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
-        UiFactory.Image(scenery, "NearHills", new RectF(-200, 560, 1000, 260), UiTheme.NearHills, new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f }).RaycastTarget = false;
+        UiFactory.ToWindowEdges(UiFactory.Image(scenery, "Sun", new RectF(840, 300, 260, 260), UiTheme.Sun.WithAlpha((byte)70), UiTheme.CircleSprite)).RaycastTarget = false;
+        UiFactory.ToWindowEdges(UiFactory.Image(scenery, "FarHills", new RectF(-80, 470, 1440, 320), UiTheme.FarHills, new Sprite("Hills", SpriteShape.Rounded) { Roundness = 1f })).RaycastTarget = false;
+        UiFactory.ToWindowEdges(UiFactory.Image(scenery, "NearHills", new RectF(-200, 560, 1000, 260), UiTheme.NearHills, new Sprite("NearHills", SpriteShape.Rounded) { Roundness = 1f })).RaycastTarget = false;
         return scenery;
     }
 
