@@ -70,6 +70,10 @@ public static partial class WeaponSelectionPanel
     {
         UiFactory.Image(panel, "LeftSide", new RectF(0, 84, 340, 636), MapLook.SideShade).RaycastTarget = false;
         UiFactory.Image(panel, "RightSide", new RectF(940, 84, 340, 636), MapLook.SideShade).RaycastTarget = false;
+
+        // On a window wider than 16:9 the shade goes on past the frame to the window's edges.
+        UiFactory.Image(panel, "LeftBand", new RectF(-1000, 84, 1000, 636), MapLook.SideShade).RaycastTarget = false;
+        UiFactory.Image(panel, "RightBand", new RectF(1280, 84, 1000, 636), MapLook.SideShade).RaycastTarget = false;
         UiFactory.Image(panel, "LeftTrim", new RectF(338, 84, 3, 636), MapLook.Gold).RaycastTarget = false;
         UiFactory.Image(panel, "RightTrim", new RectF(939, 84, 3, 636), MapLook.Gold).RaycastTarget = false;
     }
