@@ -66,24 +66,25 @@ public sealed class BannerAd : AdHandle
         Sdk.Host.Ui.RemoveOverlay(overlay);
     }
 
-    /// <summary>The banner's rectangle on the 1280x720 canvas.</summary>
+    /// <summary>The banner's rectangle in canvas units, at its edge or corner of the window.</summary>
     public RectF ScreenRect
     {
         get
         {
             float w = Size.Width;
             float h = Size.Height;
-            const float W = 1280f;
-            const float H = 720f;
+            var area = Sdk.Host.Ui.VisibleCanvas;
+            var centreX = area.X + ((area.Width - w) / 2f);
+            var bottom = area.Bottom - h;
             return Position switch
             {
-                AdPosition.Top => new RectF((W - w) / 2f, 0f, w, h),
-                AdPosition.Bottom => new RectF((W - w) / 2f, H - h, w, h),
-                AdPosition.TopLeft => new RectF(0f, 0f, w, h),
-                AdPosition.BottomLeft => new RectF(0f, H - h, w, h),
-                AdPosition.BottomRight => new RectF(W - w, H - h, w, h),
-                AdPosition.Center => new RectF((W - w) / 2f, (H - h) / 2f, w, h),
-                _ => new RectF(W - w, 0f, w, h),
+                AdPosition.Top => new RectF(centreX, area.Y, w, h),
+                AdPosition.Bottom => new RectF(centreX, bottom, w, h),
+                AdPosition.TopLeft => new RectF(area.X, area.Y, w, h),
+                AdPosition.BottomLeft => new RectF(area.X, bottom, w, h),
+                AdPosition.BottomRight => new RectF(area.Right - w, bottom, w, h),
+                AdPosition.Center => new RectF(centreX, area.Y + ((area.Height - h) / 2f), w, h),
+                _ => new RectF(area.Right - w, area.Y, w, h),
             };
         }
     }

@@ -39,6 +39,23 @@ public sealed class BannerAndToolTests
         Assert.False(banner.IsDisplayed);
     }
 
+    // On a 21:9 window the canvas reaches past the 16:9 frame; a banner keeps to the window's edge.
+    [Theory]
+    [InlineData(AdPosition.TopRight, 1493.333f, 0f)]
+    [InlineData(AdPosition.BottomLeft, -213.333f, 670f)]
+    [InlineData(AdPosition.Bottom, 480f, 670f)]
+    public void A_banner_keeps_to_the_edge_of_a_wide_window(AdPosition position, float edgeX, float y)
+    {
+        using var ads = new AdsHost(AdsHost.Quick());
+        ads.Host.Ui.SetWindowSize(2560, 1080);
+        var banner = ads.Sdk.CreateBanner("u", AdSize.Banner, position);
+
+        var rect = banner.ScreenRect;
+        Assert.Equal(edgeX, position == AdPosition.TopRight ? rect.Right : rect.X, 2);
+        Assert.Equal(y, rect.Y, 2);
+        banner.Destroy();
+    }
+
     [Fact]
     public void The_inspector_lists_slots_adapters_and_events_and_reports_its_closing_on_the_sdk_thread()
     {
