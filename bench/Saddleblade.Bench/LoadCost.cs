@@ -14,7 +14,7 @@ namespace Saddleblade.Bench;
 /// </summary>
 public static class LoadCost
 {
-    private const string Panel = "Canvas/" + LevelSelectionPanel.PanelName;
+    private const string Panel = MenuPaths.LevelSelection;
 
     public static int Run(string[] args)
     {
@@ -94,7 +94,7 @@ public static class LoadCost
     {
         game.Host.Scenes.LoadScene(GameBoot.MenuSceneName);
         game.Step(3);
-        game.Find("Canvas/MainMenu")?.SetActive(false);
+        game.Find(MenuPaths.MainMenu)?.SetActive(false);
         var panel = game.Find(Panel);
         var select = panel?.GetComponent<LevelSelect>();
         if (panel is null || select is null)

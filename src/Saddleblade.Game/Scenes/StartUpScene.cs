@@ -9,12 +9,10 @@ namespace Saddleblade.Game.Scenes;
 
 /// <summary>
 /// The first scene of the build: the title screen with the loading ring, and the object that
-/// carries <see cref="Splash"/>. Paths: "Canvas/Loading/Radial", "Canvas/Loading/Percent", "Splash".
+/// carries <see cref="Splash"/>. Its paths are in <see cref="StartUpPaths"/>.
 /// </summary>
 public static class StartUpScene
 {
-    public const string SplashObjectName = "Splash";
-
     /// <param name="deleteAllWhenStart">The designer switch of <see cref="Splash"/>: every launch starts as a first launch.</param>
     public static SceneDefinition Create(bool deleteAllWhenStart = false) =>
         new(GameBoot.StartUpSceneName, scene => Build(scene, deleteAllWhenStart), estimatedSteps: 3);
@@ -46,7 +44,7 @@ public static class StartUpScene
         // Splash shows the panel when it starts on the way to the menu.
         loading.SetActive(false);
 
-        var splash = new SceneObject(SplashObjectName);
+        var splash = new SceneObject(StartUpPaths.Splash);
         splash.AddComponent(new Splash
         {
             deleteAllWhenStart = deleteAllWhenStart,

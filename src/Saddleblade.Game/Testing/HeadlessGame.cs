@@ -93,9 +93,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Closes the first-run name prompt with its close control, as a player who names themselves later does; nothing when it is not up.</summary>
     public void CloseNamePrompt()
     {
-        if (IsActive(MenuScene.NamePanelPath))
+        if (IsActive(MenuPaths.NamePanel))
         {
-            Click(MenuScene.NamePanelPath + "/Close");
+            Click(MenuPaths.NamePanelClose);
         }
     }
 

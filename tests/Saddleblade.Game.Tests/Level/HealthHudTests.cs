@@ -1,5 +1,6 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
+using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Tests.Level;
@@ -7,7 +8,7 @@ namespace Saddleblade.Game.Tests.Level;
 /// <summary>The health read-outs follow the fight: the player's and companion's bars, enemies' bars and the named foe's.</summary>
 public sealed class HealthHudTests : IDisposable
 {
-    private const string Bars = "Canvas/Health/Bars";
+    private const string Bars = LevelPaths.HealthBars;
     private readonly LevelGame level = new();
 
     public void Dispose() => level.Dispose();

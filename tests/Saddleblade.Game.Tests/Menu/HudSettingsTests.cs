@@ -1,10 +1,11 @@
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
 public sealed class HudSettingsTests
 {
-    private const string Panel = "Canvas/Settings";
+    private const string Panel = MenuPaths.Settings;
 
     [Fact]
     public void The_hud_sizes_act_as_one_choice_and_set_the_game_at_once()
@@ -12,7 +13,7 @@ public sealed class HudSettingsTests
         using var menu = new MainMenuGame();
         var game = menu.Game;
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
         game.Step();
         var small = game.Find<Toggle>(Panel + "/Hud/Small")!;
         var medium = game.Find<Toggle>(Panel + "/Hud/Medium")!;

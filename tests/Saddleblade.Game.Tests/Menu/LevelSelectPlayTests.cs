@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Tests.Menu;
@@ -50,13 +51,13 @@ public sealed class LevelSelectPlayTests
 
         menu.Game.Click(LevelSelectTestScene.Panel + "/Back");
         Assert.False(menu.Game.IsActive(LevelSelectTestScene.Panel));
-        Assert.True(menu.Game.IsActive("Canvas/MainMenu"));
+        Assert.True(menu.Game.IsActive(MenuPaths.MainMenu));
 
         menu.OpenLevelSelection();
         menu.Game.TapKey(Key.Escape);
         menu.Game.Step();
         Assert.False(menu.Game.IsActive(LevelSelectTestScene.Panel));
-        Assert.True(menu.Game.IsActive("Canvas/MainMenu"));
+        Assert.True(menu.Game.IsActive(MenuPaths.MainMenu));
     }
 
     [Fact]
@@ -73,6 +74,6 @@ public sealed class LevelSelectPlayTests
         menu.Game.Step();
         Assert.True(menu.Game.IsActive(LevelSelectTestScene.Panel));
         Assert.False(menu.Game.IsActive(LevelSelectTestScene.Weapons));
-        Assert.False(menu.Game.IsActive("Canvas/MainMenu"));
+        Assert.False(menu.Game.IsActive(MenuPaths.MainMenu));
     }
 }

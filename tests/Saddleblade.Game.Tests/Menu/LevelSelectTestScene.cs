@@ -19,8 +19,8 @@ namespace Saddleblade.Game.Tests.Menu;
 public sealed class LevelSelectTestScene : IDisposable
 {
     public const string SceneName = "PanelTest";
-    public const string Panel = "Canvas/" + LevelSelectionPanel.PanelName;
-    public const string Weapons = "Canvas/" + WeaponSelectionPanel.PanelName;
+    public const string Panel = MenuPaths.LevelSelection;
+    public const string Weapons = MenuPaths.WeaponSelection;
 
     public LevelSelectTestScene(int levelButtons = 20, int progress = 1, bool withAds = true)
     {
@@ -53,7 +53,7 @@ public sealed class LevelSelectTestScene : IDisposable
     /// <summary>Opens the level selection as the main menu does, and lets its first frame run.</summary>
     public void OpenLevelSelection()
     {
-        Game.Find("Canvas/MainMenu")!.SetActive(false);
+        Game.Find(MenuPaths.MainMenu)!.SetActive(false);
         Game.Find(Panel)!.SetActive(true);
         Game.Step();
     }

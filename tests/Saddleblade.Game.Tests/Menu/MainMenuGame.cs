@@ -1,5 +1,6 @@
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
@@ -20,7 +21,7 @@ public sealed class MainMenuGame : IDisposable
 
     public HeadlessGame Game { get; }
 
-    public MainMenu Menu => Game.Find<MainMenu>("Canvas/MainMenu")!;
+    public MainMenu Menu => Game.Find<MainMenu>(MenuPaths.MainMenu)!;
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
@@ -81,13 +82,13 @@ public sealed class MainMenuInfoDialogTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        var dialog = game.Find<InfoDialoge>("Canvas/InfoDialog")!;
+        var dialog = game.Find<InfoDialoge>(MenuPaths.InfoDialog)!;
         dialog.ShowInformation("Note");
-        Assert.True(game.IsActive("Canvas/InfoDialog"));
+        Assert.True(game.IsActive(MenuPaths.InfoDialog));
 
-        Assert.True(game.Click("Canvas/InfoDialog/Close"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.InfoDialogClose), game.MissedClick);
 
-        Assert.False(game.IsActive("Canvas/InfoDialog"));
+        Assert.False(game.IsActive(MenuPaths.InfoDialog));
         Assert.Equal("Menus", game.ActiveScene.Name);
     }
 }

@@ -2,6 +2,7 @@ using Saddleblade.Engine.Input;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
@@ -13,15 +14,15 @@ public sealed class MainMenuTests
         using var menu = new MainMenuGame(() => PlayerPrefsManager.SetNext(3));
         var game = menu.Game;
 
-        Assert.True(game.IsActive("Canvas/LevelSelection"));
-        Assert.False(game.IsActive("Canvas/MainMenu"));
+        Assert.True(game.IsActive(MenuPaths.LevelSelection));
+        Assert.False(game.IsActive(MenuPaths.MainMenu));
         Assert.Equal(0, PlayerPrefsManager.GetNext());
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/LevelSelection/Back"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.LevelSelectionBack), game.MissedClick);
         game.Step(2);
-        Assert.True(game.IsActive("Canvas/MainMenu"));
-        Assert.False(game.IsActive("Canvas/LevelSelection"));
+        Assert.True(game.IsActive(MenuPaths.MainMenu));
+        Assert.False(game.IsActive(MenuPaths.LevelSelection));
     }
 
     [Theory]
@@ -30,9 +31,9 @@ public sealed class MainMenuTests
     public void Other_values_of_Next_open_the_main_menu(int next)
     {
         using var menu = new MainMenuGame(() => PlayerPrefsManager.SetNext(next));
-        Assert.True(menu.Game.IsActive("Canvas/MainMenu"));
-        Assert.False(menu.Game.IsActive("Canvas/LevelSelection"));
-        Assert.True(menu.Game.IsActive("Canvas/MainMenu/Exit"));
+        Assert.True(menu.Game.IsActive(MenuPaths.MainMenu));
+        Assert.False(menu.Game.IsActive(MenuPaths.LevelSelection));
+        Assert.True(menu.Game.IsActive(MenuPaths.MainMenuExit));
     }
 
     [Fact]
@@ -45,11 +46,11 @@ public sealed class MainMenuTests
         var cash = PlayerPrefsManager.GetCash();
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuFreeCoins), game.MissedClick);
         game.Step();
 
-        Assert.True(game.IsActive("Canvas/InfoDialog"));
-        Assert.Equal("No video found! Try again later.", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.True(game.IsActive(MenuPaths.InfoDialog));
+        Assert.Equal("No video found! Try again later.", game.ReadText(MenuPaths.InfoDialogMessage));
         Assert.Null(ads.rewardedSuccess);
         Assert.Equal(cash, PlayerPrefsManager.GetCash());
     }
@@ -64,14 +65,14 @@ public sealed class MainMenuTests
         PlayerPrefsManager.SetCash(250 - PlayerPrefsManager.GetCash());
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuFreeCoins), game.MissedClick);
         Assert.NotNull(ads.rewardedSuccess);
         ads.OnUserEarnedReward();
         game.Step();
 
         Assert.Equal(350, PlayerPrefsManager.GetCash());
-        Assert.Equal("You received 100 coins", game.ReadText("Canvas/InfoDialog/Message"));
-        Assert.Equal("350", game.ReadText("Canvas/TopBar/Cash"));
+        Assert.Equal("You received 100 coins", game.ReadText(MenuPaths.InfoDialogMessage));
+        Assert.Equal("350", game.ReadText(MenuPaths.TopBarCash));
         Assert.Null(ads.rewardedSuccess);
 
         // A second reward with nobody subscribed grants nothing.
@@ -87,13 +88,13 @@ public sealed class MainMenuTests
         PlayerPrefsManager.SetCash(-40 - PlayerPrefsManager.GetCash());
         PlayerPrefsManager.SetEnergy(3);
 
-        game.Find<Saddleblade.Game.Menu.TopBarScript>("Canvas/TopBar")!.Initialization();
+        game.Find<Saddleblade.Game.Menu.TopBarScript>(MenuPaths.TopBar)!.Initialization();
 
-        Assert.Equal("-40", game.ReadText("Canvas/TopBar/Cash"));
+        Assert.Equal("-40", game.ReadText(MenuPaths.TopBarCash));
         Assert.Equal(10, PlayerPrefsManager.GetEnergy());
-        Assert.False(game.Find("Canvas/TopBar/Energy/Fill")!.ActiveSelf);
-        Assert.False(game.Find<Saddleblade.Engine.UI.Button>("Canvas/TopBar/Energy")!.Interactable);
-        Assert.Equal(1f, game.Find<Saddleblade.Engine.UI.Image>("Canvas/TopBar/Energy/Fill")!.FillAmount);
+        Assert.False(game.Find(MenuPaths.TopBarEnergyFill)!.ActiveSelf);
+        Assert.False(game.Find<Saddleblade.Engine.UI.Button>(MenuPaths.TopBarEnergy)!.Interactable);
+        Assert.Equal(1f, game.Find<Saddleblade.Engine.UI.Image>(MenuPaths.TopBarEnergyFill)!.FillAmount);
     }
 
     [Fact]
@@ -101,27 +102,27 @@ public sealed class MainMenuTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Find(MenuPaths.NamePanel)!.SetActive(false);
         game.Step(2);
 
         game.TapKey(Key.Escape);
-        Assert.True(game.IsActive("Canvas/QuitPrompt"));
+        Assert.True(game.IsActive(MenuPaths.QuitPrompt));
         Assert.False(game.Host.Platform.QuitRequested);
 
-        game.Click("Canvas/QuitPrompt/No");
-        Assert.False(game.IsActive("Canvas/QuitPrompt"));
-        Assert.True(game.IsActive("Canvas/MainMenu"));
+        game.Click(MenuPaths.QuitPromptNo);
+        Assert.False(game.IsActive(MenuPaths.QuitPrompt));
+        Assert.True(game.IsActive(MenuPaths.MainMenu));
         Assert.False(game.Host.Platform.QuitRequested);
 
         // Back over the question closes only the question.
         game.TapPad(GamepadButton.East);
-        Assert.True(game.IsActive("Canvas/QuitPrompt"));
+        Assert.True(game.IsActive(MenuPaths.QuitPrompt));
         game.TapPad(GamepadButton.East);
-        Assert.False(game.IsActive("Canvas/QuitPrompt"));
+        Assert.False(game.IsActive(MenuPaths.QuitPrompt));
         Assert.False(game.Host.Platform.QuitRequested);
 
         game.TapKey(Key.Escape);
-        game.Click("Canvas/QuitPrompt/Yes");
+        game.Click(MenuPaths.QuitPromptYes);
         Assert.True(game.Host.Platform.QuitRequested);
     }
 
@@ -132,8 +133,8 @@ public sealed class MainMenuTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        game.Find("Canvas/NamePanel")!.SetActive(false);
-        game.Find("Canvas/InfoDialog")!.SetActive(true);
+        game.Find(MenuPaths.NamePanel)!.SetActive(false);
+        game.Find(MenuPaths.InfoDialog)!.SetActive(true);
         game.Step(2);
 
         if (pad)
@@ -146,20 +147,20 @@ public sealed class MainMenuTests
             game.Step();
         }
 
-        Assert.False(game.IsActive("Canvas/InfoDialog"));
-        Assert.True(game.IsActive("Canvas/MainMenu"));
+        Assert.False(game.IsActive(MenuPaths.InfoDialog));
+        Assert.True(game.IsActive(MenuPaths.MainMenu));
     }
 
     public static TheoryData<string, bool> MenuDialogs => new()
     {
-        { "Canvas/NamePanel", false },
-        { "Canvas/NamePanel", true },
-        { "Canvas/InfoDialog", false },
-        { "Canvas/InfoDialog", true },
-        { "Canvas/RatePrompt", false },
-        { "Canvas/RatePrompt", true },
-        { "Canvas/Privacy", false },
-        { "Canvas/Privacy", true },
+        { MenuPaths.NamePanel, false },
+        { MenuPaths.NamePanel, true },
+        { MenuPaths.InfoDialog, false },
+        { MenuPaths.InfoDialog, true },
+        { MenuPaths.RatePrompt, false },
+        { MenuPaths.RatePrompt, true },
+        { MenuPaths.Privacy, false },
+        { MenuPaths.Privacy, true },
     };
 
     [Theory]
@@ -168,7 +169,7 @@ public sealed class MainMenuTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Find(MenuPaths.NamePanel)!.SetActive(false);
         game.Find(dialog)!.SetActive(true);
         game.Step(2);
 
@@ -183,8 +184,8 @@ public sealed class MainMenuTests
         }
 
         Assert.False(game.IsActive(dialog));
-        Assert.True(game.IsActive("Canvas/MainMenu"));
-        Assert.False(game.IsActive("Canvas/QuitPrompt"));
+        Assert.True(game.IsActive(MenuPaths.MainMenu));
+        Assert.False(game.IsActive(MenuPaths.QuitPrompt));
         Assert.False(game.Host.Platform.QuitRequested);
     }
 
@@ -193,9 +194,9 @@ public sealed class MainMenuTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        game.Find("Canvas/NamePanel")!.SetActive(true);
+        game.Find(MenuPaths.NamePanel)!.SetActive(true);
         game.RunFor(2.2f);
-        game.Find<Saddleblade.Engine.UI.InputField>("Canvas/NamePanel/Input")!.IsFocused = true;
+        game.Find<Saddleblade.Engine.UI.InputField>(MenuPaths.NamePanelInput)!.IsFocused = true;
         Assert.True(game.Host.Ui.IsTextEntryActive);
 
         game.TapKey(Key.Escape);
@@ -205,8 +206,8 @@ public sealed class MainMenuTests
 
     public static TheoryData<string, Func<GameLinks, string>> Pages => new()
     {
-        { "Canvas/MainMenu/MoreGames", l => l.DeveloperPage },
-        { "Canvas/MainMenu/Social", l => l.SocialPage },
+        { MenuPaths.MainMenuMoreGames, l => l.DeveloperPage },
+        { MenuPaths.MainMenuSocial, l => l.SocialPage },
     };
 
     [Theory]
@@ -243,7 +244,7 @@ public sealed class MainMenuTests
     public void ToggleObject_flips_its_target()
     {
         using var menu = new MainMenuGame();
-        var target = menu.Game.Find("Canvas/Privacy")!;
+        var target = menu.Game.Find(MenuPaths.Privacy)!;
         Assert.False(target.ActiveSelf);
 
         menu.Menu.ToggleObject(target);
@@ -259,13 +260,13 @@ public sealed class MainMenuTests
         var game = menu.Game;
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuWeapons), game.MissedClick);
         game.Step(2);
-        Assert.False(game.IsActive("Canvas/MainMenu"));
-        Assert.True(game.IsActive("Canvas/WeaponSelection"));
+        Assert.False(game.IsActive(MenuPaths.MainMenu));
+        Assert.True(game.IsActive(MenuPaths.WeaponSelection));
 
-        Assert.True(game.Click("Canvas/WeaponSelection/Back"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.WeaponSelectionBack), game.MissedClick);
         game.Step(2);
-        Assert.True(game.IsActive("Canvas/MainMenu"));
+        Assert.True(game.IsActive(MenuPaths.MainMenu));
     }
 }

@@ -2,6 +2,7 @@ using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Level;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
@@ -62,9 +63,9 @@ public sealed class MenuJourneyTests : IDisposable
         Assert.Equal(100 + GameContent.For(game.Host)!.Data.levelCash[0], PlayerPrefsManager.GetCash());
         Assert.Equal(0, PlayerPrefsManager.GetNext());
         Assert.Equal(2, PlayerPrefsManager.GetLevelsOfStory_One());
-        Assert.True(game.IsActive("Canvas/LevelSelection"));
-        Assert.False(game.IsActive("Canvas/MainMenu"));
-        Assert.True(game.Find<Button>("Canvas/LevelSelection/Pages/Page1/Level2")!.Interactable);
-        Assert.False(game.Find<Button>("Canvas/LevelSelection/Pages/Page1/Level3")!.Interactable);
+        Assert.True(game.IsActive(MenuPaths.LevelSelection));
+        Assert.False(game.IsActive(MenuPaths.MainMenu));
+        Assert.True(game.Find<Button>(MenuPaths.LevelButton(1))!.Interactable);
+        Assert.False(game.Find<Button>(MenuPaths.LevelButton(2))!.Interactable);
     }
 }

@@ -1,12 +1,13 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Tests.Menu;
 
 public sealed class NameManagerTests
 {
-    private const string Panel = "Canvas/NamePanel";
+    private const string Panel = MenuPaths.NamePanel;
 
     // A first launch opens the name entry by itself.
     private static MainMenuGame OpenedAndReady()
@@ -79,7 +80,7 @@ public sealed class NameManagerTests
         Assert.Equal(name, PlayerPrefsManager.GetPlayerName());
         Assert.Equal(3, PlayerPrefsManager.GetIsPlayerNameSet());
         Assert.False(game.IsActive(Panel));
-        Assert.Equal(name, game.ReadText("Canvas/TopBar/Name"));
+        Assert.Equal(name, game.ReadText(MenuPaths.TopBarNameLabel));
     }
 
     [Fact]

@@ -1,20 +1,21 @@
 using Saddleblade.Game.Content;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
 public sealed class RateUsTests
 {
-    private const string Prompt = "Canvas/RatePrompt";
+    private const string Prompt = MenuPaths.RatePrompt;
 
     [Fact]
     public void The_prompt_opens_on_its_first_screen_and_rating_records_opens_the_store_and_closes()
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        game.Find("Canvas/NamePanel")!.SetActive(false);
+        game.Find(MenuPaths.NamePanel)!.SetActive(false);
 
-        Assert.True(game.Click("Canvas/MainMenu/Rate"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuRate), game.MissedClick);
         Assert.True(game.IsActive(Prompt + "/Like"));
         Assert.False(game.IsActive(Prompt + "/Rate"));
 
@@ -29,7 +30,7 @@ public sealed class RateUsTests
         Assert.Equal(new Uri(links.StorePageFor(game.Host.Platform.ApplicationIdentifier)), Assert.Single(game.Host.Platform.OpenedAddresses));
 
         // Every opening starts on the first screen again.
-        Assert.True(game.Click("Canvas/MainMenu/Rate"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuRate), game.MissedClick);
         Assert.True(game.IsActive(Prompt + "/Like"));
         Assert.False(game.IsActive(Prompt + "/Rate"));
     }
@@ -55,8 +56,8 @@ public sealed class RateUsTests
         var game = menu.Game;
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Privacy"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuPrivacy), game.MissedClick);
 
-        Assert.Contains("sends nothing anywhere", game.ReadText("Canvas/Privacy/Text"));
+        Assert.Contains("sends nothing anywhere", game.ReadText(MenuPaths.PrivacyText));
     }
 }

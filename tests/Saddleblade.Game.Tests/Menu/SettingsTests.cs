@@ -1,18 +1,19 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
 public sealed class SettingsTests
 {
-    private const string Panel = "Canvas/Settings";
+    private const string Panel = MenuPaths.Settings;
 
     private static MainMenuGame OpenSettings()
     {
         var menu = new MainMenuGame();
         menu.Game.CloseNamePrompt();
-        Assert.True(menu.Game.Click("Canvas/MainMenu/Settings"), menu.Game.MissedClick);
+        Assert.True(menu.Game.Click(MenuPaths.MainMenuSettings), menu.Game.MissedClick);
         menu.Game.Step();
         return menu;
     }
@@ -53,7 +54,7 @@ public sealed class SettingsTests
         game.CloseNamePrompt();
         Assert.True(game.Click(Panel + "/Back"), game.MissedClick);
         game.Step();
-        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
         game.Step();
         Assert.False(game.Find<Toggle>(Panel + "/Sound")!.IsOn);
         Assert.True(game.Find<Toggle>(Panel + "/ColorEffect")!.IsOn);
@@ -112,7 +113,7 @@ public sealed class SettingsTests
         PlayerPrefsManager.SetSensitivity(saved);
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
         game.Step();
 
         Assert.Equal(shown, game.Find<Slider>(Panel + "/Sensitivity")!.Value);

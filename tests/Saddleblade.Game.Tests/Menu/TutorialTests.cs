@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 
@@ -118,21 +119,21 @@ public sealed class TutorialTests
     {
         using var menu = new MainMenuGame();
         var game = menu.Game;
-        Assert.False(game.IsActive("Canvas/MainMenu/Tutorial"));
+        Assert.False(game.IsActive(MenuPaths.MainMenuTutorial));
 
         game.RunFor(2.1f);
-        game.Find<Engine.UI.InputField>("Canvas/NamePanel/Input")!.Text = "Kai";
-        Assert.True(game.Click("Canvas/NamePanel/Ok"), game.MissedClick);
+        game.Find<Engine.UI.InputField>(MenuPaths.NamePanelInput)!.Text = "Kai";
+        Assert.True(game.Click(MenuPaths.NamePanelOk), game.MissedClick);
         game.Step();
-        Assert.True(game.IsActive("Canvas/MainMenu/Tutorial/Page1"));
+        Assert.True(game.IsActive(MenuPaths.MainMenuTutorialFirstPage));
 
         game.RunFor(6.1f);
-        Assert.False(game.IsActive("Canvas/MainMenu/Tutorial"));
+        Assert.False(game.IsActive(MenuPaths.MainMenuTutorial));
         Assert.Equal(1, PlayerPrefsManager.GetTutorials());
 
         // Stage 1 is the weapon selection's.
-        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuWeapons), game.MissedClick);
         game.Step();
-        Assert.True(game.IsActive("Canvas/WeaponSelection/Tutorial"));
+        Assert.True(game.IsActive(MenuPaths.WeaponSelectionTutorial));
     }
 }

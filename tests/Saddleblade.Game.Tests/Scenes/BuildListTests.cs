@@ -1,4 +1,5 @@
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 
@@ -26,8 +27,8 @@ public sealed class BuildListTests : IDisposable
     {
         game.Step();
 
-        Assert.Equal("Saddleblade", game.ReadText("Canvas/Title/Name"));
-        Assert.NotNull(game.Find("Canvas/Title/Emblem"));
+        Assert.Equal("Saddleblade", game.ReadText(StartUpPaths.TitleText));
+        Assert.NotNull(game.Find(StartUpPaths.TitleEmblem));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 using Saddleblade.Kits.Ads;
+using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Services;
 
@@ -46,7 +47,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
     [Fact]
     public void A_video_watched_to_the_end_pays_100_once()
     {
-        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuFreeCoins), game.MissedClick);
         Settle();
         Assert.NotNull(game.Host.Ui.CapturingOverlay);
 
@@ -54,14 +55,14 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         Settle();
 
         Assert.Equal(200, PlayerPrefsManager.GetCash());
-        Assert.Equal("200", game.ReadText("Canvas/TopBar/Cash"));
-        Assert.Equal("You received 100 coins", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.Equal("200", game.ReadText(MenuPaths.TopBarCash));
+        Assert.Equal("You received 100 coins", game.ReadText(MenuPaths.InfoDialogMessage));
     }
 
     [Fact]
     public void Escape_closes_the_video_early_pays_nothing_and_does_not_quit_the_game()
     {
-        Assert.True(game.Click("Canvas/MainMenu/FreeCoins"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuFreeCoins), game.MissedClick);
         Settle();
         Assert.NotNull(game.Host.Ui.CapturingOverlay);
         game.RunFor(1f);
@@ -78,9 +79,9 @@ public sealed class RewardedVideoInMenuTests : IDisposable
 
     public static TheoryData<string> FreeCoinButtons => new()
     {
-        "Canvas/MainMenu/FreeCoins",
-        "Canvas/LevelSelection/FreeCoins",
-        "Canvas/WeaponSelection/FreeCoins",
+        MenuPaths.MainMenuFreeCoins,
+        MenuPaths.LevelSelectionFreeCoins,
+        MenuPaths.WeaponSelectionFreeCoins,
     };
 
     private void OpenPanelOf(string button)
@@ -120,7 +121,7 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         Settle();
 
         Assert.Equal(200, PlayerPrefsManager.GetCash());
-        Assert.Equal("You received 100 coins", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.Equal("You received 100 coins", game.ReadText(MenuPaths.InfoDialogMessage));
     }
 
     [Theory]
@@ -138,8 +139,8 @@ public sealed class RewardedVideoInMenuTests : IDisposable
         Assert.True(game.Click(button), game.MissedClick);
         Settle();
         Assert.Null(game.Host.Ui.CapturingOverlay);
-        Assert.True(game.IsActive("Canvas/InfoDialog"));
-        Assert.Equal("No video found! Try again later.", game.ReadText("Canvas/InfoDialog/Message"));
+        Assert.True(game.IsActive(MenuPaths.InfoDialog));
+        Assert.Equal("No video found! Try again later.", game.ReadText(MenuPaths.InfoDialogMessage));
         Assert.Null(AdsManager.instance!.rewardedSuccess);
         Assert.Null(AdsManager.instance!.rewardedFailed);
         Assert.Equal(100, PlayerPrefsManager.GetCash());

@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Tests.StartUp;
 /// <summary>The whole game launched on a saved game a player could really have: damaged, or out of range.</summary>
 public sealed class DamagedSaveTests : IDisposable
 {
-    private const string Notice = "Canvas/MainMenu/SaveNotice";
+    private const string Notice = MenuPaths.MainMenuSaveNotice;
     private readonly string folder = Directory.CreateTempSubdirectory("saddleblade-damaged-").FullName;
 
     private string PrefsPath => Path.Combine(folder, "prefs.json");
@@ -75,11 +75,11 @@ public sealed class DamagedSaveTests : IDisposable
         if (key == "LevelsOfStory_One")
         {
             // The level selection's play button plays the latest open level.
-            game.Find("Canvas/LevelSelection")!.SetActive(true);
+            game.Find(MenuPaths.LevelSelection)!.SetActive(true);
             game.Step();
-            Assert.True(game.IsActive("Canvas/LevelSelection/Play"), "the play button is offered");
+            Assert.True(game.IsActive(MenuPaths.LevelSelectionPlay), "the play button is offered");
             game.CloseNamePrompt();
-            Assert.True(game.Click("Canvas/LevelSelection/Play"), game.MissedClick);
+            Assert.True(game.Click(MenuPaths.LevelSelectionPlay), game.MissedClick);
         }
         else
         {
@@ -99,10 +99,10 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName), game.Problems());
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Weapons"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuWeapons), game.MissedClick);
         game.Step(3);
 
-        Assert.True(game.IsActive("Canvas/WeaponSelection/Showcase/Weapon1"));
+        Assert.True(game.IsActive(MenuPaths.ShowcaseWeapon(0)));
         Assert.Equal(0, game.Host.Log.ErrorCount);
     }
 }

@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
@@ -13,9 +14,9 @@ public sealed class SplashLoadingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private Image Radial => game.Find<Image>("Canvas/Loading/Radial")!;
+    private Image Radial => game.Find<Image>(StartUpPaths.LoadingRadial)!;
 
-    private Text Percent => game.Find<Text>("Canvas/Loading/Percent")!;
+    private Text Percent => game.Find<Text>(StartUpPaths.LoadingPercent)!;
 
     [Fact]
     public void The_menu_loads_after_the_start_delay_behind_the_read_out()
@@ -25,7 +26,7 @@ public sealed class SplashLoadingTests : IDisposable
         Assert.Equal(GameBoot.StartUpSceneName, game.ActiveScene.Name);
         var radial = Radial;
         var percent = Percent;
-        Assert.True(game.IsActive("Canvas/Loading"));
+        Assert.True(game.IsActive(StartUpPaths.Loading));
         Assert.Equal(FillMethod.Radial360, radial.FillMethod);
 
         game.Step(89);

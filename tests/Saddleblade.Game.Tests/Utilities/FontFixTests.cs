@@ -1,6 +1,7 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Scenes;
 using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Tests.Level;
 using Saddleblade.Game.Tests.Menu;
 using Saddleblade.Game.Utilities;
@@ -44,7 +45,7 @@ public sealed class FontFixTests
     {
         using var menu = new MainMenuGame();
 
-        Assert.Equal(SceneFonts.Display, menu.Game.Find<Text>("Canvas/MainMenu/Title")!.Font);
+        Assert.Equal(SceneFonts.Display, menu.Game.Find<Text>(MenuPaths.MainMenuTitle)!.Font);
     }
 
     [Theory]

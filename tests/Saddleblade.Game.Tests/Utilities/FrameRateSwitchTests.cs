@@ -57,11 +57,11 @@ public sealed class FrameRateSwitchTests
         Assert.False(ShowsFrameRate(game));
 
         game.CloseNamePrompt();
-        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
         game.Step();
-        var toggle = game.Find<Toggle>(MenuScene.SettingsPath + "/ShowFps")!;
+        var toggle = game.Find<Toggle>(MenuPaths.SettingsShowFps)!;
         Assert.False(toggle.IsOn);
-        Assert.True(game.Click(MenuScene.SettingsPath + "/ShowFps"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.SettingsShowFps), game.MissedClick);
         game.Step(2);
 
         Assert.Equal(FrameRateSwitch.Shown, game.Prefs.GetInt(FrameRateSwitch.ShowFpsKey));
@@ -88,22 +88,22 @@ public sealed class FrameRateSwitchTests
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
 
         // A first launch opens on the name entry; this player has named themselves.
-        game.Find(MenuScene.NamePanelPath)!.SetActive(false);
-        Assert.True(game.Click("Canvas/MainMenu/Settings"), game.MissedClick);
+        game.Find(MenuPaths.NamePanel)!.SetActive(false);
+        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
         game.Step();
         var click = game.Find<Engine.Audio.AudioSource>("ClickSound")!;
-        Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
+        Assert.False(game.IsActive(MenuPaths.SettingsKeys));
 
-        Assert.True(game.Click(MenuScene.SettingsPath + "/KeysButton"), game.MissedClick);
+        Assert.True(game.Click(MenuPaths.SettingsKeysButton), game.MissedClick);
         Assert.True(click.IsPlaying);
-        Assert.True(game.IsActive(MenuScene.SettingsPath + "/Keys"));
+        Assert.True(game.IsActive(MenuPaths.SettingsKeys));
         game.Step();
 
-        var closeable = game.Host.Ui.IsClickable(game.Find(MenuScene.SettingsPath + "/Keys/Close")!, out var blocker);
+        var closeable = game.Host.Ui.IsClickable(game.Find(MenuPaths.SettingsKeysClose)!, out var blocker);
         Assert.True(closeable, blocker?.Path);
         game.TapKey(Key.Escape);
         game.Step();
-        Assert.False(game.IsActive(MenuScene.SettingsPath + "/Keys"));
-        Assert.True(game.IsActive(MenuScene.SettingsPath));
+        Assert.False(game.IsActive(MenuPaths.SettingsKeys));
+        Assert.True(game.IsActive(MenuPaths.Settings));
     }
 }

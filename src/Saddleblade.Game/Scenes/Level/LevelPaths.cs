@@ -1,6 +1,6 @@
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>The paths of the level scene's objects, for scripts and tests.</summary>
+/// <summary>The paths of the level scene's objects, for its builders, game code, tests and scripts.</summary>
 public static class LevelPaths
 {
     public const string Controller = "GameStateManager";
@@ -44,9 +44,16 @@ public static class LevelPaths
     public const string SkipLevel = "Canvas/Failed/Card/SkipLevel";
     public const string SkipLevelButton = "Canvas/Failed/Card/SkipLevel/Watch";
     public const string RateUs = "Canvas/RateUs";
+    public const string RateUsYes = RateUs + "/Card/Like/Yes";
+    public const string RateUsNotNow = RateUs + "/Card/Like/NotNow";
+    public const string RateUsRate = RateUs + "/Card/Rate/Rate";
+    public const string RateUsLater = RateUs + "/Card/Rate/Later";
     public const string Loading = "Canvas/Loading";
-    public const string Dialog = "Canvas/InfoDialoge";
-    public const string DialogOk = "Canvas/InfoDialoge/Dialog/Card/Ok";
+
+    /// <summary>The message dialog, at the same path as in the menu.</summary>
+    public const string Dialog = ScenePaths.MessageDialog;
+    public const string DialogOk = Dialog + "/Dialog/Card/Ok";
+    public const string HealthBars = "Canvas/Health/Bars";
 
     /// <summary>The name of the level object of an index: index 0 is "Level01".</summary>
     public static string LevelName(int index) => "Level" + (index + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);

@@ -47,7 +47,7 @@ internal static class LevelPrompts
     /// <summary>The scene's message dialog: the component stays up, its card ("Dialog") shows and hides.</summary>
     public static InfoDialoge BuildDialog(SceneObject canvas, LevelUi ui)
     {
-        var obj = new SceneObject("InfoDialoge", canvas);
+        var obj = new SceneObject(ScenePaths.MessageDialogName, canvas);
         obj.AddComponent<RectTransform>().Stretch();
         var dialog = obj.AddComponent(new InfoDialoge());
         const float w = 600f;

@@ -20,7 +20,7 @@ public static partial class LevelSelectionPanel
         var levels = new SceneObject[levelCount];
         for (var p = 0; p < pageCount; p++)
         {
-            var page = new SceneObject("Page" + (p + 1).ToString(CultureInfo.InvariantCulture), root);
+            var page = new SceneObject(MenuPaths.LevelPageName(p), root);
             page.AddComponent<RectTransform>().Stretch();
             pages[p] = page;
             var caption = UiFactory.Label(page, "Caption", new RectF(0, 380, 780, 40), "Page " + (p + 1).ToString(CultureInfo.InvariantCulture) + " of " + pageCount.ToString(CultureInfo.InvariantCulture), UiTheme.SmallSize);
@@ -61,7 +61,7 @@ public static partial class LevelSelectionPanel
     private static SceneObject BuildLevelButton(SceneObject page, LevelSelect select, int index, int slot)
     {
         var centre = NodeCentre(slot) - new System.Numerics.Vector2(40f, 150f);
-        var level = UiFactory.Create(page, "Level" + (index + 1).ToString(CultureInfo.InvariantCulture), new RectF(centre.X - (NodeSize / 2f), centre.Y - (NodeSize / 2f), NodeSize, NodeSize));
+        var level = UiFactory.Create(page, MenuPaths.LevelButtonName(index), new RectF(centre.X - (NodeSize / 2f), centre.Y - (NodeSize / 2f), NodeSize, NodeSize));
         level.AddComponent(new Image { Sprite = MapLook.LevelDefault, Color = MapLook.Paper });
         var button = level.AddComponent(new Button());
         button.AddListener(() => select.LoadLevel(index));
@@ -105,7 +105,7 @@ public static partial class LevelSelectionPanel
             context.Click();
             select.ShowAdsOnBackButton();
             panel.SetActive(false);
-            context.Canvas.Find(MainMenuName)?.SetActive(true);
+            context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
         var coins = UiFactory.Button(panel, "FreeCoins", new RectF(480, 624, 230, 60), "Free Coins", select.GetFreeCoins, UiIcon.Video);
         var weapons = UiFactory.Button(panel, "Weapons", new RectF(730, 624, 220, 60), "Weapons", () =>

@@ -17,8 +17,6 @@ namespace Saddleblade.Game.Scenes.Menu;
 /// </summary>
 public static partial class LevelSelectionPanel
 {
-    public const string PanelName = "LevelSelection";
-    public const string MainMenuName = "MainMenu";
     public const int LevelsPerPage = 5;
 
     /// <summary>Builds the panel under the menu canvas, inactive; returns its scene object (it carries LevelSelect).</summary>
@@ -33,7 +31,7 @@ public static partial class LevelSelectionPanel
         var gear = weaponSelectionPanel.GetComponent<CharacterSelection>()
             ?? throw new ArgumentException("The weapon-selection panel carries no CharacterSelection.", nameof(weaponSelectionPanel));
 
-        var panel = new SceneObject(PanelName, context.Canvas);
+        var panel = new SceneObject(MenuPaths.LevelSelectionName, context.Canvas);
         panel.AddComponent<RectTransform>().Stretch();
         panel.SetActive(false);
 

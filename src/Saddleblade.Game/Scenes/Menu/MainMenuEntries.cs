@@ -17,10 +17,10 @@ public static class MainMenuEntries
     public static readonly IReadOnlyList<MainMenuEntry> BottomRow =
     [
         new("FreeCoins", "Free coins", UiIcon.Video, (menu, _) => menu.GetFreeCoins()),
-        new("Rate", "Rate us", UiIcon.Star, (menu, context) => MenuScene.ToggleNamed(menu, context, "RatePrompt")),
+        new("Rate", "Rate us", UiIcon.Star, (menu, context) => MenuScene.ToggleNamed(menu, context, MenuPaths.RatePromptName)),
         new("MoreGames", "More games", UiIcon.Trophy, (menu, _) => menu.MoreGames()),
         new("Social", "Follow us", UiIcon.Horse, (menu, _) => menu.SocialPage()),
-        new("Privacy", "Privacy", UiIcon.Lock, (menu, context) => MenuScene.ToggleNamed(menu, context, "Privacy")),
+        new("Privacy", "Privacy", UiIcon.Lock, (menu, context) => MenuScene.ToggleNamed(menu, context, MenuPaths.PrivacyName)),
         new("Exit", "Exit", UiIcon.Close, (menu, _) => menu.Exit()),
     ];
 }

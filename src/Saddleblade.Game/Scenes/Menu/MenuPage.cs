@@ -39,7 +39,7 @@ public sealed class MenuPage
         {
             context.Click();
             panel.SetActive(false);
-            context.Canvas.Find(LevelSelectionPanel.MainMenuName)?.SetActive(true);
+            context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
         var keys = panel.AddComponent(new BackKeyHandler { backButtons = [back] });
         panel.SetActive(false);

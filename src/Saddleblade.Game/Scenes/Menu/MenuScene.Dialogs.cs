@@ -13,7 +13,7 @@ public static partial class MenuScene
     // "Required", "Ok", "Close".
     private static SceneObject BuildNamePanel(MenuSceneContext context)
     {
-        var panel = Layer(context.Canvas, "NamePanel", DialogOrder);
+        var panel = Layer(context.Canvas, MenuPaths.NamePanelName, DialogOrder);
         UiFactory.Backdrop(panel);
         UiFactory.Panel(panel, "Frame", new RectF(340, 200, 600, 330));
         var prompt = UiFactory.Label(panel, "Prompt", new RectF(370, 220, 540, 60), string.Empty, UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight);
@@ -45,7 +45,7 @@ public static partial class MenuScene
     // Paths below "Canvas/RatePrompt": "Like/Question", "Like/Yes", "Like/No", "Rate/RateNow", "Rate/Later".
     private static void BuildRatePrompt(MenuSceneContext context)
     {
-        var prompt = Layer(context.Canvas, "RatePrompt", DialogOrder);
+        var prompt = Layer(context.Canvas, MenuPaths.RatePromptName, DialogOrder);
         UiFactory.Backdrop(prompt);
         UiFactory.Panel(prompt, "Frame", new RectF(340, 210, 600, 300));
         var rate = new RateUs();
@@ -87,7 +87,7 @@ public static partial class MenuScene
     // Paths below "Canvas/QuitPrompt": "Question", "Yes", "No".
     private static SceneObject BuildQuitPrompt(MenuSceneContext context, MainMenu menu)
     {
-        var prompt = Layer(context.Canvas, "QuitPrompt", DialogOrder);
+        var prompt = Layer(context.Canvas, MenuPaths.QuitPromptName, DialogOrder);
         UiFactory.Backdrop(prompt);
         UiFactory.Panel(prompt, "Frame", new RectF(390, 250, 500, 220));
         UiFactory.Label(prompt, "Question", new RectF(410, 280, 460, 60), "Quit the game?", UiTheme.HeadingSize);
@@ -100,7 +100,7 @@ public static partial class MenuScene
     // Paths below "Canvas/Privacy": "Text", "Online", "Close".
     private static void BuildPrivacy(MenuSceneContext context, MainMenu menu)
     {
-        var privacy = Layer(context.Canvas, "Privacy", DialogOrder);
+        var privacy = Layer(context.Canvas, MenuPaths.PrivacyName, DialogOrder);
         UiFactory.Backdrop(privacy);
         UiFactory.Panel(privacy, "Frame", new RectF(140, 96, 1000, 610));
         SceneFonts.Heading(UiFactory.Label(privacy, "Heading", new RectF(140, 104, 1000, 54), "Privacy", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));

@@ -15,7 +15,7 @@ public static partial class MenuScene
     // "Tutorial/Page1".."Page3".
     private static MainMenu BuildMainMenu(MenuSceneContext context, Settings settings, SceneObject weaponPanel, SceneObject levelPanel)
     {
-        var panel = UiFactory.Create(context.Canvas, LevelSelectionPanel.MainMenuName, new RectF(0, 0, 1280, 720));
+        var panel = UiFactory.Create(context.Canvas, MenuPaths.MainMenuName, new RectF(0, 0, 1280, 720));
         var menu = new MainMenu
         {
             buttonAudioSource = context.ButtonAudio,
@@ -57,7 +57,7 @@ public static partial class MenuScene
         var nameButton = UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
         {
             context.Click();
-            context.Canvas.Find("NamePanel")?.SetActive(true);
+            context.Canvas.Find(MenuPaths.NamePanelName)?.SetActive(true);
         }, UiIcon.Star);
         UiFactory.Column(panel, "MainColumn", new RectF(490, 230, 300, 310), 16f, new Vector2(300, 64))
             .Arranges(play.SceneObject, weapons.SceneObject, settingsButton.SceneObject, nameButton.SceneObject).Arrange();

@@ -16,7 +16,7 @@ public static partial class MenuScene
     // "Reset", "Close"), "Back".
     private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
     {
-        var panel = UiFactory.Create(context.Canvas, "Settings", new RectF(0, 0, 1280, 720));
+        var panel = UiFactory.Create(context.Canvas, MenuPaths.SettingsName, new RectF(0, 0, 1280, 720));
         UiFactory.Panel(panel, "Frame", new RectF(160, 100, 960, 600));
         SceneFonts.Heading(UiFactory.Label(panel, "Heading", new RectF(160, 108, 960, 54), "Settings", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));
         UiFactory.Label(panel, "GameHeading", new RectF(200, 166, 420, 36), "Game", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
@@ -49,7 +49,7 @@ public static partial class MenuScene
         {
             context.Click();
             panel.SetActive(false);
-            context.Canvas.Find(LevelSelectionPanel.MainMenuName)?.SetActive(true);
+            context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);
         var keysClose = BuildKeysCard(panel, sounds.Click);
         panel.AddComponent(new BackKeyHandler { backButtons = [keysClose, back] });

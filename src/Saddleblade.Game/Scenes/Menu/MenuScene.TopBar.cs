@@ -9,7 +9,7 @@ public static partial class MenuScene
     // Paths below "Canvas/TopBar": "Name", "Cash", "CoinIcon", "Energy" (the meter's button) and "Energy/Fill".
     private static TopBarScript BuildTopBar(SceneObject canvas)
     {
-        var bar = Layer(canvas, "TopBar", TopBarOrder);
+        var bar = Layer(canvas, MenuPaths.TopBarName, TopBarOrder);
 
         // The bar spans the window and is laid out to its strip, so it keeps its size under any UI scale;
         // the name keeps to the window's left end, the purse and the meter to its right.
@@ -37,7 +37,7 @@ public static partial class MenuScene
     // Paths below "Canvas/InfoDialog": "Message", "Close"; a backdrop under them takes every click.
     private static InfoDialoge BuildInfoDialog(SceneObject canvas)
     {
-        var dialog = Layer(canvas, "InfoDialog", MessageOrder);
+        var dialog = Layer(canvas, ScenePaths.MessageDialogName, MessageOrder);
         UiFactory.Backdrop(dialog);
         UiFactory.Panel(dialog, "Frame", new RectF(340, 230, 600, 260));
         UiFactory.Image(dialog, "Trim", new RectF(356, 244, 568, 4), UiTheme.Gold, UiTheme.PillSprite).RaycastTarget = false;

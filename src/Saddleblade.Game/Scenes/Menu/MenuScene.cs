@@ -15,19 +15,10 @@ namespace Saddleblade.Game.Scenes.Menu;
 /// The menu scene: the main menu, the top bar, the level and weapon selections, settings, name
 /// entry, tutorials, the rating prompt, the privacy notice and the message dialog, with the click
 /// sound, the menu music and the energy meter. It is built in chunks so that its asynchronous load
-/// spreads over frames. The paths scripts use are the constants below.
+/// spreads over frames. The paths of its objects are in <see cref="MenuPaths"/>.
 /// </summary>
 public static partial class MenuScene
 {
-    public const string MainMenuPath = "Canvas/MainMenu";
-    public const string TopBarPath = "Canvas/TopBar";
-    public const string SettingsPath = "Canvas/Settings";
-    public const string NamePanelPath = "Canvas/NamePanel";
-    public const string RatePromptPath = "Canvas/RatePrompt";
-    public const string PrivacyPath = "Canvas/Privacy";
-    public const string InfoDialogPath = "Canvas/InfoDialog";
-    public const string EnergyBarName = "EnergyBar";
-
     // Nested canvases: the bar above every panel, dialogs above the bar, the message above all.
     private const int TopBarOrder = 5;
     private const int DialogOrder = 20;
@@ -73,8 +64,8 @@ public static partial class MenuScene
             [
                 info.infoDialogeMenu!,
                 mainMenu.quitPrompt,
-                canvas.Find("Privacy")!,
-                canvas.Find("RatePrompt")!,
+                canvas.Find(MenuPaths.PrivacyName)!,
+                canvas.Find(MenuPaths.RatePromptName)!,
                 namePanel,
             ],
             closeSound = sounds.Click,
@@ -89,7 +80,7 @@ public static partial class MenuScene
         info.infoDialogeMenu!.SetActive(false);
         namePanel.SetActive(PlayerPrefsManager.GetIsPlayerNameSet() != 3);
 
-        var meter = new SceneObject(EnergyBarName);
+        var meter = new SceneObject(MenuPaths.EnergyBar);
         meter.AddComponent(new EnergyBar());
         scene.Add(meter);
         var diagnostics = new SceneObject("TimeTesting");

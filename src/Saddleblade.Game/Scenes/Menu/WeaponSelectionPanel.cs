@@ -16,13 +16,12 @@ namespace Saddleblade.Game.Scenes.Menu;
 /// </summary>
 public static partial class WeaponSelectionPanel
 {
-    public const string PanelName = "WeaponSelection";
 
     /// <summary>Builds the panel under the menu canvas, inactive; returns its scene object (it carries CharacterSelection).</summary>
     public static SceneObject Build(MenuSceneContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var panel = new SceneObject(PanelName, context.Canvas);
+        var panel = new SceneObject(MenuPaths.WeaponSelectionName, context.Canvas);
         panel.AddComponent<RectTransform>().Stretch();
         panel.SetActive(false);
 

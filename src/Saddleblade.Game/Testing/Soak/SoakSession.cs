@@ -9,6 +9,7 @@ using Saddleblade.Game.Boot;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing.Autopilot;
@@ -145,7 +146,7 @@ public static class SoakSession
 
     private static string? GiveName(HeadlessGame game, RandomSource random, SessionState state)
     {
-        const string Field = "Canvas/NamePanel/Input";
+        const string Field = MenuPaths.NamePanelInput;
         if (!RunUntil(game, state, () => game.IsActive(Field), 150, out var failure))
         {
             return failure;
@@ -158,7 +159,7 @@ public static class SoakSession
         failure ??= Step(game, state);
         game.Input.Type(Typed[random.Range(0, 4)]);
         failure ??= Step(game, state);
-        game.Press("Canvas/NamePanel/Ok");
+        game.Press(MenuPaths.NamePanelOk);
         return failure ?? Step(game, state);
     }
 
@@ -169,9 +170,9 @@ public static class SoakSession
             return false;
         }
 
-        game.Press("Canvas/MainMenu/Play");
+        game.Press(MenuPaths.MainMenuPlay);
         game.Step();
-        return game.Press("Canvas/LevelSelection/Play");
+        return game.Press(MenuPaths.LevelSelectionPlay);
     }
 
     /// <summary>Random keys, pad buttons, typing and clicks for some frames.</summary>
