@@ -65,6 +65,16 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The object at a path the scene's builder made; throws naming the path when there is none.</summary>
+    public SceneObject FindRequired(string path) =>
+        Find(path) ?? throw new InvalidOperationException($"The scene \"{Name}\" has no object at \"{path}\".");
+
+    /// <summary>The component of a type on the object at a path; throws naming the path and the type when either is missing.</summary>
+    public T FindRequired<T>(string path)
+        where T : class =>
+        FindRequired(path).GetComponent<T>()
+        ?? throw new InvalidOperationException($"The object at \"{path}\" in the scene \"{Name}\" has no {typeof(T).Name}.");
+
     internal void AddRoot(SceneObject root)
     {
         if (!roots.Contains(root))

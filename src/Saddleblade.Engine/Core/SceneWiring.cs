@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Saddleblade.Engine.Core;
+
+/// <summary>
+/// The check a scene builder runs when it has built the scene: every component that names its
+/// required references (<see cref="IRequiresReferences"/>) has them all.
+/// </summary>
+public static class SceneWiring
+{
+    /// <summary>Throws <see cref="SceneWiringException"/> naming each component and field left empty.</summary>
+    public static void Check(Scene scene)
+    {
+        var wired = new List<IRequiresReferences>();
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            scene.GetRoot(i).GetComponentsInChildren(wired, includeInactive: true);
+        }
+
+        var required = new RequiredReferences();
+        StringBuilder? report = null;
+        foreach (var component in wired)
+        {
+            required.Clear();
+            component.DeclareRequired(required);
+            if (required.Missing.Count == 0)
+            {
+                continue;
+            }
+
+            report ??= new StringBuilder();
+            var path = component is Component c ? c.SceneObject.Path : "?";
+            report.Append(Environment.NewLine).Append("  ").Append(component.GetType().Name)
+                .Append(" on ").Append(path).Append(": ").AppendJoin(", ", required.Missing);
+        }
+
+        if (report is not null)
+        {
+            throw new SceneWiringException($"The scene \"{scene.Name}\" was built with references left empty:{report}");
+        }
+    }
+}
+
+/// <summary>A scene built with a required reference left empty.</summary>
+public sealed class SceneWiringException(string message) : Exception(message);
