@@ -69,14 +69,11 @@ public sealed partial class GameStateManager
     {
         Time.TimeScale = 1f;
         timeCheck = false;
-        levelFailScreen?.SetActive(true);
-        miniMapObject?.SetActive(false);
+        levelFailScreen.SetActive(true);
+        miniMapObject.SetActive(false);
         FailReason = LevelFailReason.TimeOver;
-        if (timesUpText is not null)
-        {
-            timesUpText.SceneObject.SetActive(true);
-            timesUpText.Value = FailReasonText(LevelFailReason.TimeOver);
-        }
+        timesUpText.SceneObject.SetActive(true);
+        timesUpText.Value = FailReasonText(LevelFailReason.TimeOver);
 
         SetClockText(ZeroTimeText);
     }
@@ -111,7 +108,7 @@ public sealed partial class GameStateManager
     /// <summary>The failed screen's line for a reason, from the game data (the built-in line for time over when none is loaded).</summary>
     public string FailReasonText(LevelFailReason reason)
     {
-        var texts = gameData?.failReasonTexts;
+        var texts = gameData.failReasonTexts;
         if (texts is not null && (int)reason < texts.Length)
         {
             return texts[(int)reason];
@@ -130,15 +127,12 @@ public sealed partial class GameStateManager
             analytics.AddNamedEvent("LevelFailed");
         }
 
-        levelFailScreen?.SetActive(true);
-        miniMapObject?.SetActive(false);
+        levelFailScreen.SetActive(true);
+        miniMapObject.SetActive(false);
         Time.TimeScale = OutcomeTimeScale;
         var reason = FailReasonText(FailReason);
-        if (timesUpText is not null)
-        {
-            timesUpText.SceneObject.SetActive(reason.Length > 0);
-            timesUpText.Value = reason;
-        }
+        timesUpText.SceneObject.SetActive(reason.Length > 0);
+        timesUpText.Value = reason;
     }
 
     public void LevelCompleted()
@@ -155,7 +149,7 @@ public sealed partial class GameStateManager
         isGameRunning = false;
         if (PlayerPrefsManager.GetRateGame() != 3 && rateScreenCounter % 2 == 0)
         {
-            gameRateScreen?.SetActive(true);
+            gameRateScreen.SetActive(true);
         }
 
         rateScreenCounter++;
@@ -177,9 +171,9 @@ public sealed partial class GameStateManager
 
             Log.Info("Level completed: index " + index.ToString(CultureInfo.InvariantCulture));
             var last = index >= LastLevelIndex;
-            nextButton?.SetActive(!last);
-            homeButton?.SetActive(last);
-            levelCompleteText?.SetActive(last);
+            nextButton.SetActive(!last);
+            homeButton.SetActive(last);
+            levelCompleteText.SetActive(last);
         }
         else if (map == 2)
         {
@@ -191,20 +185,17 @@ public sealed partial class GameStateManager
 
             if (index >= LastLevelIndex)
             {
-                nextButton?.SetActive(false);
-                levelCompleteText?.SetActive(true);
+                nextButton.SetActive(false);
+                levelCompleteText.SetActive(true);
             }
         }
 
         var total = GetTotalCash();
-        if (currentEarnedCash is not null)
-        {
-            currentEarnedCash.Value = CashEarnedText + total.ToString(CultureInfo.InvariantCulture);
-        }
+        currentEarnedCash.Value = CashEarnedText + total.ToString(CultureInfo.InvariantCulture);
 
         PlayerPrefsManager.SetCash(total);
-        miniMapObject?.SetActive(false);
-        levelCompletedScreen?.SetActive(true);
+        miniMapObject.SetActive(false);
+        levelCompletedScreen.SetActive(true);
         source?.PlayOneShot(winEffect);
         Time.TimeScale = OutcomeTimeScale;
     }
@@ -215,33 +206,24 @@ public sealed partial class GameStateManager
 
     public void ShowGameplayInfo(string msg, int hideTime)
     {
-        gameplayInfo?.SetActive(false);
-        if (gameplayInfoText is not null)
-        {
-            gameplayInfoText.Value = string.Empty;
-        }
+        gameplayInfo.SetActive(false);
+        gameplayInfoText.Value = string.Empty;
 
         CancelInvoke(HideGameplayInfo);
-        gameplayInfo?.SetActive(true);
-        if (gameplayInfoText is not null)
-        {
-            gameplayInfoText.Value = msg;
-        }
+        gameplayInfo.SetActive(true);
+        gameplayInfoText.Value = msg;
 
         Invoke(HideGameplayInfo, hideTime);
     }
 
-    private void HideGameplayInfo() => gameplayInfo?.SetActive(false);
+    private void HideGameplayInfo() => gameplayInfo.SetActive(false);
 
     public void HorsePointPickSound() => source?.PlayOneShot(horseClip);
 
     private void StopClockAndMusic()
     {
         timeCheck = false;
-        if (bgMusicAudioSource is not null)
-        {
-            bgMusicAudioSource.Volume = 0f;
-        }
+        bgMusicAudioSource.Volume = 0f;
     }
 
     private static Dictionary<string, object> LevelIndexParameter() => new()
@@ -293,10 +275,7 @@ public sealed partial class GameStateManager
 
     private void SetClockText(string text)
     {
-        if (timeText is not null)
-        {
-            timeText.Value = text;
-        }
+        timeText.Value = text;
     }
 
     private static string[] MakeClockTexts()

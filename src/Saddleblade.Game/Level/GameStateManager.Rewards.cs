@@ -22,15 +22,12 @@ public sealed partial class GameStateManager
     public void DoubleTheReward()
     {
         RewardedOffer.Unhook(DoubleTheReward);
-        doubleRewardBtn?.SetActive(false);
+        doubleRewardBtn.SetActive(false);
         var total = GetTotalCash();
         PlayerPrefsManager.SetCash(total);
-        if (currentEarnedCash is not null)
-        {
-            currentEarnedCash.Value = CashEarnedText + (2 * total).ToString(CultureInfo.InvariantCulture);
-        }
+        currentEarnedCash.Value = CashEarnedText + (2 * total).ToString(CultureInfo.InvariantCulture);
 
-        infoDialoge?.ShowInformation(DoubledText, doubleReward!);
+        infoDialoge.ShowInformation(DoubledText, doubleReward);
     }
 
     public void SkipLevelWatchVideo()
@@ -46,20 +43,20 @@ public sealed partial class GameStateManager
         AddIfSet(hidden, skipLevel);
         AddIfSet(hidden, levelFailScreen);
         AddIfSet(hidden, gamePauseScreen);
-        infoDialoge?.ShowInformation(SkippedText, hidden);
+        infoDialoge.ShowInformation(SkippedText, hidden);
         LevelCompleted();
     }
 
-    private void DoubleRewardVideoFailed() => infoDialoge?.ShowInformation(VideoFailedText, doubleReward!);
+    private void DoubleRewardVideoFailed() => infoDialoge.ShowInformation(VideoFailedText, doubleReward);
 
-    private void SkipLevelVideoFailed() => infoDialoge?.ShowInformation(SkipVideoFailedText, skipLevel!);
+    private void SkipLevelVideoFailed() => infoDialoge.ShowInformation(SkipVideoFailedText, skipLevel);
 
-    public void RewardedVideoFailed() => infoDialoge?.ShowInformation(NoVideoText);
+    public void RewardedVideoFailed() => infoDialoge.ShowInformation(NoVideoText);
 
     public void PauseGame()
     {
         isGameRunning = false;
-        gamePauseScreen?.SetActive(true);
+        gamePauseScreen.SetActive(true);
         Time.TimeScale = 0f;
     }
 
@@ -67,7 +64,7 @@ public sealed partial class GameStateManager
     {
         Time.TimeScale = 1f;
         timeCheck = true;
-        gamePauseScreen?.SetActive(false);
+        gamePauseScreen.SetActive(false);
         isGameRunning = true;
     }
 
@@ -116,32 +113,29 @@ public sealed partial class GameStateManager
 
     public void Set_AmbientSound()
     {
-        PlayerPrefsManager.SetAmbientSound(ambientSound is { IsOn: true } ? 3 : 0);
+        PlayerPrefsManager.SetAmbientSound(ambientSound.IsOn ? 3 : 0);
         TurnSound();
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
     }
 
     public void Set_AmbientMusic()
     {
-        PlayerPrefsManager.SetAmbientMusic(ambientMusic is { IsOn: true } ? 3 : 0);
+        PlayerPrefsManager.SetAmbientMusic(ambientMusic.IsOn ? 3 : 0);
         TurnMusic();
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
     }
 
     private void TurnSound()
     {
-        buttonAudioSource?.SceneObject.SetActive(ambientSound is { IsOn: true });
+        buttonAudioSource.SceneObject.SetActive(ambientSound.IsOn);
         ApplySoundToEffects();
     }
 
-    private void TurnMusic() => bgMusicAudioSource?.SceneObject.SetActive(ambientMusic is { IsOn: true });
+    private void TurnMusic() => bgMusicAudioSource.SceneObject.SetActive(ambientMusic.IsOn);
 
     public void BackgroundMusicVolume(float volume)
     {
-        if (bgMusicAudioSource is not null)
-        {
-            bgMusicAudioSource.Volume = volume;
-        }
+        bgMusicAudioSource.Volume = volume;
     }
 
     // The level's effects (win, lose, alarm, waypoint) are sound effects too: they go quiet with the switch.
@@ -149,13 +143,13 @@ public sealed partial class GameStateManager
     {
         if (source is not null)
         {
-            source.Mute = ambientSound is not { IsOn: true };
+            source.Mute = !ambientSound.IsOn;
         }
     }
 
     private void BeginLeaving()
     {
-        loading?.SetActive(true);
+        loading.SetActive(true);
         Time.TimeScale = 1f;
     }
 

@@ -23,9 +23,9 @@ public sealed partial class GameStateManager
         horseInsPos = currentLevel.horseInsPositions;
 
         var index = PlayerPrefsManager.GetCurrentLevelOfStoryOne();
-        levelCash = gameData!.levelCash[index];
-        levelObjectiveScreen?.SetActive(true);
-        skipButton?.SetActive(false);
+        levelCash = gameData.levelCash[index];
+        levelObjectiveScreen.SetActive(true);
+        skipButton.SetActive(false);
         ShowObjectiveTexts(index);
 
         if (!haveCutScene)
@@ -40,7 +40,7 @@ public sealed partial class GameStateManager
         }
     }
 
-    private void ShowSkipButton() => skipButton?.SetActive(true);
+    private void ShowSkipButton() => skipButton.SetActive(true);
 
     public void CutSceneCompleted()
     {
@@ -50,12 +50,12 @@ public sealed partial class GameStateManager
         }
 
         isSkippedCutScene = true;
-        skipButton?.SetActive(true);
+        skipButton.SetActive(true);
     }
 
     public void SkipCutScene()
     {
-        skipButton?.SetActive(false);
+        skipButton.SetActive(false);
         ShowObjectiveTexts(PlayerPrefsManager.GetCurrentLevelOfStoryOne());
         Time.TimeScale = 1f;
     }
@@ -64,11 +64,11 @@ public sealed partial class GameStateManager
     {
         timeCheck = true;
         isGameRunning = true;
-        timeBar?.SetActive(useTimeLimit);
-        miniMapObject?.SetActive(useMinimap);
-        pauseButton?.SetActive(true);
-        levelObjectiveScreen?.SetActive(false);
-        gameplayScreen?.SetActive(true);
+        timeBar.SetActive(useTimeLimit);
+        miniMapObject.SetActive(useMinimap);
+        pauseButton.SetActive(true);
+        levelObjectiveScreen.SetActive(false);
+        gameplayScreen.SetActive(true);
         if (haveCutScene)
         {
             currentActiveLevel?.CutSceneCompleted();
@@ -80,7 +80,7 @@ public sealed partial class GameStateManager
 
     private void SpawnPlayer()
     {
-        var data = gameData!;
+        var data = gameData;
         var at = playerInsPos!.Transform;
         if (levelType == LevelType.WarriorWithHorse)
         {
@@ -118,34 +118,28 @@ public sealed partial class GameStateManager
 
         if (useMinimap)
         {
-            miniMap?.SetFollowTarget(player.Transform);
+            miniMap.SetFollowTarget(player.Transform);
         }
     }
 
     public void InitializeSettings()
     {
-        ambientSound?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientSound() == 3);
-        ambientMusic?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientMusic() == 3);
-        sensitivity?.Init();
+        ambientSound.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientSound() == 3);
+        ambientMusic.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientMusic() == 3);
+        sensitivity.Init();
         TurnSound();
         TurnMusic();
     }
 
-    public void ShowGameplay() => gameplayScreen?.SetActive(true);
+    public void ShowGameplay() => gameplayScreen.SetActive(true);
 
-    public void HideGameplay() => gameplayScreen?.SetActive(false);
+    public void HideGameplay() => gameplayScreen.SetActive(false);
 
     private void ShowObjectiveTexts(int index)
     {
-        var data = gameData!;
-        if (objectiveTextwithOutCutScene is not null)
-        {
-            objectiveTextwithOutCutScene.Value = data.levelObjectives[index];
-        }
+        var data = gameData;
+        objectiveTextwithOutCutScene.Value = data.levelObjectives[index];
 
-        if (hintText is not null)
-        {
-            hintText.Value = data.levelHints[index];
-        }
+        hintText.Value = data.levelHints[index];
     }
 }

@@ -8,14 +8,20 @@ namespace Saddleblade.Game.Menu;
 /// The modal message dialog of every scene. When it closes it also hides the objects the caller
 /// named; in the start-up scene closing it lets the way to the menu go on.
 /// </summary>
-public sealed class InfoDialoge : Component
+public sealed class InfoDialoge : Component, IRequiresReferences
 {
-    public Text? infoText;
-    public SceneObject? infoDialogeMenu;
+    public Text infoText = null!;
+    public SceneObject infoDialogeMenu = null!;
 
     // Stored with the scene, so a designer may preset them; the list always exists.
     private SceneObject? extraDialogeToHide;
     private List<SceneObject> extraDialogesToHide = new();
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(infoText, nameof(infoText));
+        required.Require(infoDialogeMenu, nameof(infoDialogeMenu));
+    }
 
     /// <summary>The objects the designer wants hidden at the first closing (set by the scene builder).</summary>
     public void PresetObjectsToHide(SceneObject? extraObj, List<SceneObject>? extraObjs)
@@ -26,12 +32,8 @@ public sealed class InfoDialoge : Component
 
     public void ShowInformation(string msg)
     {
-        if (infoText is not null)
-        {
-            infoText.Value = msg;
-        }
-
-        infoDialogeMenu?.SetActive(true);
+        infoText.Value = msg;
+        infoDialogeMenu.SetActive(true);
     }
 
     public void ShowInformation(string msg, SceneObject extraObj)
@@ -49,7 +51,7 @@ public sealed class InfoDialoge : Component
 
     public void HideDialoges()
     {
-        infoDialogeMenu?.SetActive(false);
+        infoDialogeMenu.SetActive(false);
         extraDialogeToHide?.SetActive(false);
         for (var i = 0; i < extraDialogesToHide.Count; i++)
         {

@@ -13,18 +13,29 @@ namespace Saddleblade.Game.Menu;
 /// <see cref="BackKeyHandler"/> beside it) closes the topmost dialog over the menu, and on the bare
 /// menu asks whether to quit.
 /// </summary>
-public sealed class MainMenu : Component
+public sealed class MainMenu : Component, IRequiresReferences
 {
-    public AudioSource? buttonAudioSource;
-    public SceneObject? mainMenuScreen;
-    public SceneObject? levelSelection;
-    public TopBarScript? topBar;
-    public Settings? settings;
-    public SceneObject? exitButton;
-    public InfoDialoge? infoDialoge;
+    public AudioSource buttonAudioSource = null!;
+    public SceneObject mainMenuScreen = null!;
+    public SceneObject levelSelection = null!;
+    public TopBarScript topBar = null!;
+    public Settings settings = null!;
+    public SceneObject exitButton = null!;
+    public InfoDialoge infoDialoge = null!;
 
-    /// <summary>"Quit the game?" with Yes and No.</summary>
+    /// <summary>"Quit the game?" with Yes and No; without one, back on the bare menu quits at once.</summary>
     public SceneObject? quitPrompt;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+        required.Require(mainMenuScreen, nameof(mainMenuScreen));
+        required.Require(levelSelection, nameof(levelSelection));
+        required.Require(topBar, nameof(topBar));
+        required.Require(settings, nameof(settings));
+        required.Require(exitButton, nameof(exitButton));
+        required.Require(infoDialoge, nameof(infoDialoge));
+    }
 
     protected override void OnEnable()
     {
@@ -32,13 +43,13 @@ public sealed class MainMenu : Component
         if (PlayerPrefsManager.GetNext() == 3)
         {
             PlayerPrefsManager.SetNext(0);
-            mainMenuScreen?.SetActive(false);
-            levelSelection?.SetActive(true);
+            mainMenuScreen.SetActive(false);
+            levelSelection.SetActive(true);
         }
 
-        topBar?.Initialization();
+        topBar.Initialization();
         CheckForExitButton();
-        settings?.Initialization();
+        settings.Initialization();
         if (LiveAds() is { } ads)
         {
             ads.DestroyBannerAd();
@@ -55,34 +66,34 @@ public sealed class MainMenu : Component
             return;
         }
 
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         quitPrompt.SetActive(true);
     }
 
     public void StayInGame()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         quitPrompt?.SetActive(false);
     }
 
-    private void CheckForExitButton() => exitButton?.SetActive(true);
+    private void CheckForExitButton() => exitButton.SetActive(true);
 
     public void Exit()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         Platform.Quit();
     }
 
     /// <summary>The weapon selection is opened by the button's other bindings.</summary>
-    public void CharacterSelection() => mainMenuScreen?.SetActive(false);
+    public void CharacterSelection() => mainMenuScreen.SetActive(false);
 
     public void GetFreeCoins()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         RewardedOffer.Show(Host, YesMainMenuReward, NoMainMenuReward);
     }
 
-    public void NoMainMenuReward() => infoDialoge?.ShowInformation(RewardedOffer.NoVideoText);
+    public void NoMainMenuReward() => infoDialoge.ShowInformation(RewardedOffer.NoVideoText);
 
     public void YesMainMenuReward() => FreeCoinsOffer.Pay(this, YesMainMenuReward, infoDialoge, topBar);
 
@@ -90,19 +101,19 @@ public sealed class MainMenu : Component
 
     public void RateUs()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         OpenStorePage(Platform.ApplicationIdentifier);
     }
 
     public void Promotion(string s)
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         OpenStorePage(s);
     }
 
     public void MoreGames()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         if (Links() is { } links)
         {
             Platform.OpenUrl(links.DeveloperPage);
@@ -111,7 +122,7 @@ public sealed class MainMenu : Component
 
     public void SocialPage()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         if (Links() is { } links)
         {
             Platform.OpenUrl(links.SocialPage);
@@ -120,14 +131,14 @@ public sealed class MainMenu : Component
 
     public void ToggleObject(SceneObject target)
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         target?.SetActive(!target.ActiveSelf);
     }
 
     /// <summary>Opens an address a control passes; only http and https addresses reach the browser.</summary>
     public void OpenURL(string val)
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         Platform.OpenUrl(val);
     }
 

@@ -10,57 +10,65 @@ namespace Saddleblade.Game.Menu;
 /// The name-entry panel: a typed prompt, then the input field and the confirm button after a
 /// pause; a confirmed name is saved and every visible top bar shows it.
 /// </summary>
-public sealed class NameManager : Component
+public sealed class NameManager : Component, IRequiresReferences
 {
     public const string Prompt = "Enter your name......!";
 
-    public SceneObject? namePanel;
-    public TypewriterText? nameText;
-    public SceneObject? nameInput;
-    public SceneObject? okButton;
-    public SceneObject? placeholderText;
-    public SceneObject? required;
+    public SceneObject namePanel = null!;
+    public TypewriterText nameText = null!;
+    public SceneObject nameInput = null!;
+    public SceneObject okButton = null!;
+    public SceneObject placeholderText = null!;
+    public SceneObject required = null!;
     private string name = string.Empty;
-    public AudioSource? buttonAudioSource;
+    public AudioSource buttonAudioSource = null!;
 
     private readonly List<TopBarScript> topBars = new();
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(namePanel, nameof(namePanel));
+        required.Require(nameText, nameof(nameText));
+        required.Require(nameInput, nameof(nameInput));
+        required.Require(okButton, nameof(okButton));
+        required.Require(placeholderText, nameof(placeholderText));
+        required.Require(this.required, nameof(this.required));
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+    }
 
     protected override void OnEnable() => Initialization();
 
     public void Initialization()
     {
-        if (nameText is not null)
-        {
-            nameText.SceneObject.SetActive(true);
+        nameText.SceneObject.SetActive(true);
 
-            // A prompt still typing from the last opening must not carry on into this one.
-            nameText.Stop();
-            if (nameText.GetComponent<Text>() is { } prompt)
-            {
-                prompt.Value = string.Empty;
-            }
+        // A prompt still typing from the last opening must not carry on into this one.
+        nameText.Stop();
+        if (nameText.GetComponent<Text>() is { } prompt)
+        {
+            prompt.Value = string.Empty;
         }
 
-        if (placeholderText?.GetComponent<Text>() is { } placeholder)
+        if (placeholderText.GetComponent<Text>() is { } placeholder)
         {
             placeholder.Value = PlayerPrefsManager.GetPlayerName();
         }
 
-        nameInput?.SetActive(false);
-        okButton?.SetActive(false);
-        required?.SetActive(false);
+        nameInput.SetActive(false);
+        okButton.SetActive(false);
+        required.SetActive(false);
         Invoke(EnterNameMethod, 0.1f);
         Invoke(ActiveButtons, 2f);
     }
 
     public void SetName()
     {
-        buttonAudioSource?.Play();
-        var text = nameInput?.GetComponent<InputField>()?.Text ?? string.Empty;
+        buttonAudioSource.Play();
+        var text = nameInput.GetComponent<InputField>()?.Text ?? string.Empty;
         if (text.Length == 0)
         {
             Platform.Vibrate();
-            required?.SetActive(true);
+            required.SetActive(true);
             return;
         }
 
@@ -68,8 +76,8 @@ public sealed class NameManager : Component
         name = text;
         PlayerPrefsManager.SetPlayerName(name);
         PlayerPrefsManager.SetIsPlayerNameSet(3);
-        namePanel?.SetActive(false);
-        required?.SetActive(false);
+        namePanel.SetActive(false);
+        required.SetActive(false);
         FindObjectsOfType(topBars);
         for (var i = 0; i < topBars.Count; i++)
         {
@@ -79,11 +87,11 @@ public sealed class NameManager : Component
         topBars.Clear();
     }
 
-    private void EnterNameMethod() => nameText?.Type(Prompt);
+    private void EnterNameMethod() => nameText.Type(Prompt);
 
     private void ActiveButtons()
     {
-        nameInput?.SetActive(true);
-        okButton?.SetActive(true);
+        nameInput.SetActive(true);
+        okButton.SetActive(true);
     }
 }

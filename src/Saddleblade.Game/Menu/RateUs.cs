@@ -5,15 +5,21 @@ using Saddleblade.Game.StartUp;
 namespace Saddleblade.Game.Menu;
 
 /// <summary>The rating prompt: a first screen, a second screen, and the answer recorded in "RateGame".</summary>
-public sealed class RateUs : Component
+public sealed class RateUs : Component, IRequiresReferences
 {
-    public SceneObject? likeScreen;
-    public SceneObject? rateScreen;
+    public SceneObject likeScreen = null!;
+    public SceneObject rateScreen = null!;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(likeScreen, nameof(likeScreen));
+        required.Require(rateScreen, nameof(rateScreen));
+    }
 
     protected override void OnEnable()
     {
-        likeScreen?.SetActive(true);
-        rateScreen?.SetActive(false);
+        likeScreen.SetActive(true);
+        rateScreen.SetActive(false);
     }
 
     /// <summary>Records the answer, opens this game's store page and closes the prompt, even if no page opens.</summary>

@@ -10,30 +10,43 @@ namespace Saddleblade.Game.Menu;
 /// The settings panel: sound, music, the colour effect and three quality levels, each saved at
 /// once. The main menu runs <see cref="Initialization"/> too, so the saved values apply in the menu.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : Component, IRequiresReferences
 {
-    public Toggle? AmbientSound;
-    public Toggle? AmbientMusic;
-    public Toggle? amplifyColor;
-    public Toggle? lowQualityToggle;
-    public Toggle? midQualityToggle;
-    public Toggle? highQualityToggle;
+    public Toggle AmbientSound = null!;
+    public Toggle AmbientMusic = null!;
+    public Toggle amplifyColor = null!;
+    public Toggle lowQualityToggle = null!;
+    public Toggle midQualityToggle = null!;
+    public Toggle highQualityToggle = null!;
     public Toggle? lowResToggle;
     public Toggle? medResToggle;
     public Toggle? highResToggle;
-    public SceneObject? loadingQuality;
-    public AudioSource? buttonAudioSource;
-    public AudioSource? bgMusicAudioSource;
+    public SceneObject loadingQuality = null!;
+    public AudioSource buttonAudioSource = null!;
+    public AudioSource bgMusicAudioSource = null!;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(AmbientSound, nameof(AmbientSound));
+        required.Require(AmbientMusic, nameof(AmbientMusic));
+        required.Require(amplifyColor, nameof(amplifyColor));
+        required.Require(lowQualityToggle, nameof(lowQualityToggle));
+        required.Require(midQualityToggle, nameof(midQualityToggle));
+        required.Require(highQualityToggle, nameof(highQualityToggle));
+        required.Require(loadingQuality, nameof(loadingQuality));
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+        required.Require(bgMusicAudioSource, nameof(bgMusicAudioSource));
+    }
 
     protected override void OnEnable() => Initialization();
 
     public void Initialization()
     {
         // Set without notifying, so showing the saved values saves nothing.
-        AmbientSound?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientSound() == 3);
-        amplifyColor?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientColor() == 3);
-        AmbientMusic?.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientMusic() == 3);
-        Host.Rendering.ColorGrade = amplifyColor?.IsOn ?? PlayerPrefsManager.GetAmbientColor() == 3;
+        AmbientSound.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientSound() == 3);
+        amplifyColor.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientColor() == 3);
+        AmbientMusic.SetIsOnWithoutNotify(PlayerPrefsManager.GetAmbientMusic() == 3);
+        Host.Rendering.ColorGrade = amplifyColor.IsOn;
         InitQuality();
         TurnSound();
         TurnMusic();
@@ -41,32 +54,32 @@ public sealed class Settings : Component
 
     public void Set_AmbientSound()
     {
-        PlayerPrefsManager.SetAmbientSound(AmbientSound is { IsOn: true } ? 3 : 0);
+        PlayerPrefsManager.SetAmbientSound(AmbientSound.IsOn ? 3 : 0);
         TurnSound();
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
     }
 
     public void Set_AmbientMusic()
     {
-        PlayerPrefsManager.SetAmbientMusic(AmbientMusic is { IsOn: true } ? 3 : 0);
+        PlayerPrefsManager.SetAmbientMusic(AmbientMusic.IsOn ? 3 : 0);
         TurnMusic();
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
     }
 
     /// <summary>Saves the colour effect and grades the 3D view with it.</summary>
     public void Set_AmplifyColor()
     {
-        var on = amplifyColor is { IsOn: true };
+        var on = amplifyColor.IsOn;
         PlayerPrefsManager.SetAmbientColor(on ? 3 : 0);
         Host.Rendering.ColorGrade = on;
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
     }
 
     /// <param name="id">0 low, 3 middle, 5 high.</param>
     public void SetQualityLevel(int id)
     {
-        buttonAudioSource?.Play();
-        loadingQuality?.SetActive(true);
+        buttonAudioSource.Play();
+        loadingQuality.SetActive(true);
 
         // Each change hides the indicator 2 s after itself; an earlier hide is not cancelled.
         Invoke(HideQuality, 2f);
@@ -96,14 +109,14 @@ public sealed class Settings : Component
 
     private void ShowQuality(bool low, bool mid, bool high)
     {
-        lowQualityToggle?.SetIsOnWithoutNotify(low);
-        midQualityToggle?.SetIsOnWithoutNotify(mid);
-        highQualityToggle?.SetIsOnWithoutNotify(high);
+        lowQualityToggle.SetIsOnWithoutNotify(low);
+        midQualityToggle.SetIsOnWithoutNotify(mid);
+        highQualityToggle.SetIsOnWithoutNotify(high);
     }
 
-    private void TurnSound() => buttonAudioSource?.SceneObject.SetActive(AmbientSound is { IsOn: true });
+    private void TurnSound() => buttonAudioSource.SceneObject.SetActive(AmbientSound.IsOn);
 
-    private void TurnMusic() => bgMusicAudioSource?.SceneObject.SetActive(AmbientMusic is { IsOn: true });
+    private void TurnMusic() => bgMusicAudioSource.SceneObject.SetActive(AmbientMusic.IsOn);
 
-    private void HideQuality() => loadingQuality?.SetActive(false);
+    private void HideQuality() => loadingQuality.SetActive(false);
 }

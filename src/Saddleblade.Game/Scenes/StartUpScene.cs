@@ -63,6 +63,7 @@ public static class StartUpScene
             Group = Engine.Audio.AudioGroup.Effects,
         });
         scene.Add(splash);
+        SceneWiring.Check(scene);
         yield return null;
     }
 

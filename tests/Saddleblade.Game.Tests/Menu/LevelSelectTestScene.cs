@@ -103,7 +103,8 @@ public sealed class LevelSelectTestScene : IDisposable
         var mainMenu = new SceneObject("MainMenu", canvas);
         mainMenu.AddComponent<RectTransform>().Stretch();
         var topBar = new SceneObject("TopBar", canvas).AddComponent<TopBarScript>();
-        var info = new SceneObject("InfoDialoge", canvas).AddComponent<InfoDialoge>();
+        var infoObject = new SceneObject(ScenePaths.MessageDialogName, canvas);
+        var info = infoObject.AddComponent(new InfoDialoge { infoText = new SceneObject("Message", infoObject).AddComponent<Text>(), infoDialogeMenu = infoObject });
         var audio = new SceneObject("ButtonAudio", canvas).AddComponent(new AudioSource { PlayOnAwake = false, Clip = StockSounds.Click() });
         var context = new MenuSceneContext(scene, canvas, data, GameContent.For(scene.Host)!.Links, topBar, info, audio);
         var weapons = WeaponSelectionPanel.Build(context);

@@ -11,25 +11,44 @@ namespace Saddleblade.Game.Scenes.Level;
 /// press itself). Nothing happens while something covers the control; back or confirm closes the
 /// message dialog first. In play only pause pauses, so the pad's back button is free to mount.
 /// </summary>
-public sealed class LevelKeys : Component
+public sealed class LevelKeys : Component, IRequiresReferences
 {
-    public SceneObject? dialog;
-    public Button? dialogOk;
-    public SceneObject? objectiveScreen;
-    public Button? goOn;
-    public Button? objectiveBack;
-    public Button? pause;
-    public SceneObject? pauseScreen;
-    public Button? resume;
-    public SceneObject? completedScreen;
-    public Button? next;
-    public Button? home;
-    public Button? completedBack;
-    public SceneObject? failedScreen;
-    public Button? retry;
-    public Button? failedBack;
+    public SceneObject dialog = null!;
+    public Button dialogOk = null!;
+    public SceneObject objectiveScreen = null!;
+    public Button goOn = null!;
+    public Button objectiveBack = null!;
+    public Button pause = null!;
+    public SceneObject pauseScreen = null!;
+    public Button resume = null!;
+    public SceneObject completedScreen = null!;
+    public Button next = null!;
+    public Button home = null!;
+    public Button completedBack = null!;
+    public SceneObject failedScreen = null!;
+    public Button retry = null!;
+    public Button failedBack = null!;
 
     private bool padWasConnected;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(dialog, nameof(dialog));
+        required.Require(dialogOk, nameof(dialogOk));
+        required.Require(objectiveScreen, nameof(objectiveScreen));
+        required.Require(goOn, nameof(goOn));
+        required.Require(objectiveBack, nameof(objectiveBack));
+        required.Require(pause, nameof(pause));
+        required.Require(pauseScreen, nameof(pauseScreen));
+        required.Require(resume, nameof(resume));
+        required.Require(completedScreen, nameof(completedScreen));
+        required.Require(next, nameof(next));
+        required.Require(home, nameof(home));
+        required.Require(completedBack, nameof(completedBack));
+        required.Require(failedScreen, nameof(failedScreen));
+        required.Require(retry, nameof(retry));
+        required.Require(failedBack, nameof(failedBack));
+    }
 
     protected override void LateUpdate()
     {
@@ -117,8 +136,8 @@ public sealed class LevelKeys : Component
     private bool AnyScreenUp() =>
         IsUp(dialog) || IsUp(pauseScreen) || IsUp(completedScreen) || IsUp(failedScreen) || IsUp(objectiveScreen);
 
-    private static bool IsUp(SceneObject? screen) => screen is { ActiveInHierarchy: true };
+    private static bool IsUp(SceneObject screen) => screen.ActiveInHierarchy;
 
-    private bool PressIfClickable(Button? button) =>
-        button is { IsUsable: true } && Host.Ui.IsClickable(button.SceneObject, out _) && button.Press();
+    private bool PressIfClickable(Button button) =>
+        button.IsUsable && Host.Ui.IsClickable(button.SceneObject, out _) && button.Press();
 }

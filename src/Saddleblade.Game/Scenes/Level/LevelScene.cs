@@ -26,7 +26,7 @@ public static class LevelScene
     private static IEnumerable Build(Scene scene)
     {
         var host = scene.Host;
-        var gameData = GameContent.For(host)?.Data ?? new GameData();
+        var gameData = GameContent.For(host)?.Data ?? throw new InvalidOperationException("The level scene needs the game's content.");
         var catalog = LevelCatalog.For(host);
         var sounds = LevelSounds.For(host);
         yield return null;
@@ -74,20 +74,20 @@ public static class LevelScene
         canvas.AddComponent(new LevelKeys
         {
             dialog = gsm.infoDialoge.infoDialogeMenu,
-            dialogOk = scene.Find(LevelPaths.DialogOk)!.GetComponent<Engine.UI.Button>(),
+            dialogOk = scene.FindRequired<Button>(LevelPaths.DialogOk),
             objectiveScreen = gsm.levelObjectiveScreen,
-            goOn = gsm.skipButton!.GetComponent<Engine.UI.Button>(),
-            objectiveBack = scene.Find(LevelPaths.ObjectiveBack)!.GetComponent<Engine.UI.Button>(),
-            pause = gsm.pauseButton!.GetComponent<Engine.UI.Button>(),
+            goOn = scene.FindRequired<Button>(LevelPaths.Skip),
+            objectiveBack = scene.FindRequired<Button>(LevelPaths.ObjectiveBack),
+            pause = scene.FindRequired<Button>(LevelPaths.Pause),
             pauseScreen = gsm.gamePauseScreen,
-            resume = scene.Find(LevelPaths.Resume)!.GetComponent<Engine.UI.Button>(),
+            resume = scene.FindRequired<Button>(LevelPaths.Resume),
             completedScreen = gsm.levelCompletedScreen,
-            next = gsm.nextButton!.GetComponent<Engine.UI.Button>(),
-            home = gsm.homeButton!.GetComponent<Engine.UI.Button>(),
-            completedBack = scene.Find(LevelPaths.CompletedLevels)!.GetComponent<Engine.UI.Button>(),
+            next = scene.FindRequired<Button>(LevelPaths.Next),
+            home = scene.FindRequired<Button>(LevelPaths.Home),
+            completedBack = scene.FindRequired<Button>(LevelPaths.CompletedLevels),
             failedScreen = gsm.levelFailScreen,
-            retry = scene.Find(LevelPaths.FailedRetry)!.GetComponent<Engine.UI.Button>(),
-            failedBack = scene.Find(LevelPaths.FailedLevels)!.GetComponent<Engine.UI.Button>(),
+            retry = scene.FindRequired<Button>(LevelPaths.FailedRetry),
+            failedBack = scene.FindRequired<Button>(LevelPaths.FailedLevels),
         });
         yield return null;
 
@@ -105,7 +105,7 @@ public static class LevelScene
 
             levels[i] = catalog.Get(i) is { } data
                 ? LevelObjects.Build(loaderObject, i, data)
-                : LevelObjects.BuildFaulty(loaderObject, i, catalog.FaultOf(i)?.Message ?? "The level has no data.", gsm.infoDialoge, gsm.levelFailScreen!);
+                : LevelObjects.BuildFaulty(loaderObject, i, catalog.FaultOf(i)?.Message ?? "The level has no data.", gsm.infoDialoge, gsm.levelFailScreen);
         }
 
         loader.levels = levels;
@@ -119,6 +119,7 @@ public static class LevelScene
             world.Prepare(levels[expected]);
         }
 
+        SceneWiring.Check(scene);
         yield return null;
     }
 

@@ -62,10 +62,10 @@ public static partial class MenuScene
         {
             closes =
             [
-                info.infoDialogeMenu!,
+                info.infoDialogeMenu,
                 mainMenu.quitPrompt,
-                canvas.Find(MenuPaths.PrivacyName)!,
-                canvas.Find(MenuPaths.RatePromptName)!,
+                scene.FindRequired(MenuPaths.Privacy),
+                scene.FindRequired(MenuPaths.RatePrompt),
                 namePanel,
             ],
             closeSound = sounds.Click,
@@ -77,7 +77,7 @@ public static partial class MenuScene
         yield return null;
 
         // The dialogs come first in the tree but are drawn above, by their canvas order.
-        info.infoDialogeMenu!.SetActive(false);
+        info.infoDialogeMenu.SetActive(false);
         namePanel.SetActive(PlayerPrefsManager.GetIsPlayerNameSet() != 3);
 
         var meter = new SceneObject(MenuPaths.EnergyBar);
@@ -87,6 +87,7 @@ public static partial class MenuScene
         diagnostics.AddComponent(new TimeTesting());
         scene.Add(diagnostics);
         FrameRateSwitch.AddTo(scene);
+        SceneWiring.Check(scene);
         yield return null;
     }
 

@@ -1,0 +1,92 @@
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Game.Level;
+using Saddleblade.Game.Menu;
+using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Scenes.Menu;
+using Saddleblade.Game.Testing;
+using Saddleblade.Game.Tests.Fixtures;
+using Saddleblade.Game.Tests.Level;
+using Saddleblade.Game.Tests.Menu;
+
+namespace Saddleblade.Game.Tests.Scenes;
+
+/// <summary>
+/// The game's scenes are built with every required reference filled, and the components name the
+/// ones they need: a builder that forgot one would fail the build naming the component and field.
+/// </summary>
+public sealed class SceneWiringTests
+{
+    public static TheoryData<string, Action<Scene>> MenuCases => new()
+    {
+        { "MainMenu on Canvas/MainMenu: levelSelection", s => s.FindRequired<MainMenu>(MenuPaths.MainMenu).levelSelection = null! },
+        { "InfoDialoge on Canvas/InfoDialog: infoText", s => s.FindRequired<InfoDialoge>(MenuPaths.InfoDialog).infoText = null! },
+        { "Settings on Canvas/Settings: loadingQuality", s => s.FindRequired<Saddleblade.Game.Menu.Settings>(MenuPaths.Settings).loadingQuality = null! },
+        { "NameManager on Canvas/NamePanel: okButton", s => s.FindRequired<NameManager>(MenuPaths.NamePanel).okButton = null! },
+        { "RateUs on Canvas/RatePrompt: rateScreen", s => s.FindRequired<RateUs>(MenuPaths.RatePrompt).rateScreen = null! },
+    };
+
+    public static TheoryData<string, Action<Scene>> LevelCases => new()
+    {
+        { "GameStateManager on GameStateManager: timeText", s => s.FindRequired<GameStateManager>(LevelPaths.Controller).timeText = null! },
+        { "GameStateManager on GameStateManager: gameData, infoDialoge", s =>
+            {
+                var gsm = s.FindRequired<GameStateManager>(LevelPaths.Controller);
+                gsm.infoDialoge = null!;
+                gsm.gameData = null!;
+            }
+        },
+        { "LevelKeys on Canvas: resume", s => s.FindRequired<LevelKeys>("Canvas").resume = null! },
+        { "InfoDialoge on Canvas/InfoDialog: infoDialogeMenu", s => s.FindRequired<InfoDialoge>(LevelPaths.Dialog).infoDialogeMenu = null! },
+    };
+
+    [Fact]
+    public void The_menu_and_a_level_are_built_with_every_required_reference()
+    {
+        using var menu = new MainMenuGame();
+        SceneWiring.Check(menu.Game.ActiveScene);
+
+        using var folder = new TempFolder();
+        using var level = new LevelGame(folder.Path);
+        level.Load(0);
+        SceneWiring.Check(level.Game.ActiveScene);
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuCases))]
+    public void A_menu_reference_left_empty_is_named(string expected, Action<Scene> leaveEmpty)
+    {
+        using var menu = new MainMenuGame();
+        leaveEmpty(menu.Game.ActiveScene);
+
+        var error = Assert.Throws<SceneWiringException>(() => SceneWiring.Check(menu.Game.ActiveScene));
+        Assert.Contains("\"Menus\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected + Environment.NewLine, error.Message + Environment.NewLine, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelCases))]
+    public void A_level_reference_left_empty_is_named(string expected, Action<Scene> leaveEmpty)
+    {
+        using var folder = new TempFolder();
+        using var level = new LevelGame(folder.Path);
+        level.Load(0);
+        leaveEmpty(level.Game.ActiveScene);
+
+        var error = Assert.Throws<SceneWiringException>(() => SceneWiring.Check(level.Game.ActiveScene));
+        Assert.Contains(expected + Environment.NewLine, error.Message + Environment.NewLine, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_level_scene_without_the_game_content_fails_saying_so()
+    {
+        using var game = new HeadlessGame(boot: false);
+        game.Host.Scenes.AddToBuild(LevelScene.Create());
+        game.Host.Scenes.LoadScene(0);
+        game.Step();
+
+        var error = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("The level scene needs the game's content.", error.Message, StringComparison.Ordinal);
+        Assert.Null(game.ActiveScene.Find(LevelPaths.Controller));
+    }
+}
