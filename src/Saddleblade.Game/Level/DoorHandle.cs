@@ -7,7 +7,7 @@ using Saddleblade.Kits.Navigation;
 namespace Saddleblade.Game.Level;
 
 /// <summary>A door's handle: the player reaching it swings the door open; the handle goes soon after.</summary>
-public sealed class DoorHandle : Component
+public sealed class DoorHandle : Component, IRequiresReferences
 {
     public const string OpenTrigger = "Open";
     public const float RemoveDelay = 3f;
@@ -16,7 +16,9 @@ public sealed class DoorHandle : Component
     private const float SwingTime = 1.3f;
     private const float NavigationReach = 3.5f;
 
-    public Animator? door;
+    public Animator door = null!;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(door, nameof(door));
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -25,8 +27,8 @@ public sealed class DoorHandle : Component
             return;
         }
 
-        door?.SetTrigger(OpenTrigger);
-        if (door is not null && LevelNavigation.Of(this) is { } navigation)
+        door.SetTrigger(OpenTrigger);
+        if (LevelNavigation.Of(this) is { } navigation)
         {
             // Walkers see the doorway once the leaf has swung clear of it.
             var at = door.Transform.Position;

@@ -4,10 +4,12 @@ using Saddleblade.Engine.Physics;
 namespace Saddleblade.Game.Level;
 
 /// <summary>A volume that, when the player first walks into it, shows one environment patch in place of the others, then goes.</summary>
-public sealed class EnvPatchTrigger : Component
+public sealed class EnvPatchTrigger : Component, IRequiresReferences
 {
-    public EnvPatchLoader? loader;
+    public EnvPatchLoader loader = null!;
     public int patch;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(loader, nameof(loader));
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -16,7 +18,7 @@ public sealed class EnvPatchTrigger : Component
             return;
         }
 
-        loader?.LoadPatch(patch);
+        loader.LoadPatch(patch);
         SceneObject.SetActive(false);
     }
 }

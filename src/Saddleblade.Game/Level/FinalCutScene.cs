@@ -9,15 +9,21 @@ namespace Saddleblade.Game.Level;
 /// falls; then the player standing in its volume opens the gate, lets the captive out and completes
 /// the level, once.
 /// </summary>
-public sealed class FinalCutScene : Component
+public sealed class FinalCutScene : Component, IRequiresReferences
 {
     public const string OpenTrigger = "open";
     public const string OutTrigger = "Out";
     public const float CompletionDelay = 7f;
 
-    public Animator? Anim;
-    public Animator? girlAnim;
+    public Animator Anim = null!;
+    public Animator girlAnim = null!;
     private bool trigger;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(Anim, nameof(Anim));
+        required.Require(girlAnim, nameof(girlAnim));
+    }
 
     /// <summary>True once the player has set the closing scene going.</summary>
     public bool HasActed => trigger;
@@ -46,8 +52,8 @@ public sealed class FinalCutScene : Component
         }
 
         trigger = true;
-        Anim?.SetTrigger(OpenTrigger);
-        girlAnim?.SetTrigger(OutTrigger);
+        Anim.SetTrigger(OpenTrigger);
+        girlAnim.SetTrigger(OutTrigger);
         PlayerUIManager.instance?.HideAllGamePlayBtn();
         GameStateManager.instance?.LevelCompleted(CompletionDelay);
     }

@@ -6,13 +6,15 @@ using Saddleblade.Game.StartUp;
 namespace Saddleblade.Game.Level;
 
 /// <summary>Knows the level objects of the scene, hides them all and brings up the one the saved state asks for.</summary>
-public sealed class LevelLoader : Component
+public sealed class LevelLoader : Component, IRequiresReferences
 {
     private int levelToLoad;
     public SceneObject? environment;
     public SceneObject[] levels = [];
     public bool testingGame;
     public int levelNumber;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.RequireAll(levels, nameof(levels));
 
     /// <summary>The index of the level object brought up from the saved state; -1 when none was.</summary>
     public int LevelToLoad => levelToLoad;
@@ -56,15 +58,15 @@ public sealed class LevelLoader : Component
     {
         for (var i = 0; i < levels.Length; i++)
         {
-            levels[i]?.SetActive(false);
+            levels[i].SetActive(false);
         }
     }
 
     private void Activate(int index)
     {
-        if (index >= 0 && index < levels.Length && levels[index] is { } level)
+        if (index >= 0 && index < levels.Length)
         {
-            level.SetActive(true);
+            levels[index].SetActive(true);
         }
         else
         {

@@ -4,7 +4,7 @@ using Saddleblade.Game.StartUp;
 namespace Saddleblade.Game.Level;
 
 /// <summary>One level's configuration and markers; it hands itself to the scene's controller on its first frame.</summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, IRequiresReferences
 {
     /// <summary>Seconds the first level waits before its objective screen opens.</summary>
     public const float FirstLevelDelay = 8f;
@@ -18,16 +18,24 @@ public sealed class LevelManager : Component
     public int skipTime = 4;
     public bool useMinimap = false;
     public LevelType levelType = LevelType.WarriorWithoutHorse;
-    public SceneObject? playerInsPosition;
+    public SceneObject playerInsPosition = null!;
     public SceneObject? companionInsPosition;
     public SceneObject[] horseInsPositions = [];
 
+    // The companion's marker is there only in the levels that have one.
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(playerInsPosition, nameof(playerInsPosition));
+        required.RequireAll(horseInsPositions, nameof(horseInsPositions));
+        required.RequireAll(cutSceneObjects, nameof(cutSceneObjects));
+    }
+
     protected override void Start()
     {
-        playerInsPosition?.SetActive(false);
+        playerInsPosition.SetActive(false);
         for (var i = 0; i < horseInsPositions.Length; i++)
         {
-            horseInsPositions[i]?.SetActive(false);
+            horseInsPositions[i].SetActive(false);
         }
 
         if (PlayerPrefsManager.GetCurrentLevelOfStoryOne() != 0)
@@ -44,7 +52,7 @@ public sealed class LevelManager : Component
     {
         for (var i = 0; i < cutSceneObjects.Length; i++)
         {
-            cutSceneObjects[i]?.SetActive(false);
+            cutSceneObjects[i].SetActive(false);
         }
     }
 

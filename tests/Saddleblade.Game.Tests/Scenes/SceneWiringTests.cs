@@ -1,5 +1,6 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Diagnostics;
+using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Scenes.Level;
@@ -50,6 +51,22 @@ public sealed class SceneWiringTests
         using var level = new LevelGame(folder.Path);
         level.Load(0);
         SceneWiring.Check(level.Game.ActiveScene);
+    }
+
+    // Each level places its own doors, triggers, swaps and closing scene, so each is built once here.
+    [Fact]
+    public void Every_level_is_built_with_every_required_reference()
+    {
+        using var folder = new TempFolder();
+        using var level = new LevelGame(folder.Path);
+        var count = LevelCatalog.For(level.Game.Host).Count;
+        Assert.True(count > 0);
+        for (var i = 0; i < count; i++)
+        {
+            level.Load(i);
+            SceneWiring.Check(level.Game.ActiveScene);
+            Assert.DoesNotContain(level.Game.Log.Entries, e => e.Level == LogLevel.Error);
+        }
     }
 
     [Theory]

@@ -73,12 +73,13 @@ public static class LevelPlacementTriggers
             var enemy = enemies[t.Enemy];
             LevelPlacement.Volume(parent, LevelPlacement.Numbered("StealthTrigger", i), world, t.Volume).AddComponent(new vActiveEnemyFromStealth
             {
-                stealthTrigger = enemy.Find(LevelPlacementCharacters.StealthMarkName),
+                // A missing mark or AI is named by the scene's wiring check.
+                stealthTrigger = enemy.Find(LevelPlacementCharacters.StealthMarkName)!,
                 fieldOfView = t.FieldOfView,
                 maxDetectDistance = t.MaxDetectDistance,
                 minDetectDistance = t.MinDetectDistance,
                 distanceToLostTarget = t.DistanceToLostTarget,
-                characterAI = enemy.GetComponent<AIController>(),
+                characterAI = enemy.GetComponent<AIController>()!,
             });
         }
     }
@@ -96,10 +97,11 @@ public static class LevelPlacementTriggers
         for (var i = 0; i < swaps.Length; i++)
         {
             var s = swaps[i];
+            // A name that finds nothing is named by the scene's wiring check.
             new SceneObject(LevelPlacement.Numbered("CutSceneSwap", i), parent).AddComponent(new CutsceneOnOff
             {
-                Level1_Cutscene = Named(level, parent, groups, s.Show),
-                Game_Objective_CutScene = Named(level, parent, groups, s.Hide),
+                Level1_Cutscene = Named(level, parent, groups, s.Show)!,
+                Game_Objective_CutScene = Named(level, parent, groups, s.Hide)!,
             });
         }
     }
