@@ -13,7 +13,7 @@ namespace Saddleblade.Game.Menu;
 /// statistics, price and lock; buying with cash, choosing, skins, free cash for a video, and the
 /// way back to the screen that opened it.
 /// </summary>
-public sealed class CharacterSelection : Component
+public sealed class CharacterSelection : Component, IRequiresReferences
 {
     /// <summary>Kept for the designer's ad pacing; nothing reads it yet.</summary>
     public static int adsCounter = 0;
@@ -28,7 +28,7 @@ public sealed class CharacterSelection : Component
     private SceneObject? cam;
     public GunSkins[] guns = [];
     public SceneObject[] gunSkinsButtons = [];
-    public SceneObject? gesture;
+    public SceneObject gesture = null!;
     public GameData gameData = null!;
     public SceneObject lockImageOfChar = null!;
     public SceneObject selectCharacterButton = null!;
@@ -39,11 +39,33 @@ public sealed class CharacterSelection : Component
     public Text ammoImg = null!;
     public TopBarScript topBar = null!;
     public Text gunPriceText = null!;
-    public AudioSource? buttonAudioSource;
+    public AudioSource buttonAudioSource = null!;
     private SceneObject? previousScreen;
     private SceneObject? characterSelectionScreen;
     public SceneObject needCashDialoge = null!;
     public InfoDialoge infoDialoge = null!;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(gunCamera, nameof(gunCamera));
+        required.Require(gunCameraIns, nameof(gunCameraIns));
+        required.Require(gesture, nameof(gesture));
+        required.Require(gameData, nameof(gameData));
+        required.Require(lockImageOfChar, nameof(lockImageOfChar));
+        required.Require(selectCharacterButton, nameof(selectCharacterButton));
+        required.Require(purchaseCharacterButton, nameof(purchaseCharacterButton));
+        required.Require(damageImg, nameof(damageImg));
+        required.Require(accuracyImg, nameof(accuracyImg));
+        required.Require(rangeImg, nameof(rangeImg));
+        required.Require(ammoImg, nameof(ammoImg));
+        required.Require(topBar, nameof(topBar));
+        required.Require(gunPriceText, nameof(gunPriceText));
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+        required.Require(needCashDialoge, nameof(needCashDialoge));
+        required.Require(infoDialoge, nameof(infoDialoge));
+        required.RequireAll(guns, nameof(guns));
+        required.RequireAll(gunSkinsButtons, nameof(gunSkinsButtons));
+    }
 
     /// <summary>The weapon index on show.</summary>
     internal int CurrentCharacterIndex => currentCharacterIndex;
@@ -58,11 +80,8 @@ public sealed class CharacterSelection : Component
         topBar.Initialization();
         UpdatePrices();
         CheckForLocks();
-        if (gesture is not null)
-        {
-            gesture.SetActive(true);
-            Invoke(HideGesture, GestureSeconds);
-        }
+        gesture.SetActive(true);
+        Invoke(HideGesture, GestureSeconds);
     }
 
     protected override void Start() => characterSelectionScreen = SceneObject;
@@ -191,7 +210,7 @@ public sealed class CharacterSelection : Component
     private void UpdatePrices() =>
         gunPriceText.Value = gameData.gunPrice[currentCharacterIndex].ToString(CultureInfo.InvariantCulture);
 
-    private void HideGesture() => gesture?.SetActive(false);
+    private void HideGesture() => gesture.SetActive(false);
 
     // Steps 2 to 6 of browsing, shared by next, previous and by-index.
     private void ShowWeapon(int index)
@@ -222,5 +241,5 @@ public sealed class CharacterSelection : Component
         cam.GetComponent<OrbitCamera>()?.SetLookTarget(guns[currentCharacterIndex].Transform);
     }
 
-    private void PlayClick() => buttonAudioSource?.Play();
+    private void PlayClick() => buttonAudioSource.Play();
 }

@@ -11,17 +11,23 @@ namespace Saddleblade.Game.Menu;
 /// waits for the new key or button (Escape, or the pad's View button, cancels); a control another
 /// action held moves over and the page says so. Works with the pad alone.
 /// </summary>
-public sealed class ControlsPage : Component
+public sealed class ControlsPage : Component, IRequiresReferences
 {
     public const string CancelKeyPrompt = "{=key:Escape}";
     public const string CancelPadPrompt = "{=pad:Select}";
 
-    public Text? status;
-    public AudioSource? buttonAudioSource;
+    public Text status = null!;
+    public AudioSource buttonAudioSource = null!;
 
     private GameAction waitingFor = GameAction.Count;
     private BindingSlot waitingSlot;
     private int waitFrom;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(status, nameof(status));
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+    }
 
     /// <summary>True while the page waits for the new control.</summary>
     public bool Waiting => waitingFor != GameAction.Count;
@@ -29,7 +35,7 @@ public sealed class ControlsPage : Component
     /// <summary>Waits for the new binding of an action, on the device of the slot.</summary>
     public void BeginRebind(GameAction action, BindingSlot slot)
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         waitingFor = action;
         waitingSlot = slot;
 
@@ -43,7 +49,7 @@ public sealed class ControlsPage : Component
 
     public void ResetToDefaults()
     {
-        buttonAudioSource?.Play();
+        buttonAudioSource.Play();
         waitingFor = GameAction.Count;
         Input.Bindings.ResetToDefaults();
         Say("Every control is back to its default.");
@@ -112,11 +118,5 @@ public sealed class ControlsPage : Component
         }
     }
 
-    private void Say(string text)
-    {
-        if (status is not null)
-        {
-            status.Value = text;
-        }
-    }
+    private void Say(string text) => status.Value = text;
 }

@@ -13,7 +13,7 @@ namespace Saddleblade.Game.Menu;
 /// the selected level's read-out, the story label, loading the level scene, free cash for a video
 /// and the hand-over to the weapon selection.
 /// </summary>
-public sealed class LevelSelect : Component
+public sealed class LevelSelect : Component, IRequiresReferences
 {
     /// <summary>Kept for the designer's ad pacing; nothing reads it yet.</summary>
     public static int adsCounter = 0;
@@ -22,18 +22,18 @@ public sealed class LevelSelect : Component
 
     public GameData gameData = null!;
     private SceneObject? levelSelectionScreen;
-    public SceneObject? selectButton;
+    public SceneObject selectButton = null!;
     public CharacterSelection gearSelection = null!;
     public LevelObjective lvlObjective = null!;
     public SceneObject[] levelsPage = [];
     public SceneObject[] levelsOfStoryOne = [];
     private int levelPageCounter = 0;
     private int levelCounter = 0;
-    public Sprite? selectedImg;
-    public Sprite? defaultImg;
+    public Sprite selectedImg = null!;
+    public Sprite defaultImg = null!;
     public Text mapText = null!;
     public TopBarScript topBar = null!;
-    public AudioSource? buttonAudioSource;
+    public AudioSource buttonAudioSource = null!;
     public SceneObject? tutorial;
     public string storySceneName_One = "StoryOne_Levels";
     public string storySceneName_Two = "StoryTwo_Levels";
@@ -43,6 +43,26 @@ public sealed class LevelSelect : Component
     public Image loadingRadial = null!;
     public Text loadingText = null!;
     public InfoDialoge infoDialoge = null!;
+
+    // The tutorial is optional: a panel built without one simply shows none.
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(gameData, nameof(gameData));
+        required.Require(selectButton, nameof(selectButton));
+        required.Require(gearSelection, nameof(gearSelection));
+        required.Require(lvlObjective, nameof(lvlObjective));
+        required.RequireAll(levelsPage, nameof(levelsPage));
+        required.RequireAll(levelsOfStoryOne, nameof(levelsOfStoryOne));
+        required.Require(selectedImg, nameof(selectedImg));
+        required.Require(defaultImg, nameof(defaultImg));
+        required.Require(mapText, nameof(mapText));
+        required.Require(topBar, nameof(topBar));
+        required.Require(buttonAudioSource, nameof(buttonAudioSource));
+        required.Require(Loading, nameof(Loading));
+        required.Require(loadingRadial, nameof(loadingRadial));
+        required.Require(loadingText, nameof(loadingText));
+        required.Require(infoDialoge, nameof(infoDialoge));
+    }
 
     protected override void OnEnable()
     {
@@ -119,7 +139,7 @@ public sealed class LevelSelect : Component
     public void LoadLevel(int id)
     {
         PlayClick();
-        selectButton?.SetActive(levelCounter <= levelsOfStoryOne.Length);
+        selectButton.SetActive(levelCounter <= levelsOfStoryOne.Length);
         for (var i = 0; i < levelsOfStoryOne.Length; i++)
         {
             var image = levelsOfStoryOne[i].GetComponent<Image>();
@@ -211,5 +231,5 @@ public sealed class LevelSelect : Component
         levelsPage[levelPageCounter].SetActive(true);
     }
 
-    private void PlayClick() => buttonAudioSource?.Play();
+    private void PlayClick() => buttonAudioSource.Play();
 }

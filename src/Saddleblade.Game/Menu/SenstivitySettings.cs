@@ -6,14 +6,18 @@ using Saddleblade.Game.StartUp;
 namespace Saddleblade.Game.Menu;
 
 /// <summary>The camera sensitivity slider: shows the saved value rounded, saves the slider's value as it is.</summary>
-public sealed class SenstivitySettings : Component
+public sealed class SenstivitySettings : Component, IRequiresReferences
 {
     private float sen;
-    public Slider? slider;
+    public Slider slider = null!;
+
+    /// <summary>The click played on a change; the level's slider has none.</summary>
     public AudioSource? source;
 
     /// <summary>The value last shown on the slider, after rounding.</summary>
     public float ShownSensitivity => sen;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(slider, nameof(slider));
 
     protected override void OnEnable() => Init();
 
@@ -23,15 +27,12 @@ public sealed class SenstivitySettings : Component
         sen = MathF.Round(PlayerPrefsManager.GetSensitivity(), MidpointRounding.ToEven);
 
         // Without notifying: showing the value must not save the rounded one.
-        slider?.SetValueWithoutNotify(sen);
+        slider.SetValueWithoutNotify(sen);
     }
 
     public void Test()
     {
         source?.Play();
-        if (slider is not null)
-        {
-            PlayerPrefsManager.SetSensitivity(slider.Value);
-        }
+        PlayerPrefsManager.SetSensitivity(slider.Value);
     }
 }

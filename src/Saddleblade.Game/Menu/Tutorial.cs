@@ -5,11 +5,13 @@ using Saddleblade.Game.StartUp;
 namespace Saddleblade.Game.Menu;
 
 /// <summary>Tutorial pages shown one after another; when the last has had its time the stage is recorded and the tutorial closes.</summary>
-public sealed class Tutorial : Component
+public sealed class Tutorial : Component, IRequiresReferences
 {
     public SceneObject[] tutorials = [];
     public float waitForNextTut = 2f;
     public WhichTutorial type = WhichTutorial.MainMenu;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.RequireAll(tutorials, nameof(tutorials));
 
     protected override void OnEnable()
     {
@@ -27,10 +29,10 @@ public sealed class Tutorial : Component
     {
         for (var i = 0; i < tutorials.Length; i++)
         {
-            tutorials[i]?.SetActive(false);
+            tutorials[i].SetActive(false);
         }
 
-        tutorials[index]?.SetActive(true);
+        tutorials[index].SetActive(true);
     }
 
     private IEnumerator StartTutorial()

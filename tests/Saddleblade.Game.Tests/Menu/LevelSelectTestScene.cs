@@ -102,7 +102,13 @@ public sealed class LevelSelectTestScene : IDisposable
         var canvas = UiFactory.Canvas(scene).SceneObject;
         var mainMenu = new SceneObject("MainMenu", canvas);
         mainMenu.AddComponent<RectTransform>().Stretch();
-        var topBar = new SceneObject("TopBar", canvas).AddComponent<TopBarScript>();
+        var bar = new SceneObject(MenuPaths.TopBarName, canvas);
+        var topBar = bar.AddComponent(new TopBarScript
+        {
+            nameText = new SceneObject("Name", bar).AddComponent<Text>(),
+            cashText = new SceneObject("Cash", bar).AddComponent<Text>(),
+            energyBar = new SceneObject("Fill", bar).AddComponent<Image>(),
+        });
         var infoObject = new SceneObject(ScenePaths.MessageDialogName, canvas);
         var info = infoObject.AddComponent(new InfoDialoge { infoText = new SceneObject("Message", infoObject).AddComponent<Text>(), infoDialogeMenu = infoObject });
         var audio = new SceneObject("ButtonAudio", canvas).AddComponent(new AudioSource { PlayOnAwake = false, Clip = StockSounds.Click() });
