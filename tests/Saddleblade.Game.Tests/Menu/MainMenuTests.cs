@@ -1,8 +1,8 @@
 using Saddleblade.Engine.Input;
 using Saddleblade.Game.Content;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
-using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Menu;
 

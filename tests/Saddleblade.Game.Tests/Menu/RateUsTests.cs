@@ -1,6 +1,6 @@
 using Saddleblade.Game.Content;
-using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Scenes.Menu;
+using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Tests.Menu;
 

@@ -1,7 +1,7 @@
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
-using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Scenes.Menu;
+using Saddleblade.Game.StartUp;
 
 namespace Saddleblade.Game.Tests.Menu;
 

@@ -1,10 +1,10 @@
 using Saddleblade.Engine.Input;
 using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Services;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 using Saddleblade.Kits.Ads;
-using Saddleblade.Game.Scenes.Menu;
 
 namespace Saddleblade.Game.Tests.Services;
 

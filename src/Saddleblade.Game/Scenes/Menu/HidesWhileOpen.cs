@@ -3,15 +3,18 @@ using Saddleblade.Engine.Core;
 namespace Saddleblade.Game.Scenes.Menu;
 
 /// <summary>Hides another object while this panel is open, and shows it again when the panel closes.</summary>
-public sealed class HidesWhileOpen : Component
+public sealed class HidesWhileOpen : Component, IRequiresReferences
 {
-    public SceneObject? target;
+    public SceneObject target = null!;
 
-    protected override void OnEnable() => target?.SetActive(false);
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(target, nameof(target));
 
+    protected override void OnEnable() => target.SetActive(false);
+
+    // The target may go first when the scene is unloaded.
     protected override void OnDisable()
     {
-        if (target is { IsDestroyed: false })
+        if (!target.IsDestroyed)
         {
             target.SetActive(true);
         }
