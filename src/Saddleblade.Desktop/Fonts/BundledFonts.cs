@@ -17,6 +17,18 @@ internal static class BundledFonts
         ("DejaVu Serif", "bold", "DejaVuSerif-Bold.ttf"),
     ];
 
+    /// <summary>The file of every bundled face.</summary>
+    public static IEnumerable<string> Files
+    {
+        get
+        {
+            foreach (var face in Faces)
+            {
+                yield return face.File;
+            }
+        }
+    }
+
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Fonts");
 
     /// <summary>The bundled file for a family, or null when the bundle has no such face.</summary>

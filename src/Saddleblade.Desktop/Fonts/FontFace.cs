@@ -30,17 +30,27 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Letter spacing as a share of the font size.</summary>
     public static float Spacing(float fontSize) => fontSize * 0.01f;
 
-    /// <summary>The face in a font file, or null when raylib cannot load it.</summary>
+    /// <summary>The face in a font file, or null when raylib cannot load it. Window thread only.</summary>
     public static FontFace? LoadFile(string path)
     {
-        var font = Raylib.LoadFontEx(path, BakeSize, CodePoints, CodePoints.Length);
-        if (!Raylib.IsFontValid(font))
+        using var baked = Bake(path);
+        return baked is null ? null : FromBaked(baked);
+    }
+
+    /// <summary>The CPU half of loading a face, for any thread; <see cref="FromBaked"/> finishes it.</summary>
+    public static BakedFace? Bake(string path) => BakedFace.Bake(path, BakeSize, CodePoints);
+
+    /// <summary>A baked face made drawable, or null when raylib would not draw with it. Window thread only.</summary>
+    public static FontFace? FromBaked(BakedFace baked)
+    {
+        ArgumentNullException.ThrowIfNull(baked);
+        if (baked.Upload(BakeSize) is not { } font)
         {
             return null;
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, true, path);
+        return new FontFace(font, true, baked.Path);
     }
 
     /// <summary>Raylib's own font, for a machine with no usable system font.</summary>

@@ -37,6 +37,19 @@ internal sealed class FontSources
         return bundled is not null ? (bundled, null) : system(family);
     }
 
+    /// <summary>The bundled faces present in the folder.</summary>
+    public IEnumerable<string> BundledPaths()
+    {
+        foreach (var file in BundledFonts.Files)
+        {
+            var path = Path.Combine(bundleFolder, file);
+            if (File.Exists(path))
+            {
+                yield return path;
+            }
+        }
+    }
+
     private string? Bundled(string family)
     {
         var file = BundledFonts.FileOf(family);

@@ -7,21 +7,21 @@ namespace Saddleblade.Desktop.Fonts;
 /// <summary>
 /// The fonts the UI draws with: its own face (the bundled sans, else the system's, or raylib's when
 /// there is none) and each family a text asks for, looked up and loaded the first time it is used and kept
-/// until the window closes. A family that is not installed is drawn in the UI's face, at the
+/// until the window closes; faces baked ahead (<see cref="FontPreload"/>) are only uploaded. A family that is not installed is drawn in the UI's face, at the
 /// text's own size (its size factor belongs to the missing face), and said once in the log.
 /// </summary>
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
     private readonly Utf8TextCache texts = new();
     private readonly Dictionary<string, FontFace?> families = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Func<string, (string? Path, string? Reason)> locate;
+    private readonly FontPreload preload;
     private readonly EngineLog log;
 
-    public UiFont(FontFace face, EngineLog log, Func<string, (string? Path, string? Reason)> locate)
+    private UiFont(FontFace face, EngineLog log, FontPreload preload)
     {
         Face = face;
         this.log = log;
-        this.locate = locate;
+        this.preload = preload;
     }
 
     /// <summary>The UI's own face.</summary>
@@ -34,13 +34,17 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
     public static UiFont Load(EngineLog log) => Load(log, FontSources.Default());
 
-    public static UiFont Load(EngineLog log, FontSources sources)
+    public static UiFont Load(EngineLog log, FontSources sources) => Load(log, FontPreload.Bake(sources));
+
+    /// <summary>The UI font from faces baked ahead; it frees them when disposed. Window thread only.</summary>
+    public static UiFont Load(EngineLog log, FontPreload preload)
     {
-        var (path, reason) = sources.Ui();
+        ArgumentNullException.ThrowIfNull(preload);
+        var (path, reason) = preload.Ui;
         FontFace? face = null;
         if (path is not null)
         {
-            face = FontFace.LoadFile(path);
+            face = preload.Load(path);
             reason = face is null ? $"the font file {path} could not be loaded" : null;
         }
 
@@ -50,7 +54,7 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
             face = FontFace.BuiltIn();
         }
 
-        return new UiFont(face, log, sources.Family);
+        return new UiFont(face, log, preload);
     }
 
     /// <summary>The face to draw a text in and the size to draw it at.</summary>
@@ -111,14 +115,15 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 
         families.Clear();
         Face.Dispose();
+        preload.Dispose();
     }
 
     private FontFace? LoadFamily(string family)
     {
-        var (path, reason) = locate(family);
+        var (path, reason) = preload.Sources.Family(family);
         if (path is not null)
         {
-            if (FontFace.LoadFile(path) is { } face)
+            if (preload.Load(path) is { } face)
             {
                 log.Info($"Font family \"{family}\" is {path}.");
                 return face;

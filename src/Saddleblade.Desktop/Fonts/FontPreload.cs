@@ -1,0 +1,100 @@
+using Saddleblade.Engine.Diagnostics;
+
+namespace Saddleblade.Desktop.Fonts;
+
+/// <summary>
+/// The UI's face and every bundled face, baked ahead on a worker while the window opens, so the
+/// first frame only uploads atlases. A face asked for that was not baked ahead is loaded then.
+/// </summary>
+internal sealed class FontPreload : IDisposable
+{
+    private readonly Dictionary<string, BakedFace> baked;
+
+    private FontPreload(FontSources sources, (string? Path, string? Reason) ui, Dictionary<string, BakedFace> baked)
+    {
+        Sources = sources;
+        Ui = ui;
+        this.baked = baked;
+    }
+
+    public FontSources Sources { get; }
+
+    /// <summary>The UI face's file, or why there is none.</summary>
+    public (string? Path, string? Reason) Ui { get; }
+
+    /// <summary>Starts baking on a worker; needs no window.</summary>
+    public static Task<FontPreload> Start(FontSources sources) => Task.Run(() => Bake(sources));
+
+    /// <summary>Bakes on this thread.</summary>
+    public static FontPreload Bake(FontSources sources)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        var ui = sources.Ui();
+        var faces = new Dictionary<string, BakedFace>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var path in ui.Path is null ? sources.BundledPaths() : sources.BundledPaths().Prepend(ui.Path))
+            {
+                if (!faces.ContainsKey(path) && FontFace.Bake(path) is { } face)
+                {
+                    faces.Add(path, face);
+                }
+            }
+        }
+        catch
+        {
+            foreach (var face in faces.Values)
+            {
+                face.Dispose();
+            }
+
+            throw;
+        }
+
+        return new FontPreload(sources, ui, faces);
+    }
+
+    /// <summary>
+    /// The faces of a finished bake; when it failed, the failure is logged and every face is
+    /// loaded as it is first asked for instead.
+    /// </summary>
+    public static FontPreload Finish(Task<FontPreload> baking, FontSources sources, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(baking);
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            return baking.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            log.Warning($"The fonts could not be prepared ahead ({ex.Message}); they load as they are needed.");
+            return new FontPreload(sources, sources.Ui(), new Dictionary<string, BakedFace>(StringComparer.Ordinal));
+        }
+    }
+
+    /// <summary>The drawable face of a font file, or null when raylib cannot load it. Window thread only.</summary>
+    public FontFace? Load(string path)
+    {
+        if (!baked.Remove(path, out var face))
+        {
+            return FontFace.LoadFile(path);
+        }
+
+        using (face)
+        {
+            return FontFace.FromBaked(face);
+        }
+    }
+
+    /// <summary>Frees the faces baked but never used.</summary>
+    public void Dispose()
+    {
+        foreach (var face in baked.Values)
+        {
+            face.Dispose();
+        }
+
+        baked.Clear();
+    }
+}
