@@ -1,21 +1,27 @@
 using Raylib_cs;
 using Saddleblade.Desktop.UiDrawing;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Desktop.Graphics;
 
-/// <summary>Draws a whole frame in the window: the 3D view, the UI, then any screenshot asked for.</summary>
+/// <summary>
+/// Draws a whole frame in the window: the 3D view, the UI, then any screenshot asked for. The 3D
+/// renderer (its shaders) is made with the first frame that has a world camera, so a start on a
+/// screen of UI alone does not wait for shader compiles.
+/// </summary>
 internal sealed class FrameRenderer : IRenderer, IDisposable
 {
-    private readonly SceneRenderer scene;
+    private readonly EngineLog log;
     private readonly UiRenderer ui;
     private readonly CameraShake shake;
     private readonly StillFrameCache still = new();
+    private SceneRenderer? scene;
 
-    public FrameRenderer(SceneRenderer scene, UiRenderer ui, CameraShake shake)
+    public FrameRenderer(EngineLog log, UiRenderer ui, CameraShake shake)
     {
-        this.scene = scene;
+        this.log = log;
         this.ui = ui;
         this.shake = shake;
     }
@@ -33,6 +39,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
             still.Invalidate();
             var sky = SceneRenderer.BackdropColor(world, camera);
             Raylib.ClearBackground(sky);
+            scene ??= new SceneRenderer(log);
             scene.Draw(host, camera, offset, sky);
             ui.Draw(host.Ui);
         }
@@ -40,16 +47,23 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         {
             // No world to draw: the frame is the UI alone, drawn again only when it changes.
             var c = world.FallbackClearColor;
-            var w = Raylib.GetScreenWidth();
-            var h = Raylib.GetScreenHeight();
-            if (!still.IsCurrent(host.Ui, c, w, h))
+            var step = still.Next(host.Ui, c, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (step == StillFrameStep.Draw)
             {
-                still.Begin(host.Ui, c, w, h);
+                Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, (byte)255));
                 ui.Draw(host.Ui);
-                still.End();
             }
+            else
+            {
+                if (step == StillFrameStep.Keep)
+                {
+                    still.Begin();
+                    ui.Draw(host.Ui);
+                    still.End();
+                }
 
-            still.Show();
+                still.Show();
+            }
         }
 
         while (host.Platform.TryTakeScreenshotRequest(out var path))
@@ -64,7 +78,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         still.Dispose();
-        scene.Dispose();
+        scene?.Dispose();
         ui.Dispose();
     }
 }

@@ -5,10 +5,25 @@ using EngineColor = Saddleblade.Engine.Rendering.Color;
 
 namespace Saddleblade.Desktop.Graphics;
 
+/// <summary>What a frame with no world camera takes, as <see cref="StillFrameCache.Next"/> decides.</summary>
+internal enum StillFrameStep
+{
+    /// <summary>New since the last frame: drawn straight to the screen.</summary>
+    Draw,
+
+    /// <summary>The same as the frame before, which was drawn straight: drawn into the texture, then shown from it.</summary>
+    Keep,
+
+    /// <summary>The same as the frame in the texture: shown from it.</summary>
+    Show,
+}
+
 /// <summary>
 /// A frame with no world camera (the menus) drawn once into a texture and shown again from it
 /// while nothing on it changes: the same window, background and UI draw lists as last time. A
 /// still menu then costs one textured quad a frame instead of every panel, gradient and glyph.
+/// A frame is kept only once it has shown up twice running, so a screen that changes every frame
+/// and the very first frame are drawn straight, without the texture pass and the copy.
 /// </summary>
 internal sealed class StillFrameCache : IDisposable
 {
@@ -17,51 +32,65 @@ internal sealed class StillFrameCache : IDisposable
     private readonly Snapshot overlay = new();
     private RenderTexture2D texture;
     private bool hasTexture;
-    private bool valid;
+    private bool taken;
+    private bool kept;
     private int width;
     private int height;
     private float scale;
     private Vector2 offset;
     private EngineColor background;
 
-    /// <summary>True when the last frame drawn into the texture looks exactly like this one would.</summary>
-    public bool IsCurrent(UiSystem ui, EngineColor clear, int windowWidth, int windowHeight) =>
-        valid && windowWidth == width && windowHeight == height && clear == background &&
-        ui.CanvasScale == scale && ui.CanvasOffset == offset &&
-        canvas.Matches(ui.CanvasDrawList) && screen.Matches(ui.ScreenDrawList) && overlay.Matches(ui.OverlayDrawList);
-
-    /// <summary>Starts drawing a new frame into the texture; the caller draws, then calls <see cref="End"/>.</summary>
-    public void Begin(UiSystem ui, EngineColor clear, int windowWidth, int windowHeight)
+    /// <summary>Compares this frame with the last one and says how to draw it; a new frame is remembered.</summary>
+    public StillFrameStep Next(UiSystem ui, EngineColor clear, int windowWidth, int windowHeight)
     {
-        if (!hasTexture || windowWidth != width || windowHeight != height)
+        if (taken && windowWidth == width && windowHeight == height && clear == background &&
+            ui.CanvasScale == scale && ui.CanvasOffset == offset &&
+            canvas.Matches(ui.CanvasDrawList) && screen.Matches(ui.ScreenDrawList) && overlay.Matches(ui.OverlayDrawList))
         {
-            Release();
-            texture = Raylib.LoadRenderTexture(windowWidth, windowHeight);
-            hasTexture = true;
-            width = windowWidth;
-            height = windowHeight;
+            return kept ? StillFrameStep.Show : StillFrameStep.Keep;
         }
 
+        taken = true;
+        kept = false;
+        width = windowWidth;
+        height = windowHeight;
         background = clear;
         scale = ui.CanvasScale;
         offset = ui.CanvasOffset;
         canvas.Take(ui.CanvasDrawList);
         screen.Take(ui.ScreenDrawList);
         overlay.Take(ui.OverlayDrawList);
+        return StillFrameStep.Draw;
+    }
+
+    /// <summary>Starts drawing the remembered frame into the texture; the caller draws, then calls <see cref="End"/>.</summary>
+    public void Begin()
+    {
+        if (!hasTexture || texture.Texture.Width != width || texture.Texture.Height != height)
+        {
+            Release();
+            texture = Raylib.LoadRenderTexture(width, height);
+            hasTexture = true;
+        }
+
         Raylib.BeginTextureMode(texture);
-        Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
+        Raylib.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
     }
 
     public void End()
     {
         Raylib.EndTextureMode();
-        valid = true;
+        kept = true;
     }
 
-    /// <summary>The next frame draws afresh (after a frame drawn another way).</summary>
-    public void Invalidate() => valid = false;
+    /// <summary>The next frame counts as new (after a frame drawn another way).</summary>
+    public void Invalidate()
+    {
+        taken = false;
+        kept = false;
+    }
 
-    /// <summary>Puts the cached frame on the screen, pixel for pixel.</summary>
+    /// <summary>Puts the kept frame on the screen, pixel for pixel.</summary>
     public void Show()
     {
         // Copied as it is: blending its alpha again would darken what was drawn translucent.
@@ -83,7 +112,7 @@ internal sealed class StillFrameCache : IDisposable
             hasTexture = false;
         }
 
-        valid = false;
+        kept = false;
     }
 
     /// <summary>A copy of one draw list, kept to compare the next frame's with.</summary>

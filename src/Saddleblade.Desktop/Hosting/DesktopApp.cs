@@ -5,6 +5,7 @@ using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Windowing;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Game.Audio;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
 using Saddleblade.Kits.Arena;
@@ -18,6 +19,8 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
+        var startUp = new StartUpTime();
+        startUp.Mark("main");
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -111,7 +114,7 @@ public static class DesktopApp
         {
             var code = options.Headless
                 ? RunHeadless(host, options, folders, scriptText, recording)
-                : RunWindow(host, options, folders, scriptText, recording);
+                : RunWindow(host, options, folders, scriptText, recording, startUp);
             return code;
         }
         catch (ContentException)
@@ -154,12 +157,22 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording)
+    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording, StartUpTime startUp)
     {
+        startUp.Mark("host");
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
-        var window = new WindowRunner(host, options, settings, settingsPath, recording);
-        return window.Run(h => Boot(h, options), h => AttachScript(h, options, scriptText));
+        var window = new WindowRunner(host, options, settings, settingsPath, recording, startUp);
+        return window.Run(h => BootWithSounds(h, options), h => AttachScript(h, options, scriptText));
+    }
+
+    // The first scene's build asks for the sound bank, whose synthesis takes about as long as the
+    // window takes to open: it is made beside the boot, on the worker's time, not in the first frame.
+    private static void BootWithSounds(GameHost host, CommandLineOptions options)
+    {
+        var sounds = Task.Run(() => GameSoundBank.For(host));
+        Boot(host, options);
+        sounds.GetAwaiter().GetResult();
     }
 
     private static void Boot(GameHost host, CommandLineOptions options)

@@ -9,10 +9,13 @@ internal static unsafe class WindowIcon
     /// <summary>Large enough for a launcher; the window manager scales it down for the title bar.</summary>
     public const int Size = 256;
 
-    /// <summary>Right after the window opens.</summary>
-    public static void Apply()
+    /// <summary>The icon's pixels; touches no window, so it can be painted on another thread.</summary>
+    public static byte[] Paint() => EmblemPicture.Render(Size);
+
+    /// <summary>Gives the open window the painted icon.</summary>
+    public static void Apply(byte[] pixels)
     {
-        var image = Make(Size);
+        var image = Make(pixels, Size);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
@@ -20,7 +23,7 @@ internal static unsafe class WindowIcon
     /// <summary>Writes the icon as a PNG; needs no window.</summary>
     public static bool Write(string path, int size = Size)
     {
-        var image = Make(size);
+        var image = Make(EmblemPicture.Render(size), size);
         try
         {
             return Raylib.ExportImage(image, path);
@@ -31,9 +34,8 @@ internal static unsafe class WindowIcon
         }
     }
 
-    private static Image Make(int size)
+    private static Image Make(byte[] pixels, int size)
     {
-        var pixels = EmblemPicture.Render(size);
         // raylib frees the pixels with UnloadImage, so they live in its own allocation.
         var data = Raylib.MemAlloc((uint)pixels.Length);
         pixels.CopyTo(new Span<byte>(data, pixels.Length));

@@ -30,9 +30,12 @@ internal sealed class WindowRunner
     private DeviceMixStream? deviceStream;
 
     private readonly RunRecording? recording;
+    private readonly StartUpTime startUp;
+    private Task<byte[]>? icon;
 
-    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath, RunRecording? recording = null)
+    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath, RunRecording? recording = null, StartUpTime? startUp = null)
     {
+        this.startUp = startUp ?? new StartUpTime();
         this.recording = recording;
         this.host = host;
         this.options = options;
@@ -45,28 +48,41 @@ internal sealed class WindowRunner
     /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
     public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
     {
-        // The game boots (content read and checked, saved state bound) while the window opens:
-        // nothing else touches the host until it is done.
-        var booting = Task.Run(() => install(host));
+        // The game boots (content read and checked, saved state bound) and the fonts are baked
+        // while the window opens: nothing else touches the host until the boot is done.
+        var booting = Task.Run(() =>
+        {
+            install(host);
+            startUp.Mark("boot");
+        });
+        var fontSources = FontSources.Default();
+        var baking = FontPreload.Start(fontSources);
         if (OpenWindow() is { } failed)
         {
-            // The boot is let finish (its failure, if any, is moot now), so nothing touches the host after this.
+            // The workers are let finish (their failures, if any, are moot now), so nothing touches the host after this.
             Task.WaitAny(booting);
             _ = booting.Exception;
+            Task.WaitAny(baking);
+            if (baking.IsCompletedSuccessfully)
+            {
+                baking.Result.Dispose();
+            }
 
             // Nothing else was set up, and raylib may not be called again: no settings are saved either.
             host.Log.Error(failed);
             return ExitCodes.WindowFailed;
         }
 
-        WindowIcon.Apply();
+        startUp.Mark("window");
         var shake = new CameraShake();
-        var font = UiFont.Load(host.Log, FontSources.Default());
-        var renderer = new FrameRenderer(new SceneRenderer(host.Log), new UiDrawing.UiRenderer(font), shake);
+        var font = UiFont.Load(host.Log, FontPreload.Finish(baking, fontSources, host.Log));
+        startUp.Mark("fonts");
+        var renderer = new FrameRenderer(host.Log, new UiDrawing.UiRenderer(font), shake);
         renderer.Presented += OnPresented;
         try
         {
             booting.GetAwaiter().GetResult();
+            host.Scenes.SceneActivated += MarkFirstScene;
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
             // A replay is the whole input: the devices are left unread.
@@ -159,6 +175,26 @@ internal sealed class WindowRunner
         return null;
     }
 
+    private void MarkFirstScene(Scene scene)
+    {
+        host.Scenes.SceneActivated -= MarkFirstScene;
+        startUp.Mark($"scene \"{scene.Name}\"");
+    }
+
+    private void ApplyIcon()
+    {
+        var painted = icon!;
+        icon = null;
+        if (painted.IsCompletedSuccessfully)
+        {
+            WindowIcon.Apply(painted.Result);
+        }
+        else
+        {
+            host.Log.Warning($"The window icon could not be painted: {painted.Exception?.GetBaseException().Message}");
+        }
+    }
+
     private bool firstFramePresented;
     private Scene? lastShown;
 
@@ -168,7 +204,7 @@ internal sealed class WindowRunner
         if (!firstFramePresented)
         {
             firstFramePresented = true;
-            StartUpTime.ReportFirstFrame(host.Log);
+            startUp.ReportFirstFrame(host.Log);
         }
 
         var scene = host.Scenes.ActiveScene;
@@ -275,8 +311,17 @@ internal sealed class WindowRunner
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             frameTimes.Record(Raylib.GetFrameTime(), allocatedNow - allocatedBefore);
             allocatedBefore = allocatedNow;
+            if (icon is { IsCompleted: true })
+            {
+                ApplyIcon();
+            }
+
             if (frame == 1)
             {
+                // The icon is painted beside the frames (it takes longer than a frame) and given
+                // to the window once ready.
+                icon = Task.Run(WindowIcon.Paint);
+
                 // The sound device opens once the first frame is on screen; nothing plays before it.
                 OpenAudio();
             }
