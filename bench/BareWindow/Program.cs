@@ -6,6 +6,13 @@ using Raylib_cs;
 // flags that presents a cleared frame and says how long after its process started it was shown;
 // given seconds and a frame rate, it goes on presenting cleared frames at that rate as long.
 //   BareWindow [WIDTH HEIGHT [SECONDS FPS]]
+// or, as the bare draw of a frame the bench captured, uncapped:
+//   BareWindow --scene FILE SECONDS [SCREENSHOT.png]
+if (args.Length is 3 or 4 && args[0] == "--scene")
+{
+    return SceneDraw.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length == 4 ? args[3] : null);
+}
+
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 var width = Arg(0, 1280);
 var height = Arg(1, 720);
@@ -33,3 +40,4 @@ for (var frame = 1; frame < seconds * fps && !Raylib.WindowShouldClose(); frame+
 }
 
 Raylib.CloseWindow();
+return 0;
