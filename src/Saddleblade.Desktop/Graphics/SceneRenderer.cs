@@ -132,12 +132,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(view.FovY * (MathF.PI / 180f), aspect, near, far));
 
-        if (world.Atmosphere is { } air && this.sky.Valid)
-        {
-            var sunColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * MathF.Max(0f, sun.Intensity);
-            this.sky.Draw(air, position, -sunDirection, sunColor, host.Time.UnscaledTime, world.ColorGrade);
-        }
-
         SetFrameUniforms(host, position, sky, drawDistance, realShadows);
 
         // Meshes come from several builders; drawing both faces keeps any winding visible.
@@ -162,8 +156,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(renderer, position, forward, drawDistance);
         }
 
-        // See-through surfaces last, over what lies behind and under them, without hiding each other.
+        // The sky where the solid surfaces left the view empty.
         Rlgl.DrawRenderBatchActive();
+        if (world.Atmosphere is { } air && this.sky.Valid)
+        {
+            var sunColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * MathF.Max(0f, sun.Intensity);
+            this.sky.Draw(air, position, -sunDirection, sunColor, host.Time.UnscaledTime, world.ColorGrade);
+        }
+
+        // See-through surfaces last, over what lies behind and under them, without hiding each other.
         Rlgl.DisableDepthMask();
         for (var i = 0; i < translucent.Count; i++)
         {

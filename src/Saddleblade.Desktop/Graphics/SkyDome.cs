@@ -7,8 +7,10 @@ namespace Saddleblade.Desktop.Graphics;
 
 /// <summary>
 /// The sky behind the 3D view: a sphere around the eye, coloured from the horizon up to the zenith,
-/// with the sun's disc and glow and a sheet of clouds drifting over it. Drawn first, without depth,
-/// so everything else covers it; the fog of the lit shader fades into the same horizon colour.
+/// with the sun's disc and glow and a sheet of clouds drifting over it. Drawn after the solid
+/// surfaces, at the far plane and without writing depth, so only the pixels they left empty are
+/// shaded (under software GL each pixel counts); the fog of the lit shader fades into the same
+/// horizon colour.
 /// </summary>
 internal sealed unsafe class SkyDome : IDisposable
 {
@@ -51,7 +53,8 @@ internal sealed unsafe class SkyDome : IDisposable
 
             fragDir = vertexPosition;
             fragSky = c;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, so the depth test leaves it only the pixels nothing else covered.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -114,7 +117,7 @@ internal sealed unsafe class SkyDome : IDisposable
 
     public bool Valid => Raylib.IsShaderValid(shader);
 
-    /// <summary>Draws the dome around <paramref name="eye"/>; call inside the 3D mode, before anything else.</summary>
+    /// <summary>Draws the dome around <paramref name="eye"/>; call inside the 3D mode, after the solid surfaces and before the see-through ones.</summary>
     public void Draw(Atmosphere sky, Vector3 eye, Vector3 towardsSun, Vector3 sunColor, float seconds, bool grade)
     {
         Raylib.SetShaderValue(shader, locZenith, ToVector(sky.Zenith), ShaderUniformDataType.Vec3);
@@ -127,13 +130,11 @@ internal sealed unsafe class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, locDrift, new Vector2(drift, drift * 0.37f), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, locGrade, grade ? 1 : 0, ShaderUniformDataType.Int);
 
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, material, Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
