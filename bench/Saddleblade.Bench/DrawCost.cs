@@ -18,7 +18,7 @@ namespace Saddleblade.Bench;
 /// </summary>
 public static partial class DrawCost
 {
-    private const string Panel = "Canvas/" + LevelSelectionPanel.PanelName;
+    private const string Panel = BenchPlayer.Panel;
     private const int Width = 1280;
     private const int Height = 720;
     private const int Quality = 3;
@@ -57,9 +57,8 @@ public static partial class DrawCost
             }
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Published.HasDisplay("draw"))
         {
-            Console.Error.WriteLine("draw: needs a display (DISPLAY), e.g. under xvfb-run");
             return 2;
         }
 
@@ -128,19 +127,11 @@ public static partial class DrawCost
 
         SetUpPlayer(level);
         game.Host.Ui.SetWindowSize(Width, Height);
-        game.Find("Canvas/MainMenu")?.SetActive(false);
-        var panel = game.Find(Panel);
-        var select = panel?.GetComponent<LevelSelect>();
-        if (panel is null || select is null)
+        if (!BenchPlayer.PickLevel(game, level, "draw"))
         {
-            Console.Error.WriteLine("draw: the level selection is missing");
             return -1;
         }
 
-        panel.SetActive(true);
-        game.Step(2);
-        select.LoadLevel(level);
-        game.Step();
         if (!game.Press(Panel + "/Play") || !game.RunUntilScene(GameBoot.LevelSceneName, 30f) || !game.RunUntil(() => game.IsActive("Canvas/Objective/Skip"), 30f) || !game.Press("Canvas/Objective/Skip"))
         {
             Console.Error.WriteLine($"draw: level {level + 1} did not come up to play");
@@ -154,12 +145,7 @@ public static partial class DrawCost
     // A player past the first-run screens with the level the next to play, at a fixed quality.
     private static void SetUpPlayer(int level)
     {
-        PlayerPrefsManager.SetIsPlayerNameSet(3);
-        PlayerPrefsManager.SetPlayerName("Bench");
-        PlayerPrefsManager.SetTutorials(3);
-        PlayerPrefsManager.SetSMap(1);
-        PlayerPrefsManager.SetLevelsOfStory_One(level + 1);
-        PlayerPrefsManager.SetEnergy(1000);
+        BenchPlayer.SetUp(level + 1);
         PlayerPrefsManager.SetQuality(Quality);
     }
 

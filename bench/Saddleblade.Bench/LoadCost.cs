@@ -14,7 +14,7 @@ namespace Saddleblade.Bench;
 /// </summary>
 public static class LoadCost
 {
-    private const string Panel = MenuPaths.LevelSelection;
+    private const string Panel = BenchPlayer.Panel;
 
     public static int Run(string[] args)
     {
@@ -46,13 +46,7 @@ public static class LoadCost
             return 1;
         }
 
-        // A player past the first-run screens with every level open.
-        PlayerPrefsManager.SetIsPlayerNameSet(3);
-        PlayerPrefsManager.SetPlayerName("Bench");
-        PlayerPrefsManager.SetTutorials(3);
-        PlayerPrefsManager.SetSMap(1);
-        PlayerPrefsManager.SetLevelsOfStory_One(20);
-        PlayerPrefsManager.SetEnergy(1000);
+        BenchPlayer.SetUp(20);
 
         var levels = only >= 0 ? [only] : Enumerable.Range(0, 20).ToArray();
 
@@ -94,19 +88,10 @@ public static class LoadCost
     {
         game.Host.Scenes.LoadScene(GameBoot.MenuSceneName);
         game.Step(3);
-        game.Find(MenuPaths.MainMenu)?.SetActive(false);
-        var panel = game.Find(Panel);
-        var select = panel?.GetComponent<LevelSelect>();
-        if (panel is null || select is null)
+        if (!BenchPlayer.PickLevel(game, level, "load"))
         {
-            Console.Error.WriteLine("load: the level selection is missing");
             return -1;
         }
-
-        panel.SetActive(true);
-        game.Step(2);
-        select.LoadLevel(level);
-        game.Step();
 
         var t0 = Stopwatch.GetTimestamp();
         if (!game.Press(Panel + "/Play"))

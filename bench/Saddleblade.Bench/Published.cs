@@ -36,6 +36,18 @@ internal static class Published
         return Path.Combine(output, executable);
     }
 
+    /// <summary>True when there is a display for the window (DISPLAY); else says so on stderr.</summary>
+    public static bool HasDisplay(string bench)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return true;
+        }
+
+        Console.Error.WriteLine($"{bench}: needs a display (DISPLAY), e.g. under xvfb-run");
+        return false;
+    }
+
     /// <summary>Runs a program to its end; its standard output and error together.</summary>
     public static int Execute(string file, string[] arguments, out string output)
     {

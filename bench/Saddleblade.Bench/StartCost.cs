@@ -34,9 +34,8 @@ public static partial class StartCost
             }
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Published.HasDisplay("start"))
         {
-            Console.Error.WriteLine("start: needs a display (DISPLAY), e.g. under xvfb-run");
             return 2;
         }
 
