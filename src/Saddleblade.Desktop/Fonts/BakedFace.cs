@@ -41,6 +41,13 @@ internal sealed unsafe class BakedFace : IDisposable
 
         try
         {
+            // raylib's TrueType reader trusts its input and crashes the process on anything else
+            // (a bitmap or Type 1 face from fontconfig, a damaged file): such a file is no font here.
+            if (!IsTrueType(data, dataSize))
+            {
+                return null;
+            }
+
             GlyphInfo* glyphs;
             fixed (int* points = codePoints)
             {
@@ -68,6 +75,18 @@ internal sealed unsafe class BakedFace : IDisposable
         {
             Raylib.UnloadFileData(data);
         }
+    }
+
+    // The tag a TrueType or OpenType file starts with.
+    private static bool IsTrueType(byte* data, int size)
+    {
+        if (size < 12)
+        {
+            return false;
+        }
+
+        var tag = ((uint)data[0] << 24) | ((uint)data[1] << 16) | ((uint)data[2] << 8) | data[3];
+        return tag is 0x00010000u or 0x74727565u or 0x4F54544Fu; // 1.0, "true", "OTTO"
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ internal sealed class FontPreload : IDisposable
     /// <summary>The UI face's file, or why there is none.</summary>
     public (string? Path, string? Reason) Ui { get; }
 
+    /// <summary>True while the file's face waits, baked, to be uploaded.</summary>
+    public bool IsBaked(string path) => baked.ContainsKey(path);
+
     /// <summary>Starts baking on a worker; needs no window.</summary>
     public static Task<FontPreload> Start(FontSources sources) => Task.Run(() => Bake(sources));
 
