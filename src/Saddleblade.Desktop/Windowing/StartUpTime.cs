@@ -8,46 +8,44 @@ namespace Saddleblade.Desktop.Windowing;
 
 /// <summary>
 /// Says in the log how long the process took from its start to its first frame on screen, and when
-/// each step on the way ended, so a slow start shows where its time went.
+/// each step on the way ended, so a slow start shows where its time went. Steps are stamped with the
+/// cheap clock; the process's start time is asked only when the report is written, after the frame.
 /// </summary>
 internal sealed class StartUpTime
 {
     public const string FirstFrameLine = "First frame presented";
 
-    private readonly DateTime processStart;
-    private readonly List<(string Phase, double Ms)> marks = new();
+    private readonly List<(string Phase, long At)> marks = new();
     private readonly Lock gate = new();
-
-    public StartUpTime()
-    {
-        using var self = Process.GetCurrentProcess();
-        processStart = self.StartTime;
-    }
-
-    /// <summary>Milliseconds since the process started.</summary>
-    public double Now => (DateTime.Now - processStart).TotalMilliseconds;
 
     /// <summary>Notes that a step of the start-up ended now; safe from the boot's worker too.</summary>
     public void Mark(string phase)
     {
-        var ms = Now;
+        var at = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            marks.Add((phase, ms));
+            marks.Add((phase, at));
         }
     }
 
     public void ReportFirstFrame(EngineLog log)
     {
-        var ms = Now;
+        var now = Stopwatch.GetTimestamp();
+        double sinceStart;
+        using (var self = Process.GetCurrentProcess())
+        {
+            sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+
         var line = new StringBuilder();
-        line.Append(CultureInfo.InvariantCulture, $"{FirstFrameLine} {ms:0} ms after the process started");
+        line.Append(CultureInfo.InvariantCulture, $"{FirstFrameLine} {sinceStart:0} ms after the process started");
         lock (gate)
         {
             for (var i = 0; i < marks.Count; i++)
             {
+                var ms = sinceStart - Stopwatch.GetElapsedTime(marks[i].At, now).TotalMilliseconds;
                 line.Append(i == 0 ? " (" : ", ");
-                line.Append(CultureInfo.InvariantCulture, $"{marks[i].Phase} at {marks[i].Ms:0}");
+                line.Append(CultureInfo.InvariantCulture, $"{marks[i].Phase} at {ms:0}");
             }
 
             line.Append(marks.Count > 0 ? ")" : string.Empty);
@@ -55,7 +53,6 @@ internal sealed class StartUpTime
 
         // What the JIT still had to compile on the way (precompiled code does not count).
         line.Append(CultureInfo.InvariantCulture, $"; {JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
-
         log.Info(line.ToString());
     }
 }
