@@ -8,7 +8,7 @@ namespace Saddleblade.Engine.Rendering;
 /// Y up, outward unit normals, texture coordinates and a vertex colour. Triangles wind
 /// counter-clockwise seen from outside. Combine parts into one draw with <see cref="MeshComposer"/>.
 /// </summary>
-public static class MeshBuilder
+public static partial class MeshBuilder
 {
     /// <summary>A box of the given size; 24 vertices so each face is flat.</summary>
     public static Mesh Box(Vector3 size, Color? color = null, string name = "Box")
