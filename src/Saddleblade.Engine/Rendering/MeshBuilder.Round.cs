@@ -118,7 +118,7 @@ public static partial class MeshBuilder
     /// </summary>
     public static Mesh TaperedLimb(float topRadius, float bottomRadius, float length, int segments = 8, Color? color = null)
     {
-        const int CapSteps = 3;
+        const int CapSteps = 2;
         Span<Vector2> profile = stackalloc Vector2[(CapSteps * 2) + 2];
         var n = 0;
         for (var i = 0; i <= CapSteps; i++)

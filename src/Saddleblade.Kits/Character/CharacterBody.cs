@@ -47,6 +47,34 @@ public sealed partial class CharacterBody : Component
         return area == ItemManager.RightHand ? handRight : area == ItemManager.LeftHand ? handLeft : null;
     }
 
+    /// <summary>Puts on another look (a foe the story names), keeping the joints and what they hold.</summary>
+    public void Dress(CharacterLook newLook)
+    {
+        ArgumentNullException.ThrowIfNull(newLook);
+        look = newLook;
+        if (root is null)
+        {
+            return;
+        }
+
+        var parts = look.Meshes;
+        root.LocalScale = new Vector3(look.Bulk);
+        SetMesh(hips, parts.Torso);
+        SetMesh(head, parts.Head);
+        SetMesh(armRight, parts.Arm);
+        SetMesh(armLeft, parts.Arm);
+        SetMesh(legRight, parts.Leg);
+        SetMesh(legLeft, parts.Leg);
+    }
+
+    private static void SetMesh(Transform? joint, Mesh mesh)
+    {
+        if (joint?.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.Mesh = mesh;
+        }
+    }
+
     /// <summary>Tints the body for a moment, to show a hit landed.</summary>
     public void Flash() => flashLeft = FlashTime;
 

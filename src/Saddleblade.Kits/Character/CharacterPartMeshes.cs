@@ -4,8 +4,9 @@ using Saddleblade.Engine.Rendering;
 namespace Saddleblade.Kits.Character;
 
 /// <summary>
-/// The low-poly pieces of a body, each made around its joint: the torso up from the hips, the head up
-/// from the neck, an arm down from the shoulder and a leg down from the hip.
+/// The pieces of a body, each made around its joint: the torso up from the hips, the head up from
+/// the neck, an arm down from the shoulder and a leg down from the hip. Round, smooth-shaded parts
+/// kept to about 1,400 triangles a body, since a level can hold thirty characters.
 /// </summary>
 public sealed class CharacterPartMeshes
 {
@@ -28,73 +29,157 @@ public sealed class CharacterPartMeshes
     public const float ArmLength = 0.6f;
     public const float LegLength = 0.92f;
 
+    private static readonly Color Eye = new(250, 248, 240);
+    private static readonly Color Pupil = new(30, 26, 30);
+    private static readonly Color Lips = new(150, 80, 70);
+
     internal static CharacterPartMeshes Build(CharacterLook look)
     {
         return new CharacterPartMeshes(BuildTorso(look), BuildHead(look), BuildArm(look), BuildLeg(look));
     }
 
+    private static Quaternion Pitch(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians);
+
+    private static Quaternion Roll(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+
     private static Mesh BuildTorso(CharacterLook look)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.42f, 0.5f, 0.24f), look.Undershirt), new Vector3(0, 0.27f, 0), Color.White);
+        var flat = new Vector3(1f, 1f, 0.64f);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.165f, 0.12f, 0.115f), 8, 4, look.Trousers), new Vector3(0, 0.02f, 0), Color.White);
 
-        // The tabard hangs over the chest and back, longer than the shirt, with a trim at the hem.
-        c.Add(MeshBuilder.Box(new Vector3(0.36f, 0.62f, 0.03f), look.Tabard), new Vector3(0, 0.2f, 0.13f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.36f, 0.62f, 0.03f), look.Tabard), new Vector3(0, 0.2f, -0.13f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.37f, 0.05f, 0.035f), look.Trim), new Vector3(0, -0.09f, 0.135f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.37f, 0.05f, 0.035f), look.Trim), new Vector3(0, -0.09f, -0.135f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.5f, 0.035f), look.Trim), new Vector3(0, 0.23f, 0.14f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.44f, 0.06f, 0.26f), look.Boots), new Vector3(0, 0.04f, 0), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.06f, 0.05f, 0.03f), look.Trim), new Vector3(0, 0.04f, 0.135f), Color.White);
-        c.Add(MeshBuilder.Sphere(0.1f, 8, 4, look.Trim), new Vector3(0.22f, 0.5f, 0), Quaternion.Identity, new Vector3(1f, 0.7f, 1.1f), Color.White);
-        c.Add(MeshBuilder.Sphere(0.1f, 8, 4, look.Trim), new Vector3(-0.22f, 0.5f, 0), Quaternion.Identity, new Vector3(1f, 0.7f, 1.1f), Color.White);
-        c.Add(MeshBuilder.Cylinder(0.06f, 0.08f, 6, look.Skin), new Vector3(0, 0.56f, 0), Color.White);
+        // Chest: narrow at the waist, full at the ribs, sloping into the shoulders.
+        c.Add(
+            MeshBuilder.Lathe(
+                [
+                    new(0f, 0.06f), new(0.15f, 0.08f), new(0.165f, 0.22f), new(0.2f, 0.37f),
+                    new(0.2f, 0.46f), new(0.15f, 0.54f), new(0.06f, 0.59f), new(0f, 0.6f),
+                ],
+                10,
+                look.Tabard),
+            Vector3.Zero,
+            Quaternion.Identity,
+            flat,
+            Color.White);
+
+        // The skirt of the tunic, flaring over the hips, with a trimmed hem.
+        c.Add(MeshBuilder.Lathe([new(0.17f, 0.14f), new(0.195f, -0.02f), new(0.225f, -0.2f)], 10, look.Tabard), Vector3.Zero, Quaternion.Identity, new Vector3(1f, 1f, 0.7f), Color.White);
+        c.Add(MeshBuilder.Frustum(0.23f, 0.228f, 0.035f, 10, look.Trim), new Vector3(0, -0.19f, 0), Quaternion.Identity, new Vector3(1f, 1f, 0.7f), Color.White);
+
+        // Belt and buckle, and the trim down the front.
+        c.Add(MeshBuilder.Frustum(0.176f, 0.17f, 0.05f, 10, look.Boots), new Vector3(0, 0.12f, 0), Quaternion.Identity, new Vector3(1f, 1f, 0.7f), Color.White);
+        c.Add(MeshBuilder.Box(new Vector3(0.05f, 0.045f, 0.02f), look.Trim), new Vector3(0, 0.12f, 0.12f), Color.White);
+        c.Add(MeshBuilder.Box(new Vector3(0.045f, 0.3f, 0.02f), look.Trim), new Vector3(0, 0.3f, 0.114f), Pitch(-0.12f), Vector3.One, Color.White);
+
+        if (look.Armour is { } plate)
+        {
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.17f, 0.16f, 0.08f), 10, 4, plate), new Vector3(0, 0.36f, 0.06f), Color.White);
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.17f, 0.16f, 0.07f), 8, 4, plate), new Vector3(0, 0.37f, -0.06f), Color.White);
+        }
+
+        var shoulder = look.Armour ?? look.Trim;
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.1f, 0.075f, 0.1f), 8, 4, shoulder), new Vector3(0.215f, 0.5f, 0), Roll(-0.35f), Vector3.One, Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.1f, 0.075f, 0.1f), 8, 4, shoulder), new Vector3(-0.215f, 0.5f, 0), Roll(0.35f), Vector3.One, Color.White);
+        c.Add(MeshBuilder.Frustum(0.062f, 0.056f, 0.1f, 8, look.Skin), new Vector3(0, 0.58f, 0), Color.White);
+
+        if (look.Cape is { } cloak)
+        {
+            // Hung from a fur collar, falling to the knees and away from the back.
+            c.Add(MeshBuilder.Box(new Vector3(0.4f, 0.95f, 0.03f), cloak), new Vector3(0, 0.08f, -0.2f), Pitch(-0.12f), Vector3.One, Color.White);
+            c.Add(MeshBuilder.Box(new Vector3(0.41f, 0.05f, 0.035f), look.Trim), new Vector3(0, -0.39f, -0.255f), Pitch(-0.12f), Vector3.One, Color.White);
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.21f, 0.07f, 0.14f), 10, 4, new Color(110, 96, 80)), new Vector3(0, 0.54f, -0.02f), Color.White);
+        }
+
         return c.Build(look.Name + "Torso");
     }
 
     private static Mesh BuildHead(CharacterLook look)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.2f, 0.23f, 0.21f), look.Skin), new Vector3(0, 0.12f, 0), Color.White);
-        var eye = new Color(30, 30, 40);
-        c.Add(MeshBuilder.Box(new Vector3(0.03f, 0.03f, 0.01f), eye), new Vector3(0.05f, 0.14f, 0.106f), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.03f, 0.03f, 0.01f), eye), new Vector3(-0.05f, 0.14f, 0.106f), Color.White);
+        var skinShade = look.Skin.Scale(0.9f);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.112f, 0.13f, 0.118f), 10, 7, look.Skin), new Vector3(0, 0.13f, 0), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.09f, 0.06f, 0.085f), 8, 4, look.Skin), new Vector3(0, 0.055f, 0.025f), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.02f, 0.04f, 0.03f), 6, 3, skinShade), new Vector3(0.112f, 0.12f, -0.005f), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.02f, 0.04f, 0.03f), 6, 3, skinShade), new Vector3(-0.112f, 0.12f, -0.005f), Color.White);
+
+        // The face: eyes with dark pupils, brows (drawn down for a foe), a nose and a mouth.
+        var browTilt = look.Scowl ? 0.38f : -0.08f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.024f, 0.018f, 0.012f), 6, 3, Eye), new Vector3(side * 0.042f, 0.135f, 0.104f), Color.White);
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.012f, 0.014f, 0.007f), 6, 3, Pupil), new Vector3(side * 0.04f, 0.134f, 0.114f), Color.White);
+            c.Add(MeshBuilder.Box(new Vector3(0.048f, 0.013f, 0.016f), look.Hair.Scale(0.8f)), new Vector3(side * 0.042f, 0.163f, 0.109f), Roll(side * browTilt), Vector3.One, Color.White);
+        }
+
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.018f, 0.03f, 0.022f), 6, 3, skinShade), new Vector3(0, 0.115f, 0.118f), Color.White);
+        c.Add(MeshBuilder.Box(new Vector3(0.042f, 0.008f, 0.014f), Lips), new Vector3(0, 0.074f, 0.106f), Color.White);
+
+        if (look.Beard)
+        {
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.088f, 0.065f, 0.06f), 8, 4, look.Hair), new Vector3(0, 0.045f, 0.07f), Color.White);
+            c.Add(MeshBuilder.Box(new Vector3(0.07f, 0.016f, 0.02f), look.Hair), new Vector3(0, 0.088f, 0.112f), Color.White);
+        }
+
         if (look.Helmet is { } steel)
         {
-            c.Add(MeshBuilder.Sphere(0.135f, 10, 6, steel), new Vector3(0, 0.2f, 0), Quaternion.Identity, new Vector3(1f, 0.85f, 1f), Color.White);
-            c.Add(MeshBuilder.Box(new Vector3(0.03f, 0.12f, 0.04f), steel.Scale(0.8f)), new Vector3(0, 0.1f, 0.12f), Color.White);
-            c.Add(MeshBuilder.Cylinder(0.145f, 0.03f, 10, steel.Scale(0.8f)), new Vector3(0, 0.19f, 0), Color.White);
-            if (look.HelmetCrest)
-            {
-                var horn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.9f);
-                c.Add(MeshBuilder.Cone(0.035f, 0.16f, 5, new Color(230, 220, 190)), new Vector3(-0.15f, 0.28f, 0), horn, Vector3.One, Color.White);
-                c.Add(MeshBuilder.Cone(0.035f, 0.16f, 5, new Color(230, 220, 190)), new Vector3(0.15f, 0.28f, 0), Quaternion.Conjugate(horn), Vector3.One, Color.White);
-            }
+            AddHelmet(c, look, steel);
         }
         else
         {
-            c.Add(MeshBuilder.Box(new Vector3(0.22f, 0.07f, 0.23f), look.Hair), new Vector3(0, 0.25f, -0.005f), Color.White);
-            c.Add(MeshBuilder.Box(new Vector3(0.22f, 0.16f, 0.05f), look.Hair), new Vector3(0, 0.16f, -0.1f), Color.White);
+            // One shell of hair over the crown, the temples and the nape, its hairline above the brows.
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.123f, 0.125f, 0.125f), 10, 6, look.Hair), new Vector3(0, 0.16f, -0.03f), Color.White);
+            if (look.Topknot)
+            {
+                c.Add(MeshBuilder.Ellipsoid(new Vector3(0.045f, 0.045f, 0.045f), 6, 4, look.Hair), new Vector3(0, 0.27f, -0.09f), Color.White);
+                c.Add(MeshBuilder.Frustum(0.022f, 0.02f, 0.03f, 6, look.Trim), new Vector3(0, 0.235f, -0.105f), Pitch(-0.6f), Vector3.One, Color.White);
+            }
         }
 
         return c.Build(look.Name + "Head");
     }
 
+    private static void AddHelmet(MeshComposer c, CharacterLook look, Color steel)
+    {
+        var dark = steel.Scale(0.75f);
+        c.Add(
+            MeshBuilder.Lathe([new(0.136f, 0f), new(0.132f, 0.045f), new(0.112f, 0.095f), new(0.066f, 0.132f), new(0f, 0.146f)], 10, steel),
+            new Vector3(0, 0.168f, 0),
+            Color.White);
+        c.Add(MeshBuilder.Frustum(0.142f, 0.142f, 0.03f, 10, dark), new Vector3(0, 0.172f, 0), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.125f, 0.085f, 0.1f), 8, 4, steel), new Vector3(0, 0.12f, -0.055f), Color.White);
+        c.Add(MeshBuilder.Box(new Vector3(0.022f, 0.075f, 0.02f), dark), new Vector3(0, 0.15f, 0.13f), Color.White);
+        if (look.HelmetCrest)
+        {
+            var horn = new Color(230, 220, 190);
+            var lean = Roll(0.9f);
+            c.Add(MeshBuilder.Cone(0.035f, 0.17f, 6, horn), new Vector3(-0.15f, 0.28f, 0), lean, Vector3.One, Color.White);
+            c.Add(MeshBuilder.Cone(0.035f, 0.17f, 6, horn), new Vector3(0.15f, 0.28f, 0), Quaternion.Conjugate(lean), Vector3.One, Color.White);
+        }
+
+        if (look.Plume is { } plume)
+        {
+            c.Add(MeshBuilder.Frustum(0.05f, 0.035f, 0.05f, 8, look.Trim), new Vector3(0, 0.32f, 0), Color.White);
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.04f, 0.09f, 0.16f), 8, 5, plume), new Vector3(0, 0.37f, -0.08f), Pitch(-0.35f), Vector3.One, Color.White);
+        }
+    }
+
     private static Mesh BuildArm(CharacterLook look)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.11f, 0.32f, 0.11f), look.Undershirt), new Vector3(0, -0.16f, 0), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.1f, 0.24f, 0.1f), look.Boots), new Vector3(0, -0.43f, 0), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.09f, 0.1f, 0.09f), look.Skin), new Vector3(0, -0.58f, 0), Color.White);
+        var bracer = look.Armour ?? look.Boots;
+        c.Add(MeshBuilder.TaperedLimb(0.064f, 0.054f, 0.28f, 8, look.Undershirt), Vector3.Zero, Color.White);
+        c.Add(MeshBuilder.TaperedLimb(0.058f, 0.047f, 0.2f, 8, bracer), new Vector3(0, -0.3f, 0), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.046f, 0.055f, 0.05f), 7, 4, look.Skin), new Vector3(0, -0.565f, 0.005f), Color.White);
         return c.Build(look.Name + "Arm");
     }
 
     private static Mesh BuildLeg(CharacterLook look)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.15f, 0.5f, 0.15f), look.Trousers), new Vector3(0, -0.25f, 0), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.14f, 0.34f, 0.15f), look.Boots), new Vector3(0, -0.7f, 0), Color.White);
-        c.Add(MeshBuilder.Box(new Vector3(0.14f, 0.08f, 0.24f), look.Boots), new Vector3(0, -0.88f, 0.05f), Color.White);
+        c.Add(MeshBuilder.TaperedLimb(0.088f, 0.066f, 0.46f, 8, look.Trousers), Vector3.Zero, Color.White);
+        c.Add(MeshBuilder.TaperedLimb(0.07f, 0.058f, 0.33f, 8, look.Boots), new Vector3(0, -0.5f, 0), Color.White);
+        c.Add(MeshBuilder.Frustum(0.077f, 0.077f, 0.05f, 8, look.Boots.Scale(1.25f)), new Vector3(0, -0.52f, 0), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.058f, 0.042f, 0.11f), 7, 4, look.Boots), new Vector3(0, -0.885f, 0.045f), Color.White);
         return c.Build(look.Name + "Leg");
     }
 }

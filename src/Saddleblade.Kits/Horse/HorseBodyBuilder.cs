@@ -62,46 +62,96 @@ public static class HorseBodyBuilder
 
     private static Quaternion Pitch(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
 
+    private static Quaternion PitchRad(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians);
+
+    private static readonly Color Leather = new(70, 42, 26);
+    private static readonly Color Strap = new(40, 30, 24);
+    private static readonly Color Hoof = new(34, 30, 26);
+    private static readonly Color Dark = new(20, 16, 14);
+
+    // A barrel along Z (the lathe's axis turned forward), with full haunches and a deep chest.
     private static Mesh TorsoMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.5f, 0.5f, 1.3f)), Vector3.Zero, coat.Body);
-        c.Add(MeshBuilder.Sphere(0.33f, 10, 6), new Vector3(0, 0.01f, 0.6f), Quaternion.Identity, new Vector3(0.85f, 0.95f, 1f), coat.Body);
-        c.Add(MeshBuilder.Sphere(0.34f, 10, 6), new Vector3(0, 0.03f, -0.58f), Quaternion.Identity, new Vector3(0.9f, 0.95f, 1f), coat.Body);
-        c.Add(MeshBuilder.Box(new Vector3(0.56f, 0.06f, 0.62f)), new Vector3(0, 0.26f, -0.05f), coat.Tack);
-        c.Add(MeshBuilder.Box(new Vector3(0.38f, 0.1f, 0.44f)), new Vector3(0, 0.31f, -0.05f), new Color(70, 42, 26));
-        c.Add(MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.08f)), new Vector3(0, 0.38f, 0.14f), new Color(70, 42, 26));
-        c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.5f, 0.05f)), new Vector3(0.3f, 0.02f, -0.05f), new Color(40, 30, 24));
-        c.Add(MeshBuilder.Box(new Vector3(0.04f, 0.5f, 0.05f)), new Vector3(-0.3f, 0.02f, -0.05f), new Color(40, 30, 24));
+        var alongZ = Pitch(90f);
+        c.Add(
+            MeshBuilder.Lathe(
+                [
+                    new(0f, -0.8f), new(0.17f, -0.76f), new(0.25f, -0.64f), new(0.28f, -0.45f), new(0.27f, -0.1f),
+                    new(0.28f, 0.3f), new(0.27f, 0.55f), new(0.2f, 0.74f), new(0f, 0.8f),
+                ],
+                12,
+                Color.White),
+            Vector3.Zero,
+            alongZ,
+            new Vector3(0.88f, 1f, 1f),
+            coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.17f, 0.25f, 0.26f), 8, 5), new Vector3(0.1f, 0.03f, -0.5f), coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.17f, 0.25f, 0.26f), 8, 5), new Vector3(-0.1f, 0.03f, -0.5f), coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.23f, 0.26f, 0.22f), 8, 5), new Vector3(0, -0.01f, 0.55f), coat.Body);
+
+        // Blanket, saddle with pommel and cantle, stirrup leathers and irons.
+        c.Add(MeshBuilder.Box(new Vector3(0.58f, 0.04f, 0.56f)), new Vector3(0, 0.255f, -0.05f), coat.Tack);
+        c.Add(MeshBuilder.Box(new Vector3(0.6f, 0.03f, 0.58f)), new Vector3(0, 0.24f, -0.05f), coat.Tack.Scale(0.7f));
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.2f, 0.06f, 0.26f), 8, 4), new Vector3(0, 0.3f, -0.05f), Leather);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.09f, 0.075f, 0.05f), 6, 3), new Vector3(0, 0.35f, 0.17f), Leather);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.16f, 0.07f, 0.05f), 6, 3), new Vector3(0, 0.35f, -0.27f), Leather);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            c.Add(MeshBuilder.Box(new Vector3(0.03f, 0.46f, 0.05f)), new Vector3(side * 0.285f, 0.04f, -0.05f), Strap);
+            c.Add(MeshBuilder.Frustum(0.045f, 0.045f, 0.03f, 6, Color.White), new Vector3(side * 0.29f, -0.2f, -0.05f), new Color(150, 150, 155));
+        }
+
+        c.Add(MeshBuilder.Frustum(0.29f, 0.29f, 0.06f, 12, Color.White), new Vector3(0, 0f, 0.08f), alongZ, new Vector3(0.9f, 1f, 1f), Strap);
         return c.Build("Horse torso");
     }
 
+    // The neck rises forward from the withers; the head hangs from its end, muzzle down.
     private static Mesh NeckMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Box(new Vector3(0.24f, 0.72f, 0.3f)), new Vector3(0, 0.28f, 0.18f), Pitch(35f), Vector3.One, coat.Body);
-        c.Add(MeshBuilder.Box(new Vector3(0.06f, 0.74f, 0.1f)), new Vector3(0, 0.36f, 0.04f), Pitch(35f), Vector3.One, coat.Mane);
-        c.Add(MeshBuilder.Box(new Vector3(0.22f, 0.24f, 0.56f)), new Vector3(0, 0.56f, 0.52f), Pitch(28f), Vector3.One, coat.Body);
-        c.Add(MeshBuilder.Box(new Vector3(0.18f, 0.16f, 0.16f)), new Vector3(0, 0.42f, 0.76f), Pitch(28f), Vector3.One, coat.Mane);
-        c.Add(MeshBuilder.Cone(0.04f, 0.14f, 5), new Vector3(0.07f, 0.74f, 0.32f), coat.Body);
-        c.Add(MeshBuilder.Cone(0.04f, 0.14f, 5), new Vector3(-0.07f, 0.74f, 0.32f), coat.Body);
-        c.Add(MeshBuilder.Box(new Vector3(0.24f, 0.05f, 0.05f)), new Vector3(0, 0.52f, 0.56f), coat.Tack);
+        c.Add(MeshBuilder.TaperedLimb(0.19f, 0.12f, 0.62f, 10), Vector3.Zero, PitchRad(-2.575f), new Vector3(0.7f, 1f, 1f), coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.035f, 0.36f, 0.08f), 6, 6), new Vector3(0, 0.34f, 0.05f), PitchRad(0.567f), Vector3.One, coat.Mane);
+
+        var head = new Vector3(0, 0.56f, 0.38f);
+        var muzzleTurn = PitchRad(-0.93f);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.11f, 0.12f, 0.15f), 8, 5), head, coat.Body);
+        c.Add(MeshBuilder.TaperedLimb(0.1f, 0.075f, 0.28f, 8), head, muzzleTurn, new Vector3(0.8f, 1f, 1f), coat.Body);
+        if (coat.Blaze)
+        {
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.035f, 0.18f, 0.025f), 6, 4), head + new Vector3(0, -0.016f, 0.163f), muzzleTurn, Vector3.One, new Color(236, 232, 222));
+        }
+
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.05f, 0.06f, 0.05f), 6, 3), head + new Vector3(0, 0.1f, 0.03f), coat.Mane);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.02f, 0.026f, 0.03f), 6, 3), head + new Vector3(side * 0.095f, 0.03f, 0.05f), Dark);
+            c.Add(MeshBuilder.Cone(0.035f, 0.13f, 5), head + new Vector3(side * 0.06f, 0.15f, -0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * -0.25f), Vector3.One, coat.Body);
+            c.Add(MeshBuilder.Ellipsoid(new Vector3(0.018f, 0.02f, 0.015f), 5, 3), head + new Vector3(side * 0.035f, -0.17f, 0.245f), Dark);
+            c.Add(MeshBuilder.Box(new Vector3(0.015f, 0.2f, 0.025f)), head + new Vector3(side * 0.085f, -0.05f, 0.09f), PitchRad(-0.6f), Vector3.One, coat.Tack);
+        }
+
+        c.Add(MeshBuilder.Frustum(0.088f, 0.088f, 0.03f, 8, Color.White), head + new Vector3(0, -0.1f, 0.12f), muzzleTurn, new Vector3(0.82f, 1f, 1f), coat.Tack);
         return c.Build("Horse neck");
     }
 
     private static Mesh TailMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Frustum(0.04f, 0.09f, 0.7f, 6, Color.White), new Vector3(0, -0.3f, -0.14f), Pitch(-22f), Vector3.One, coat.Mane);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.06f, 0.07f, 0.07f), 6, 3), Vector3.Zero, coat.Mane);
+        c.Add(MeshBuilder.TaperedLimb(0.05f, 0.1f, 0.68f, 7), new Vector3(0, -0.02f, -0.03f), PitchRad(0.38f), new Vector3(0.8f, 1f, 1f), coat.Mane);
         return c.Build("Horse tail");
     }
 
+    // Forearm to knee, cannon, fetlock and hoof, the hoof's sole at the ground.
     private static Mesh LegMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.Frustum(0.07f, 0.11f, 0.58f, 8, Color.White), new Vector3(0, -0.29f, 0), coat.Body);
-        c.Add(MeshBuilder.Cylinder(0.055f, 0.36f, 8), new Vector3(0, -0.76f, 0), coat.Socks);
-        c.Add(MeshBuilder.Box(new Vector3(0.13f, 0.08f, 0.15f)), new Vector3(0, -0.96f, 0.01f), new Color(30, 26, 22));
+        c.Add(MeshBuilder.TaperedLimb(0.11f, 0.066f, 0.46f, 8), Vector3.Zero, coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.066f, 0.07f, 0.072f), 6, 3), new Vector3(0, -0.5f, 0.005f), coat.Body);
+        c.Add(MeshBuilder.TaperedLimb(0.052f, 0.048f, 0.3f, 7), new Vector3(0, -0.53f, 0), coat.Socks);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.058f, 0.055f, 0.065f), 6, 3), new Vector3(0, -0.86f, 0.01f), coat.Socks);
+        c.Add(MeshBuilder.Frustum(0.072f, 0.058f, 0.09f, 8, Color.White), new Vector3(0, -0.955f, 0.015f), Hoof);
         return c.Build("Horse leg");
     }
 }

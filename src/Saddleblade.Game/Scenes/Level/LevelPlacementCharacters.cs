@@ -4,6 +4,7 @@ using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Content.LevelFormat;
 using Saddleblade.Game.Level;
+using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Character.AI;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -32,6 +33,7 @@ public static class LevelPlacementCharacters
             if (e.Name.Length > 0)
             {
                 obj.AddComponent(new NamedFoe { displayName = e.Name });
+                obj.GetComponent<CharacterBody>()?.Dress(CharacterLook.NamedFoe(e.Variant));
             }
 
             if (e.Stealth)
