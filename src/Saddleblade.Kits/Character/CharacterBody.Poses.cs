@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
 
 namespace Saddleblade.Kits.Character;
@@ -6,11 +7,25 @@ namespace Saddleblade.Kits.Character;
 /// <summary>
 /// Posing. Joint angles are in degrees: a negative pitch swings a limb forward (an arm at -90 points
 /// ahead, at -180 straight up), yaw turns it about the body's up axis, roll spreads it sideways.
-/// Each frame a target pose is worked out and the joints ease towards it.
+/// Each frame a target pose is worked out and the joints ease towards it. Nothing switches at once:
+/// idle, walk and run mix by speed, layers (the air, a block, an aim) fade in and out, and a change
+/// of what the body does (riding, swimming, climbing, the fall at death) cross-fades from the pose it
+/// left.
 /// </summary>
 public sealed partial class CharacterBody
 {
-    private const float Ease = 16f;
+    private const float Ease = 22f;
+    private const float ModeFadeSeconds = 0.2f;
+    private const float DeathFadeSeconds = 0.12f;
+
+    private enum BodyMode
+    {
+        OnFoot,
+        Riding,
+        Swimming,
+        Climbing,
+        Dead,
+    }
 
     private CharacterMotor? motor;
     private MeleeCombat? melee;
@@ -24,7 +39,24 @@ public sealed partial class CharacterBody
     private float sinceHurt = 10f;
     private readonly float[] drawLeft = new float[ItemManager.AreaCount];
     private readonly float[] drawLength = new float[ItemManager.AreaCount];
+    private readonly float[] gaitThresholds = new float[3];
+    private readonly float[] gaitWeights = new float[3];
     private bool linked;
+    private float time;
+    private BodyMode mode;
+    private BodyPose lastPose;
+    private BodyPose fadeFrom;
+    private CrossFade modeFade;
+    private FadeWeight air = new(0.12f);
+    private FadeWeight block = new(0.1f);
+    private FadeWeight aim = new(0.15f);
+    private bool wasWindingUp;
+    private bool wasAttacking;
+    private float lastSwingProgress;
+    private float windUpCarry;
+
+    /// <summary>The weight of the pose being faded to since the body last changed what it does (1 when no fade runs).</summary>
+    public float ModeFadeWeight => modeFade.Weight;
 
     /// <summary>Plays the reach for an item in an area (the item manager asks for it on equip).</summary>
     public void PlayDraw(int area, float seconds)
@@ -65,11 +97,14 @@ public sealed partial class CharacterBody
     private static Quaternion Euler(float pitch, float yaw, float roll) =>
         Quaternion.CreateFromYawPitchRoll(yaw * MathUtil.Deg2Rad, pitch * MathUtil.Deg2Rad, roll * MathUtil.Deg2Rad);
 
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3f - (2f * t));
-    }
+    private static float Smooth(float t) => Easing.Smooth(t);
+
+    private BodyMode CurrentMode() =>
+        health is { IsDead: true } ? BodyMode.Dead
+        : riding ? BodyMode.Riding
+        : motor is { Mode: MotorMode.Swimming } ? BodyMode.Swimming
+        : motor is { Mode: MotorMode.Climbing } ? BodyMode.Climbing
+        : BodyMode.OnFoot;
 
     private void Animate(float dt)
     {
@@ -89,71 +124,120 @@ public sealed partial class CharacterBody
             drawLeft[a] = MathF.Max(0f, drawLeft[a] - dt);
         }
 
+        time += dt;
+        var now = CurrentMode();
+        if (now != mode)
+        {
+            fadeFrom = lastPose;
+            modeFade.Start(now == BodyMode.Dead ? DeathFadeSeconds : ModeFadeSeconds);
+            mode = now;
+        }
+
+        modeFade.Step(dt);
         var pose = new BodyPose();
         pose.Rest();
-        if (health is { IsDead: true })
+        switch (mode)
         {
-            if (deathTime == 0f)
-            {
-                // Which way the limbs fall differs from body to body.
-                deathSide = Random.Range(0f, 1f) < 0.5f ? -1f : 1f;
-            }
+            case BodyMode.Dead:
+                if (deathTime == 0f)
+                {
+                    // Which way the limbs fall differs from body to body.
+                    deathSide = Random.Range(0f, 1f) < 0.5f ? -1f : 1f;
+                }
 
-            deathTime += dt;
-            PoseDeath(ref pose);
-        }
-        else if (riding)
-        {
-            PoseRiding(ref pose);
-        }
-        else if (motor is { Mode: MotorMode.Swimming })
-        {
-            PoseSwimming(ref pose, dt);
-        }
-        else if (motor is { Mode: MotorMode.Climbing })
-        {
-            PoseClimbing(ref pose, dt);
-        }
-        else
-        {
-            PoseOnFoot(ref pose, dt);
-            PoseHands(ref pose);
+                deathTime += dt;
+                PoseDeath(ref pose);
+                break;
+            case BodyMode.Riding:
+                PoseRiding(ref pose, dt);
+                break;
+            case BodyMode.Swimming:
+                PoseSwimming(ref pose, dt);
+                break;
+            case BodyMode.Climbing:
+                PoseClimbing(ref pose, dt);
+                break;
+            default:
+                PoseOnFoot(ref pose, dt);
+                PoseHands(ref pose, dt);
+                break;
         }
 
+        if (modeFade.Active)
+        {
+            pose = BodyPose.Lerp(in fadeFrom, in pose, modeFade.Weight);
+        }
+
+        lastPose = pose;
         Apply(in pose, dt);
     }
 
+    // Idle, walk and run are three poses on one stride, mixed by speed so the gait changes without a
+    // step; the stride's phase is shared, so the feet stay in step through the mix.
     private void PoseOnFoot(ref BodyPose pose, float dt)
     {
         var speed = motor?.HorizontalSpeed ?? 0f;
-        var run = motor is null ? 0f : Math.Clamp(speed / MathF.Max(0.1f, motor.RunSpeed), 0f, 1f);
+        var walkSpeed = motor is null ? 3f : MathF.Max(0.5f, motor.WalkSpeed);
+        gaitThresholds[0] = 0f;
+        gaitThresholds[1] = walkSpeed;
+        gaitThresholds[2] = MathF.Max(walkSpeed + 0.5f, motor?.RunSpeed ?? 6f);
+        BlendSpace1D.Weights(gaitThresholds, speed, gaitWeights);
         walkPhase += dt * speed / 1.5f * MathF.PI * 2f * 0.5f;
         var swing = MathF.Sin(walkPhase);
-        var amount = Math.Clamp(speed / 2f, 0f, 1f);
-        var legAmp = (25f + (25f * run)) * amount;
-        var armAmp = (20f + (25f * run)) * amount;
-        pose.LegRight = new Vector3(-legAmp * swing, 0, 0);
-        pose.LegLeft = new Vector3(legAmp * swing, 0, 0);
-        pose.ArmRight.X += armAmp * swing;
-        pose.ArmLeft.X -= armAmp * swing;
-        pose.HipsLift = MathF.Abs(MathF.Cos(walkPhase)) * 0.05f * amount;
-        pose.HipsPitch = 8f * run;
+        var bounce = MathF.Abs(MathF.Cos(walkPhase));
 
-        if (motor is { IsGrounded: false, AirTime: > 0.1f })
+        var idle = pose;
+        var breath = MathF.Sin(time * 1.8f);
+        idle.ArmRight.X += breath * 2.5f;
+        idle.ArmLeft.X += breath * 2.5f;
+        idle.HipsLift = breath * 0.006f;
+        idle.HeadPitch = breath * 1.5f;
+
+        // Starting out, the walk's stride grows from nothing rather than starting full.
+        var start = Math.Clamp(speed / (walkSpeed * 0.5f), 0f, 1f);
+        var walk = pose;
+        walk.LegRight = new Vector3(-28f * swing * start, 0, 0);
+        walk.LegLeft = new Vector3(28f * swing * start, 0, 0);
+        walk.ArmRight.X += 22f * swing * start;
+        walk.ArmLeft.X -= 22f * swing * start;
+        walk.HipsLift = bounce * 0.035f * start;
+        walk.HipsYaw = 4f * swing * start;
+
+        // Running: a longer reach forward than back, the arms pumping ahead of the body, a lean.
+        var run = pose;
+        run.LegRight = new Vector3(swing > 0 ? -58f * swing : -36f * swing, 0, 0);
+        run.LegLeft = new Vector3(swing < 0 ? 58f * swing : 36f * swing, 0, 0);
+        run.ArmRight = new Vector3(-22f + (48f * swing), 0, -10f);
+        run.ArmLeft = new Vector3(-22f - (48f * swing), 0, 10f);
+        run.HipsLift = bounce * 0.075f;
+        run.HipsPitch = 11f;
+        run.HipsYaw = 7f * swing;
+        run.HeadPitch = -6f;
+
+        pose = BodyPose.Mix(in idle, gaitWeights[0], in walk, gaitWeights[1], in run, gaitWeights[2]);
+
+        air.Step(motor is { IsGrounded: false, AirTime: > 0.1f }, dt);
+        if (air.Value > 0f)
         {
-            pose.LegRight = new Vector3(-35, 0, 0);
-            pose.LegLeft = new Vector3(-5, 0, 0);
-            pose.ArmRight += new Vector3(-30, 0, -25);
-            pose.ArmLeft += new Vector3(-30, 0, 25);
+            var jump = pose;
+            jump.LegRight = new Vector3(-35, 0, 0);
+            jump.LegLeft = new Vector3(-5, 0, 0);
+            jump.ArmRight += new Vector3(-30, 0, -25);
+            jump.ArmLeft += new Vector3(-30, 0, 25);
+            jump.HipsLift = 0f;
+            pose = BodyPose.Lerp(in pose, in jump, air.Value);
         }
 
         if (sinceHurt < 0.3f)
         {
-            pose.HipsPitch -= 14f * (1f - (sinceHurt / 0.3f));
+            // Rocked back by the blow, then easing upright again.
+            var recoil = sinceHurt < 0.06f ? Easing.Out(sinceHurt / 0.06f) : 1f - Easing.Smooth((sinceHurt - 0.06f) / 0.24f);
+            pose.HipsPitch -= 14f * recoil;
+            pose.HeadPitch -= 10f * recoil;
         }
     }
 
-    private void PoseHands(ref BodyPose pose)
+    private void PoseHands(ref BodyPose pose, float dt)
     {
         var right = items?.GetEquipped(ItemManager.RightHand);
         var left = items?.GetEquipped(ItemManager.LeftHand);
@@ -171,42 +255,66 @@ public sealed partial class CharacterBody
             pose.ArmLeft = new Vector3(pose.ArmLeft.X - 15f, 0, 8f);
         }
 
-        if (melee is { Blocking: true })
+        block.Step(melee is { Blocking: true }, dt);
+        if (block.Value > 0f)
         {
-            var recoil = melee.SinceBlockedHit < 0.2f ? 18f * (1f - (melee.SinceBlockedHit / 0.2f)) : 0f;
+            var recoil = melee is { SinceBlockedHit: < 0.2f } ? 18f * (1f - (melee.SinceBlockedHit / 0.2f)) : 0f;
+            var guard = pose;
             if (left is { kind: ItemKind.Shield })
             {
-                pose.ArmLeft = new Vector3(-88f + recoil, -45f, 0);
+                guard.ArmLeft = new Vector3(-88f + recoil, -45f, 0);
             }
             else
             {
-                pose.ArmRight = new Vector3(-85f + recoil, 40f, -10f);
+                guard.ArmRight = new Vector3(-85f + recoil, 40f, -10f);
             }
+
+            pose = BodyPose.Lerp(in pose, in guard, block.Value);
         }
 
-        if (melee is { IsWindingUp: true })
+        var windingUp = melee is { IsWindingUp: true };
+        if (windingUp)
         {
             // The telegraph: the weapon drawn high behind the head, the body leaning back, the shield
             // side turned in; held until the swing comes.
-            var t = Smooth(melee.WindUpProgress / 0.45f);
-            pose.ArmRight = Vector3.Lerp(pose.ArmRight, new Vector3(-165f, 25f, -30f), t);
+            var t = Smooth(melee!.WindUpProgress / 0.45f);
+            windUpCarry = t;
+            pose.ArmRight = Vector3.Lerp(pose.ArmRight, WindUpArm, t);
             pose.HipsPitch -= 12f * t;
             pose.HipsYaw -= 18f * t;
             pose.HeadPitch -= 6f * t;
         }
         else if (melee is { IsAttacking: true })
         {
-            PoseSwing(ref pose, melee.SwingIndex, melee.SwingProgress);
+            // A swing that follows a wind-up starts from the raised weapon, any other from the guard.
+            var progress = melee.SwingProgress;
+            if (!wasWindingUp && (!wasAttacking || progress < lastSwingProgress))
+            {
+                windUpCarry = 0f;
+            }
+
+            PoseSwing(ref pose, melee.SwingIndex, progress, windUpCarry);
+        }
+        else
+        {
+            windUpCarry = 0f;
         }
 
-        if (shooter is { IsAiming: true })
+        wasWindingUp = windingUp;
+        wasAttacking = melee is { IsAttacking: true };
+        lastSwingProgress = melee?.SwingProgress ?? 0f;
+
+        aim.Step(shooter is { IsAiming: true }, dt);
+        if (aim.Value > 0f && shooter is not null)
         {
-            var aim = shooter.AimDirection;
-            var elevation = MathF.Asin(Math.Clamp(aim.Y, -1f, 1f)) * MathUtil.Rad2Deg;
-            pose.ArmLeft = new Vector3(-90f - elevation, -8f, 0);
+            var aimDir = shooter.AimDirection;
+            var elevation = MathF.Asin(Math.Clamp(aimDir.Y, -1f, 1f)) * MathUtil.Rad2Deg;
             var pull = shooter.Charge;
-            pose.ArmRight = new Vector3(-88f - elevation + (12f * pull), 30f + (25f * pull), 0);
-            pose.HeadPitch = -elevation * 0.6f;
+            var drawn = pose;
+            drawn.ArmLeft = new Vector3(-90f - elevation, -8f, 0);
+            drawn.ArmRight = new Vector3(-88f - elevation + (12f * pull), 30f + (25f * pull), 0);
+            drawn.HeadPitch = -elevation * 0.6f;
+            pose = BodyPose.Lerp(in pose, in drawn, aim.Value);
         }
 
         if (right is { twoHanded: true } && !(melee?.Blocking ?? false))
@@ -237,43 +345,53 @@ public sealed partial class CharacterBody
         }
     }
 
-    private static void PoseSwing(ref BodyPose pose, int index, float t)
+    private static readonly Vector3 WindUpArm = new(-165f, 25f, -30f);
+
+    // Each swing has three beats: the wind-up settles into the raised weapon, the strike gathers
+    // speed into the hit, the recovery eases back to the guard.
+    private static void PoseSwing(ref BodyPose pose, int index, float t, float fromWindUp)
     {
+        var rest = pose.ArmRight;
         Vector3 arm;
         if (index == 0)
         {
-            // Overhead chop: wind up high, strike down in front, recover.
-            var rest = pose.ArmRight;
+            // Overhead chop: up high, down in front, back.
+            var start = Vector3.Lerp(rest, WindUpArm, fromWindUp);
             var high = new Vector3(-170f, 10f, -10f);
             var low = new Vector3(-35f, -5f, -5f);
-            arm = t < 0.3f ? Vector3.Lerp(rest, high, Smooth(t / 0.3f))
-                : t < 0.6f ? Vector3.Lerp(high, low, Smooth((t - 0.3f) / 0.3f))
+            arm = t < 0.3f ? Vector3.Lerp(start, high, Easing.Out(t / 0.3f))
+                : t < 0.6f ? Vector3.Lerp(high, low, Easing.In((t - 0.3f) / 0.3f))
                 : Vector3.Lerp(low, rest, Smooth((t - 0.6f) / 0.4f));
-            pose.HipsPitch += t is > 0.3f and < 0.7f ? 10f : 0f;
+            var bend = t < 0.3f ? 0f : t < 0.6f ? Easing.In((t - 0.3f) / 0.3f) : 1f - Smooth((t - 0.6f) / 0.4f);
+            pose.HipsPitch += 10f * bend;
+            pose.HipsPitch -= 12f * fromWindUp * (1f - Easing.Out(t / 0.3f));
         }
         else
         {
-            // Sweeping cut from the right side across to the left.
-            var rest = pose.ArmRight;
+            // Sweeping cut from the right side across to the left, the hips turning with it.
+            var start = Vector3.Lerp(rest, WindUpArm, fromWindUp);
             var wide = new Vector3(-85f, -80f, -20f);
             var across = new Vector3(-80f, 70f, 0f);
-            arm = t < 0.3f ? Vector3.Lerp(rest, wide, Smooth(t / 0.3f))
-                : t < 0.6f ? Vector3.Lerp(wide, across, Smooth((t - 0.3f) / 0.3f))
+            arm = t < 0.3f ? Vector3.Lerp(start, wide, Easing.Out(t / 0.3f))
+                : t < 0.6f ? Vector3.Lerp(wide, across, Easing.In((t - 0.3f) / 0.3f))
                 : Vector3.Lerp(across, rest, Smooth((t - 0.6f) / 0.4f));
-            pose.HipsYaw = t < 0.3f ? -20f * Smooth(t / 0.3f) : t < 0.6f ? -20f + (45f * Smooth((t - 0.3f) / 0.3f)) : 25f * (1f - Smooth((t - 0.6f) / 0.4f));
+            var from = -18f * fromWindUp;
+            pose.HipsYaw = t < 0.3f ? MathUtil.Lerp(from, -20f, Easing.Out(t / 0.3f))
+                : t < 0.6f ? -20f + (45f * Easing.In((t - 0.3f) / 0.3f))
+                : 25f * (1f - Smooth((t - 0.6f) / 0.4f));
         }
 
         pose.ArmRight = arm;
     }
 
-    private void PoseRiding(ref BodyPose pose)
+    private void PoseRiding(ref BodyPose pose, float dt)
     {
         pose.LegRight = new Vector3(-75f, 0, -22f);
         pose.LegLeft = new Vector3(-75f, 0, 22f);
         pose.ArmRight = new Vector3(-40f, 10f, -5f);
         pose.ArmLeft = new Vector3(-40f, -10f, 5f);
         pose.HipsPitch = 5f;
-        PoseHands(ref pose);
+        PoseHands(ref pose, dt);
     }
 
     private void PoseSwimming(ref BodyPose pose, float dt)

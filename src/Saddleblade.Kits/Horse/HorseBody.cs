@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Engine.Animation;
 using Saddleblade.Engine.Core;
 
 namespace Saddleblade.Kits.Horse;
@@ -6,7 +7,8 @@ namespace Saddleblade.Kits.Horse;
 /// <summary>
 /// Animates the procedural horse: the legs swing in the pattern of the gait (four beats at the
 /// walk, diagonal pairs at the trot, a rolling gallop), the body bobs and rocks with the stride,
-/// and the neck lowers to graze. The parts are built by <see cref="HorseBodyBuilder"/>.
+/// and the neck lowers to graze. A change of gait cross-fades the legs and the bob from the old
+/// pattern to the new one rather than jumping. The parts are built by <see cref="HorseBodyBuilder"/>.
 /// </summary>
 public sealed class HorseBody : Component
 {
@@ -28,7 +30,13 @@ public sealed class HorseBody : Component
     private float phase;
     private float neckPitch;
     private float swing;
-    private float[] from = WalkPhases;
+    private const float GaitFadeSeconds = 0.3f;
+
+    private float[] current = WalkPhases;
+    private float[] previous = WalkPhases;
+    private HorseGait currentGait = HorseGait.Stand;
+    private HorseGait previousGait = HorseGait.Stand;
+    private CrossFade gaitFade;
     private float time;
 
     /// <summary>Where the stride is, 0 to 1.</summary>
@@ -54,14 +62,24 @@ public sealed class HorseBody : Component
         time += dt;
         var speed = motor?.Speed ?? 0f;
         var gait = motor?.Gait ?? HorseGait.Stand;
-        var (stride, amplitude, bob, phases) = gait switch
+        var (stride, amplitude, phases) = gait switch
         {
-            HorseGait.Walk => (1.6f, 20f, 0.025f, WalkPhases),
-            HorseGait.Trot => (2.6f, 28f, 0.06f, TrotPhases),
-            HorseGait.Gallop => (4.2f, 38f, 0.1f, GallopPhases),
-            _ => (1.6f, 0f, 0f, from),
+            HorseGait.Walk => (1.6f, 20f, WalkPhases),
+            HorseGait.Trot => (2.6f, 28f, TrotPhases),
+            HorseGait.Gallop => (4.2f, 38f, GallopPhases),
+            _ => (1.6f, 0f, current),
         };
-        from = phases;
+        if (gait != currentGait)
+        {
+            previous = current;
+            previousGait = currentGait;
+            current = phases;
+            currentGait = gait;
+            gaitFade.Start(GaitFadeSeconds);
+        }
+
+        gaitFade.Step(dt);
+        var w = gaitFade.Weight;
         phase = (phase + (speed / stride * dt)) % 1f;
         swing = MathUtil.Lerp(swing, amplitude, dt * 6f);
 
@@ -73,18 +91,18 @@ public sealed class HorseBody : Component
                 continue;
             }
 
-            var angle = swing * MathF.Sin((phase + phases[i]) * MathF.Tau);
+            var now = MathF.Sin((phase + current[i]) * MathF.Tau);
+            var before = MathF.Sin((phase + previous[i]) * MathF.Tau);
+            var angle = swing * MathUtil.Lerp(before, now, w);
             leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathUtil.Deg2Rad);
         }
 
         if (torso is not null)
         {
-            // Two bobs a stride at the walk and trot; the gallop rocks fore and aft once a stride.
-            var beat = gait == HorseGait.Gallop ? phase : phase * 2f;
-            var lift = bob * MathF.Sin(beat * MathF.Tau);
-            var rock = gait == HorseGait.Gallop ? 4f * MathF.Sin(phase * MathF.Tau) : 0f;
-            torso.LocalPosition = torsoRest + new Vector3(0f, lift, 0f);
-            torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, rock * MathUtil.Deg2Rad);
+            var (liftNow, rockNow) = Stride(currentGait, phase);
+            var (liftBefore, rockBefore) = Stride(previousGait, phase);
+            torso.LocalPosition = torsoRest + new Vector3(0f, MathUtil.Lerp(liftBefore, liftNow, w), 0f);
+            torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.Lerp(rockBefore, rockNow, w) * MathUtil.Deg2Rad);
         }
 
         if (neck is not null)
@@ -103,4 +121,14 @@ public sealed class HorseBody : Component
             tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -flick * MathUtil.Deg2Rad);
         }
     }
+
+    // The body's rise and its rock (degrees) at a point of the stride: two bobs a stride at the walk
+    // and trot; the gallop rocks fore and aft once a stride.
+    private static (float Lift, float Rock) Stride(HorseGait gait, float phase) => gait switch
+    {
+        HorseGait.Walk => (0.025f * MathF.Sin(phase * 2f * MathF.Tau), 0f),
+        HorseGait.Trot => (0.06f * MathF.Sin(phase * 2f * MathF.Tau), 0f),
+        HorseGait.Gallop => (0.1f * MathF.Sin(phase * MathF.Tau), 4f * MathF.Sin(phase * MathF.Tau)),
+        _ => (0f, 0f),
+    };
 }
