@@ -112,6 +112,7 @@ public static class CharacterPrefabs
         obj.AddComponent(new MeleeCombat());
         obj.AddComponent(new CharacterHealth { maxHealth = maxHealth });
         obj.AddComponent(new CombatSparks());
+        obj.AddComponent(new FootDust());
         obj.AddComponent(motor);
         return obj;
     }

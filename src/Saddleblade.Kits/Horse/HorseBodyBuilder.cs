@@ -49,6 +49,7 @@ public static class HorseBodyBuilder
             foot.AddComponent(new FootstepTrigger { footIndex = i });
         }
 
+        root.AddComponent<HoofDust>();
         return body;
     }
 
