@@ -99,8 +99,8 @@ public sealed class CharacterPartMeshes
         var skinShade = look.Skin.Scale(0.9f);
         c.Add(MeshBuilder.Ellipsoid(new Vector3(0.112f, 0.13f, 0.118f), 10, 6, look.Skin), new Vector3(0, 0.13f, 0), Color.White);
         c.Add(MeshBuilder.Ellipsoid(new Vector3(0.09f, 0.06f, 0.085f), 7, 3, look.Skin), new Vector3(0, 0.055f, 0.025f), Color.White);
-        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.02f, 0.04f, 0.03f), 5, 2, skinShade), new Vector3(0.112f, 0.12f, -0.005f), Color.White);
-        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.02f, 0.04f, 0.03f), 5, 2, skinShade), new Vector3(-0.112f, 0.12f, -0.005f), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.018f, 0.036f, 0.028f), 6, 3, skinShade), new Vector3(0.112f, 0.12f, -0.005f), Color.White);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.018f, 0.036f, 0.028f), 6, 3, skinShade), new Vector3(-0.112f, 0.12f, -0.005f), Color.White);
 
         // The face: eyes with dark pupils, brows (drawn down for a foe), a nose and a mouth.
         var browTilt = look.Scowl ? 0.38f : -0.08f;

@@ -111,12 +111,12 @@ public static class HorseBodyBuilder
     private static Mesh NeckMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.TaperedLimb(0.19f, 0.12f, 0.62f, 10), Vector3.Zero, PitchRad(-2.575f), new Vector3(0.7f, 1f, 1f), coat.Body);
+        c.Add(MeshBuilder.TaperedLimb(0.2f, 0.125f, 0.62f, 10), Vector3.Zero, PitchRad(-2.575f), new Vector3(0.82f, 1f, 1f), coat.Body);
         c.Add(MeshBuilder.Ellipsoid(new Vector3(0.035f, 0.36f, 0.08f), 6, 6), new Vector3(0, 0.34f, 0.05f), PitchRad(0.567f), Vector3.One, coat.Mane);
 
         var head = new Vector3(0, 0.56f, 0.38f);
         var muzzleTurn = PitchRad(-0.93f);
-        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.11f, 0.12f, 0.15f), 8, 5), head, coat.Body);
+        c.Add(MeshBuilder.Ellipsoid(new Vector3(0.115f, 0.13f, 0.16f), 8, 5), head, coat.Body);
         c.Add(MeshBuilder.TaperedLimb(0.1f, 0.075f, 0.28f, 8), head, muzzleTurn, new Vector3(0.8f, 1f, 1f), coat.Body);
         if (coat.Blaze)
         {
@@ -148,7 +148,7 @@ public static class HorseBodyBuilder
     private static Mesh LegMesh(HorseCoat coat)
     {
         var c = new MeshComposer();
-        c.Add(MeshBuilder.TaperedLimb(0.11f, 0.066f, 0.46f, 8), Vector3.Zero, coat.Body);
+        c.Add(MeshBuilder.TaperedLimb(0.12f, 0.066f, 0.46f, 8), Vector3.Zero, coat.Body);
         c.Add(MeshBuilder.Ellipsoid(new Vector3(0.066f, 0.07f, 0.072f), 6, 3), new Vector3(0, -0.5f, 0.005f), coat.Body);
         c.Add(MeshBuilder.TaperedLimb(0.052f, 0.048f, 0.3f, 7), new Vector3(0, -0.53f, 0), coat.Socks);
         c.Add(MeshBuilder.Ellipsoid(new Vector3(0.058f, 0.055f, 0.065f), 6, 3), new Vector3(0, -0.86f, 0.01f), coat.Socks);
