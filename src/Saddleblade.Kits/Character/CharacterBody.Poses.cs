@@ -386,8 +386,9 @@ public sealed partial class CharacterBody
 
     private void PoseRiding(ref BodyPose pose, float dt)
     {
-        pose.LegRight = new Vector3(-75f, 0, -22f);
-        pose.LegLeft = new Vector3(-75f, 0, 22f);
+        // Astride: the legs forward and out round the barrel, so they show down the horse's sides.
+        pose.LegRight = new Vector3(-48f, 0, -30f);
+        pose.LegLeft = new Vector3(-48f, 0, 30f);
         pose.ArmRight = new Vector3(-40f, 10f, -5f);
         pose.ArmLeft = new Vector3(-40f, -10f, 5f);
         pose.HipsPitch = 5f;

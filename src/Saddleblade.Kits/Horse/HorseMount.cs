@@ -222,5 +222,11 @@ public sealed class HorseMount : Component
             motor.Run = false;
             motor.Enabled = on;
         }
+
+        // Seated astride rather than standing inside the horse.
+        if (rider.GetComponent<CharacterBody>() is { } body)
+        {
+            body.riding = !on;
+        }
     }
 }

@@ -111,8 +111,28 @@ public sealed class BodyBlendTests
         Assert.Equal(1f, body.ModeFadeWeight);
         var leg = warrior.Find("Body/Hips/LegRight")!.Transform.LocalRotation;
         var forward = Vector3.Transform(-Vector3.UnitY, leg);
-        // Seated, the thigh points ahead along the horse's back (a pitch of about -75 degrees).
-        Assert.True(forward.Z > 0.85f, $"the thigh points {forward}");
+        // Astride, the right leg reaches forward and out to the right (-x) of the barrel.
+        Assert.True(forward.Z > 0.5f && forward.X < -0.3f, $"the leg points {forward}");
+    }
+
+    [Fact]
+    public void Mounting_a_horse_seats_the_rider_astride_and_dismounting_stands_it_again()
+    {
+        var world = new HorseWorld();
+        var mount = world.Horse(Vector3.Zero);
+        var rider = world.Rider(new Vector3(1f, 0f, 0f));
+        var body = rider.AddComponent(new CharacterBody());
+        world.Seconds(0.5f);
+
+        Assert.True(mount.Mount(rider));
+        world.Seconds(0.6f);
+        Assert.True(body.riding);
+        var leg = Vector3.Transform(-Vector3.UnitY, rider.Find("Body/Hips/LegRight")!.Transform.LocalRotation);
+        Assert.True(leg.Z > 0.5f, $"the leg points {leg}");
+
+        Assert.True(mount.Dismount());
+        world.Seconds(0.6f);
+        Assert.False(body.riding);
     }
 
     [Fact]
