@@ -387,8 +387,8 @@ public sealed partial class CharacterBody
     private void PoseRiding(ref BodyPose pose, float dt)
     {
         // Astride: the legs forward and out round the barrel, so they show down the horse's sides.
-        pose.LegRight = new Vector3(-48f, 0, -30f);
-        pose.LegLeft = new Vector3(-48f, 0, 30f);
+        pose.LegRight = new Vector3(-56f, 0, -20f);
+        pose.LegLeft = new Vector3(-56f, 0, 20f);
         pose.ArmRight = new Vector3(-40f, 10f, -5f);
         pose.ArmLeft = new Vector3(-40f, -10f, 5f);
         pose.HipsPitch = 5f;

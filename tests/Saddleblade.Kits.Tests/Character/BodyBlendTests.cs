@@ -112,7 +112,7 @@ public sealed class BodyBlendTests
         var leg = warrior.Find("Body/Hips/LegRight")!.Transform.LocalRotation;
         var forward = Vector3.Transform(-Vector3.UnitY, leg);
         // Astride, the right leg reaches forward and out to the right (-x) of the barrel.
-        Assert.True(forward.Z > 0.5f && forward.X < -0.3f, $"the leg points {forward}");
+        Assert.True(forward.Z > 0.5f && forward.X < -0.2f, $"the leg points {forward}");
     }
 
     [Fact]
