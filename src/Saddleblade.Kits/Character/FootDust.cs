@@ -28,20 +28,7 @@ public sealed class FootDust : Component
 
     protected override void Awake()
     {
-        dust = Emitter("FootDust", new ParticleEmitter
-        {
-            Capacity = 12,
-            Rate = 0f,
-            Lifetime = 0.7f,
-            Radius = 0.1f,
-            Velocity = new Vector3(0f, 0.45f, 0f),
-            Spread = 0.35f,
-            Lift = -0.3f,
-            StartSize = 0.2f,
-            EndSize = 0.7f,
-            StartColor = new Color(150, 132, 104, 110),
-            EndColor = new Color(172, 158, 132, 0),
-        });
+        dust = new SceneObject("FootDust", SceneObject).AddComponent(DustCloud.Emitter(12, 0.2f, 0.7f, 63416));
         splash = Emitter("Splash", new ParticleEmitter
         {
             Capacity = 20,

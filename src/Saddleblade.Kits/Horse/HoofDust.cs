@@ -1,6 +1,6 @@
-using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Kits.Horse;
 
@@ -26,22 +26,7 @@ public sealed class HoofDust : Component
         motor = GetComponent<HorseMotor>();
         SceneObject.GetComponentsInChildren(feet, includeInactive: true);
         onStep = OnStep;
-        var obj = new SceneObject("HoofDust", SceneObject);
-        dust = obj.AddComponent(new ParticleEmitter
-        {
-            Capacity = 20,
-            Rate = 0f,
-            Lifetime = 0.9f,
-            Radius = 0.12f,
-            Velocity = new Vector3(0f, 0.55f, 0f),
-            Spread = 0.45f,
-            Lift = -0.3f,
-            StartSize = 0.3f,
-            EndSize = 1.1f,
-            StartColor = new Color(150, 132, 104, 120),
-            EndColor = new Color(172, 158, 132, 0),
-        });
-        dust.Seed(4409);
+        dust = new SceneObject("HoofDust", SceneObject).AddComponent(DustCloud.Emitter(20, 0.3f, 0.9f, 4409));
     }
 
     protected override void OnEnable()
