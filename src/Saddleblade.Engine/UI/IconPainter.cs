@@ -1,4 +1,3 @@
-using System.Numerics;
 using Saddleblade.Engine.Rendering;
 
 namespace Saddleblade.Engine.UI;
@@ -34,14 +33,14 @@ internal static class IconPainter
                 break;
             case UiIcon.Coin:
                 p.Disc(0.5f, 0.5f, 0.44f);
-                p.Ring(0.5f, 0.5f, 0.34f, 0.06f, color.Scale(0.72f));
-                p.Line(0.5f, 0.3f, 0.5f, 0.7f, 0.1f, color.Scale(0.72f));
+                p.Ring(0.5f, 0.5f, 0.34f, 0.06f, p.Color.Scale(0.72f));
+                p.Line(0.5f, 0.3f, 0.5f, 0.7f, 0.1f, p.Color.Scale(0.72f));
                 break;
             case UiIcon.Lock:
-                p.Ring(0.5f, 0.38f, 0.22f, 0.09f, color);
+                p.Ring(0.5f, 0.38f, 0.22f, 0.09f, p.Color);
                 p.Box(0.2f, 0.42f, 0.6f, 0.46f, 0.25f);
-                p.Disc(0.5f, 0.6f, 0.07f, color.Scale(0.45f));
-                p.Line(0.5f, 0.62f, 0.5f, 0.76f, 0.07f, color.Scale(0.45f));
+                p.Disc(0.5f, 0.6f, 0.07f, p.Color.Scale(0.45f));
+                p.Line(0.5f, 0.62f, 0.5f, 0.76f, 0.07f, p.Color.Scale(0.45f));
                 break;
             case UiIcon.Star:
                 Star(ref p);
@@ -61,8 +60,8 @@ internal static class IconPainter
             case UiIcon.Sound:
                 p.Box(0.12f, 0.38f, 0.16f, 0.24f, 0f);
                 p.Tri(0.2f, 0.5f, 0.5f, 0.16f, 0.5f, 0.84f);
-                p.Ring(0.5f, 0.5f, 0.2f, 0.06f, color, 0.5f);
-                p.Ring(0.5f, 0.5f, 0.34f, 0.06f, color, 0.5f);
+                p.Ring(0.5f, 0.5f, 0.2f, 0.06f, p.Color, 0.5f);
+                p.Ring(0.5f, 0.5f, 0.34f, 0.06f, p.Color, 0.5f);
                 break;
             case UiIcon.Music:
                 p.Disc(0.3f, 0.74f, 0.12f);
@@ -78,13 +77,13 @@ internal static class IconPainter
             case UiIcon.Sword:
                 p.Line(0.34f, 0.66f, 0.86f, 0.14f, 0.1f);
                 p.Tri(0.86f, 0.14f, 0.78f, 0.16f, 0.84f, 0.22f);
-                p.Line(0.2f, 0.52f, 0.48f, 0.8f, 0.08f, color.Scale(0.7f));
-                p.Line(0.34f, 0.66f, 0.18f, 0.82f, 0.08f, color.Scale(0.7f));
-                p.Disc(0.15f, 0.85f, 0.06f, color.Scale(0.7f));
+                p.Line(0.2f, 0.52f, 0.48f, 0.8f, 0.08f, p.Color.Scale(0.7f));
+                p.Line(0.34f, 0.66f, 0.18f, 0.82f, 0.08f, p.Color.Scale(0.7f));
+                p.Disc(0.15f, 0.85f, 0.06f, p.Color.Scale(0.7f));
                 break;
             case UiIcon.Bow:
-                p.Ring(0.3f, 0.5f, 0.42f, 0.07f, color, 0.5f);
-                p.Line(0.3f, 0.08f, 0.3f, 0.92f, 0.025f, color.Scale(0.8f));
+                p.Ring(0.3f, 0.5f, 0.42f, 0.07f, p.Color, 0.5f);
+                p.Line(0.3f, 0.08f, 0.3f, 0.92f, 0.025f, p.Color.Scale(0.8f));
                 p.Line(0.16f, 0.5f, 0.86f, 0.5f, 0.04f);
                 p.Tri(0.94f, 0.5f, 0.82f, 0.42f, 0.82f, 0.58f);
                 break;
@@ -96,8 +95,8 @@ internal static class IconPainter
                 p.Line(0.4f, 0.76f, 0.86f, 0.26f, 0.14f);
                 break;
             case UiIcon.Trophy:
-                p.Ring(0.24f, 0.32f, 0.14f, 0.05f, color);
-                p.Ring(0.76f, 0.32f, 0.14f, 0.05f, color);
+                p.Ring(0.24f, 0.32f, 0.14f, 0.05f, p.Color);
+                p.Ring(0.76f, 0.32f, 0.14f, 0.05f, p.Color);
                 p.Box(0.26f, 0.12f, 0.48f, 0.3f, 0.1f);
                 p.Tri(0.26f, 0.38f, 0.74f, 0.38f, 0.5f, 0.62f);
                 p.Box(0.45f, 0.56f, 0.1f, 0.2f, 0f);
@@ -106,10 +105,10 @@ internal static class IconPainter
             case UiIcon.Home:
                 p.Tri(0.5f, 0.1f, 0.08f, 0.5f, 0.92f, 0.5f);
                 p.Box(0.2f, 0.46f, 0.6f, 0.42f, 0f);
-                p.Box(0.42f, 0.62f, 0.16f, 0.26f, 0f, color.Scale(0.45f));
+                p.Box(0.42f, 0.62f, 0.16f, 0.26f, 0f, p.Color.Scale(0.45f));
                 break;
             case UiIcon.Retry:
-                p.Ring(0.5f, 0.52f, 0.34f, 0.1f, color, 0.8f);
+                p.Ring(0.5f, 0.52f, 0.34f, 0.1f, p.Color, 0.8f);
                 p.Tri(0.5f, 0.04f, 0.5f, 0.32f, 0.3f, 0.18f);
                 break;
             case UiIcon.Video:
@@ -161,43 +160,5 @@ internal static class IconPainter
         p.Tri(0.44f, 0.18f, 0.5f, 0.04f, 0.56f, 0.18f);
         p.Line(0.3f, 0.3f, 0.22f, 0.86f, 0.08f, p.Color.Scale(0.6f));
         p.Disc(0.6f, 0.34f, 0.04f, p.Color.Scale(0.3f));
-    }
-
-    /// <summary>Maps unit-square coordinates into the icon's box.</summary>
-    private readonly struct Pen
-    {
-        private readonly UiDrawList list;
-        private readonly RectF box;
-
-        public Pen(UiDrawList list, RectF box, Color color)
-        {
-            this.list = list;
-            this.box = box;
-            Color = color;
-        }
-
-        public Color Color { get; }
-
-        private Vector2 P(float x, float y) => new(box.X + (x * box.Width), box.Y + (y * box.Height));
-
-        public void Tri(float x1, float y1, float x2, float y2, float x3, float y3) =>
-            list.Triangle(P(x1, y1), P(x2, y2), P(x3, y3), Color);
-
-        public void Line(float x1, float y1, float x2, float y2, float width) => Line(x1, y1, x2, y2, width, Color);
-
-        public void Line(float x1, float y1, float x2, float y2, float width, Color color) =>
-            list.Line(P(x1, y1), P(x2, y2), color, width * box.Width);
-
-        public void Disc(float x, float y, float r) => Disc(x, y, r, Color);
-
-        public void Disc(float x, float y, float r, Color color) => list.CircleAt(P(x, y), r * box.Width, color);
-
-        public void Ring(float x, float y, float r, float width, Color color, float fill = 1f) =>
-            list.RingAt(P(x, y), r * box.Width, width * box.Width, color, fill);
-
-        public void Box(float x, float y, float w, float h, float roundness) => Box(x, y, w, h, roundness, Color);
-
-        public void Box(float x, float y, float w, float h, float roundness, Color color) =>
-            list.Rect(new RectF(box.X + (x * box.Width), box.Y + (y * box.Height), w * box.Width, h * box.Height), color, roundness);
     }
 }
