@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Content;
 
@@ -16,8 +17,8 @@ public static class GameDataLoader
     /// <summary>Story one has twenty levels (indices 0 to 19); every level table needs one entry each.</summary>
     public const int StoryOneLevelCount = 20;
 
-    /// <summary>The weapon panel shows five weapons; each needs a price.</summary>
-    public const int WeaponCount = 5;
+    /// <summary>Every weapon of the weapon panel needs a price.</summary>
+    public static int WeaponCount => WeaponCatalog.Count;
 
     private const string LevelsField = "levels";
     private const string GunPriceField = "gunPrice";

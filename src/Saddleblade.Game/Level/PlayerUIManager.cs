@@ -4,6 +4,7 @@ using Saddleblade.Engine.UI;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Horse;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Level;
 
@@ -46,6 +47,10 @@ public sealed class PlayerUIManager : Component
     private bool locked;
     private bool lockOutOwed;
 
+    /// <summary>
+    /// The weapon last asked for: None, or the weapon of index n - 1 for n (the weapons' names are
+    /// here for the code that asks for one by name; a weapon added to the catalog needs none).
+    /// </summary>
     public enum CurrentlyEquipedWeapon
     {
         None = 0,
@@ -92,33 +97,33 @@ public sealed class PlayerUIManager : Component
             case 5:
             case 16:
                 HideWeaponButton(true);
-                SetWeaponButton(1, false);
-                SetWeaponButton(2, false);
-                SetWeaponButton(4, false);
+                SetWeaponButton(WeaponCatalog.ShortKatana, false);
+                SetWeaponButton(WeaponCatalog.ShortSword, false);
+                SetWeaponButton(WeaponCatalog.Bow, false);
                 break;
             case 2:
                 HideWeaponButton(false);
-                SetWeaponButton(4, true);
+                SetWeaponButton(WeaponCatalog.Bow, true);
                 Invoke(EquipWeapon_Bow, BowLevelDelay);
                 break;
             case 4:
                 HideWeaponButton(true);
-                SetWeaponButton(4, false);
+                SetWeaponButton(WeaponCatalog.Bow, false);
                 break;
             case 6:
                 HideWeaponButton(true);
-                SetWeaponButton(1, false);
-                SetWeaponButton(2, false);
+                SetWeaponButton(WeaponCatalog.ShortKatana, false);
+                SetWeaponButton(WeaponCatalog.ShortSword, false);
                 break;
             case 8:
             case 10:
             case 15:
                 HideWeaponButton(true);
-                SetWeaponButton(1, false);
-                SetWeaponButton(2, false);
-                SetWeaponButton(4, false);
-                SetWeaponButton(0, false);
-                SetWeaponButton(3, false);
+                SetWeaponButton(WeaponCatalog.ShortKatana, false);
+                SetWeaponButton(WeaponCatalog.ShortSword, false);
+                SetWeaponButton(WeaponCatalog.Bow, false);
+                SetWeaponButton(WeaponCatalog.Axe, false);
+                SetWeaponButton(WeaponCatalog.GreatSword, false);
                 break;
             default:
                 HideWeaponButton(true);
@@ -224,28 +229,34 @@ public sealed class PlayerUIManager : Component
 
     public void WeaponAfterAction()
     {
-        switch (currentlyEquipedWeapon)
+        if (currentlyEquipedWeapon == CurrentlyEquipedWeapon.None)
         {
-            case CurrentlyEquipedWeapon.Axe:
-                EquipWeapon_Axe();
-                break;
-            case CurrentlyEquipedWeapon.ShortKatana:
-                EquipWeapon_ShortKatana();
-                break;
-            case CurrentlyEquipedWeapon.ShortSword:
-                EquipWeapon_ShortSword();
-                break;
-            case CurrentlyEquipedWeapon.GreatSword:
-                EquipWeapon_GreatSword();
-                break;
-            case CurrentlyEquipedWeapon.Bow:
-                EquipWeapon_Bow();
-                break;
-            default:
-                EquipWeapon_UnArmed();
-                break;
+            EquipWeapon_UnArmed();
+            return;
+        }
+
+        EquipWeapon(IndexOf(currentlyEquipedWeapon));
+    }
+
+    /// <summary>The weapon of an index put in hand, as its button does; an index with no weapon throws.</summary>
+    public void EquipWeapon(int weaponIndex)
+    {
+        var weapon = WeaponCatalog.Get(weaponIndex);
+        if (BeginEquip(Of(weapon)) is { } items)
+        {
+            items.EquipWeapon(weapon);
         }
     }
+
+    /// <summary>The value of the weapon of an index.</summary>
+    public static CurrentlyEquipedWeapon Of(WeaponDefinition weapon)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        return (CurrentlyEquipedWeapon)(weapon.Index + 1);
+    }
+
+    /// <summary>The weapon index of a value other than None.</summary>
+    public static int IndexOf(CurrentlyEquipedWeapon weapon) => (int)weapon - 1;
 
     public void EquipWeapon_UnArmed()
     {
@@ -258,45 +269,15 @@ public sealed class PlayerUIManager : Component
         items.UnEquip_Custom();
     }
 
-    public void EquipWeapon_Axe()
-    {
-        if (BeginEquip(CurrentlyEquipedWeapon.Axe) is { } items)
-        {
-            items.EquipAxe();
-        }
-    }
+    public void EquipWeapon_Axe() => EquipWeapon(WeaponCatalog.Axe.Index);
 
-    public void EquipWeapon_ShortKatana()
-    {
-        if (BeginEquip(CurrentlyEquipedWeapon.ShortKatana) is { } items)
-        {
-            items.EquipShortKatana();
-        }
-    }
+    public void EquipWeapon_ShortKatana() => EquipWeapon(WeaponCatalog.ShortKatana.Index);
 
-    public void EquipWeapon_ShortSword()
-    {
-        if (BeginEquip(CurrentlyEquipedWeapon.ShortSword) is { } items)
-        {
-            items.EquipShortSword();
-        }
-    }
+    public void EquipWeapon_ShortSword() => EquipWeapon(WeaponCatalog.ShortSword.Index);
 
-    public void EquipWeapon_GreatSword()
-    {
-        if (BeginEquip(CurrentlyEquipedWeapon.GreatSword) is { } items)
-        {
-            items.EquipGreatSword();
-        }
-    }
+    public void EquipWeapon_GreatSword() => EquipWeapon(WeaponCatalog.GreatSword.Index);
 
-    public void EquipWeapon_Bow()
-    {
-        if (BeginEquip(CurrentlyEquipedWeapon.Bow) is { } items)
-        {
-            items.EquipBow();
-        }
-    }
+    public void EquipWeapon_Bow() => EquipWeapon(WeaponCatalog.Bow.Index);
 
     public void HideAllGamePlayBtn()
     {
@@ -380,11 +361,11 @@ public sealed class PlayerUIManager : Component
         }
     }
 
-    private void SetWeaponButton(int position, bool value)
+    private void SetWeaponButton(WeaponDefinition weapon, bool value)
     {
-        if (position < weaponButtons.Length)
+        if (weapon.Index < weaponButtons.Length)
         {
-            SetActive(weaponButtons[position]?.SceneObject, value);
+            SetActive(weaponButtons[weapon.Index]?.SceneObject, value);
         }
     }
 

@@ -1,24 +1,40 @@
+using System.Globalization;
+using System.Text;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 using Saddleblade.Kits.Minimap;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Kits.Arena;
 
 /// <summary>The arena's screen: the list of controls in the top-left corner and the minimap in the top-right one.</summary>
 public static class ArenaHud
 {
-    public const string Controls =
+    public static readonly string Controls =
         "Keyboard and mouse\n" +
         "WASD / arrows: move   Shift: run (gallop on a horse)\n" +
         "Mouse: look   Left button: attack   Right button: block\n" +
         "Space: jump   E: action (climb the ladder)   F: mount or dismount\n" +
-        "1 axe  2 katana  3 sword and shield  4 great sword  5 bow (right button aims)  0 unarmed\n" +
+        WeaponKeysLine() + "  0 unarmed (right button aims the bow)\n" +
         "\n" +
         "Gamepad\n" +
         "Left stick: move   Right stick: look   LB: run (gallop)\n" +
         "X / RT: attack   LT: block or aim   A: jump   Y: action   B: mount or dismount\n" +
         "D-pad right: next weapon   D-pad left: unarmed";
+
+    // The number keys of the weapons, in the catalog's order: "1 axe  2 short katana ...".
+    private static string WeaponKeysLine()
+    {
+        var sb = new StringBuilder();
+        for (var i = 0; i < WeaponCatalog.Count && i < ActionTable.WeaponKeys; i++)
+        {
+            sb.Append(i == 0 ? string.Empty : "  ").Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(' ').Append(WeaponCatalog.Get(i).ShortName);
+        }
+
+        return sb.ToString();
+    }
 
     public static MiniMap Build(Scene scene)
     {

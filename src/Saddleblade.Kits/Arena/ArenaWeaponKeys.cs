@@ -1,16 +1,19 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Kits.Character;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Kits.Arena;
 
 /// <summary>
 /// The arena has no weapon buttons, so the weapon actions equip the weapons through the item
-/// manager, as the game's weapon buttons do.
+/// manager, as the game's weapon buttons do: the number keys, and next/previous in turn.
 /// </summary>
 public sealed class ArenaWeaponKeys : Component
 {
     private ItemManager? items;
+
+    // 0 unarmed, n the weapon of index n - 1.
     private int padChoice;
 
     protected override void Start() => items = GetComponent<ItemManager>();
@@ -22,20 +25,26 @@ public sealed class ArenaWeaponKeys : Component
             return;
         }
 
+        var count = WeaponCatalog.Count;
         if (Input.Pressed(GameAction.NextWeapon))
         {
-            Equip((padChoice % 5) + 1);
+            Equip((padChoice % count) + 1);
         }
         else if (Input.Pressed(GameAction.PreviousWeapon))
         {
-            Equip(padChoice <= 1 ? 5 : padChoice - 1);
+            Equip(padChoice <= 1 ? count : padChoice - 1);
         }
 
-        for (var n = 0; n <= 5; n++)
+        if (Input.Pressed(GameAction.Unarmed))
         {
-            if (Input.Pressed(GameAction.Unarmed + n))
+            Equip(0);
+        }
+
+        for (var i = 0; i < count && i < ActionTable.WeaponKeys; i++)
+        {
+            if (Input.Pressed(GameAction.Weapon1 + i))
             {
-                Equip(n);
+                Equip(i + 1);
             }
         }
     }
@@ -44,23 +53,9 @@ public sealed class ArenaWeaponKeys : Component
     {
         padChoice = choice;
         items!.UnEquip_Custom();
-        switch (choice)
+        if (choice > 0)
         {
-            case 1:
-                items.EquipAxe();
-                break;
-            case 2:
-                items.EquipShortKatana();
-                break;
-            case 3:
-                items.EquipShortSword();
-                break;
-            case 4:
-                items.EquipGreatSword();
-                break;
-            case 5:
-                items.EquipBow();
-                break;
+            items.EquipWeapon(WeaponCatalog.Get(choice - 1));
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Kits.Character;
 
@@ -143,17 +144,25 @@ public sealed class ItemManager : Component
         }
     }
 
-    // The game's weapon controls: each takes a fixed list position, equips it with the animation and,
-    // for one-handed weapons, brings the shield into the left hand half a second later.
-    public void EquipAxe() => EquipWithOptionalShield(ItemCatalog.Axe, RightHand, true);
+    /// <summary>
+    /// The game's weapon controls: equips the weapon's list position with the animation into its hand
+    /// and, for one-handed melee weapons, brings the shield into the left hand half a second later.
+    /// </summary>
+    public void EquipWeapon(WeaponDefinition weapon)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        EquipWithOptionalShield(weapon.ItemPosition, weapon.Hand, weapon.ShieldAfterwards);
+    }
 
-    public void EquipShortKatana() => EquipWithOptionalShield(ItemCatalog.ShortKatana, RightHand, true);
+    public void EquipAxe() => EquipWeapon(WeaponCatalog.Axe);
 
-    public void EquipShortSword() => EquipWithOptionalShield(ItemCatalog.ShortSword, RightHand, true);
+    public void EquipShortKatana() => EquipWeapon(WeaponCatalog.ShortKatana);
 
-    public void EquipGreatSword() => EquipWithOptionalShield(ItemCatalog.GreatSword, RightHand, false);
+    public void EquipShortSword() => EquipWeapon(WeaponCatalog.ShortSword);
 
-    public void EquipBow() => EquipWithOptionalShield(ItemCatalog.Bow, LeftHand, false);
+    public void EquipGreatSword() => EquipWeapon(WeaponCatalog.GreatSword);
+
+    public void EquipBow() => EquipWeapon(WeaponCatalog.Bow);
 
     /// <summary>Empties the right hand, then the left, without the animation.</summary>
     public void UnEquip_Custom()

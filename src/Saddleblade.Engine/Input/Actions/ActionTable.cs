@@ -8,6 +8,12 @@ namespace Saddleblade.Engine.Input.Actions;
 /// </summary>
 public static class ActionTable
 {
+    /// <summary>
+    /// Weapon keys, one per number key from 1 (0 puts the weapons away). The game's weapons take
+    /// them in turn, so a new weapon brings no new action; the game has at most this many weapons.
+    /// </summary>
+    public const int WeaponKeys = 9;
+
     private static readonly InputControl Nothing = None;
 
     public static readonly IReadOnlyList<ActionInfo> All = Build();
@@ -39,7 +45,7 @@ public static class ActionTable
 
     private static ActionInfo[] Build()
     {
-        ActionInfo[] rows =
+        List<ActionInfo> rows =
         [
             Row(GameAction.MoveForward, "moveForward", "Move forward", ActionContext.Play, Of(Key.W), Of(Key.Up), Of(StickDirection.LeftUp)),
             Row(GameAction.MoveBack, "moveBack", "Move back", ActionContext.Play, Of(Key.S), Of(Key.Down), Of(StickDirection.LeftDown)),
@@ -55,11 +61,7 @@ public static class ActionTable
             Row(GameAction.Use, "use", "Use (ladders, doors, levers)", ActionContext.Play, Of(Key.E), Nothing, Of(GamepadButton.North)),
             Row(GameAction.Mount, "mount", "Mount or dismount", ActionContext.Play, Of(Key.F), Nothing, Of(GamepadButton.East)),
             Row(GameAction.Unarmed, "unarmed", "Put the weapons away", ActionContext.Play, Of(Key.Alpha0), Nothing, Of(GamepadButton.DpadDown)),
-            Row(GameAction.Weapon1, "weapon1", "Weapon 1 (axe)", ActionContext.Play, Of(Key.Alpha1), Nothing, Nothing),
-            Row(GameAction.Weapon2, "weapon2", "Weapon 2 (short katana)", ActionContext.Play, Of(Key.Alpha2), Nothing, Nothing),
-            Row(GameAction.Weapon3, "weapon3", "Weapon 3 (short sword)", ActionContext.Play, Of(Key.Alpha3), Nothing, Nothing),
-            Row(GameAction.Weapon4, "weapon4", "Weapon 4 (great sword)", ActionContext.Play, Of(Key.Alpha4), Nothing, Nothing),
-            Row(GameAction.Weapon5, "weapon5", "Weapon 5 (bow)", ActionContext.Play, Of(Key.Alpha5), Nothing, Nothing),
+            .. WeaponRows(),
             Row(GameAction.NextWeapon, "nextWeapon", "Next weapon", ActionContext.Play, Of(Key.Q), Nothing, Of(GamepadButton.DpadRight)),
             Row(GameAction.PreviousWeapon, "previousWeapon", "Previous weapon", ActionContext.Play, Nothing, Nothing, Of(GamepadButton.DpadLeft)),
             Row(GameAction.Pause, "pause", "Pause", ActionContext.Play, Of(Key.Escape), Of(Key.P), Of(GamepadButton.Start)),
@@ -78,7 +80,7 @@ public static class ActionTable
             Row(GameAction.LockOn, "lockOn", "Lock on to the foe ahead, or let go", ActionContext.Play, Of(Key.Tab), Of(MouseButton.Middle), Of(GamepadButton.DpadUp)),
         ];
 
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < rows.Count; i++)
         {
             if ((int)rows[i].Action != i)
             {
@@ -86,12 +88,21 @@ public static class ActionTable
             }
         }
 
-        if (rows.Length != (int)GameAction.Count)
+        if (rows.Count != (int)GameAction.Count)
         {
             throw new InvalidOperationException("The controls table misses an action.");
         }
 
-        return rows;
+        return rows.ToArray();
+    }
+
+    private static IEnumerable<ActionInfo> WeaponRows()
+    {
+        for (var i = 0; i < WeaponKeys; i++)
+        {
+            var n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            yield return Row(GameAction.Weapon1 + i, "weapon" + n, "Weapon " + n, ActionContext.Play, Of(Key.Alpha1 + i), Nothing, Nothing);
+        }
     }
 
     private static ActionInfo Row(GameAction action, string id, string label, ActionContext context, InputControl key, InputControl keyAlternate, InputControl pad, InputControl padAlternate = default) =>

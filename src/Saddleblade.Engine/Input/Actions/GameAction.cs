@@ -20,11 +20,12 @@ public enum GameAction
     Use,
     Mount,
     Unarmed,
+
+    /// <summary>The first weapon key: the game's weapon i (from 0) answers to Weapon1 + i.</summary>
     Weapon1,
-    Weapon2,
-    Weapon3,
-    Weapon4,
-    Weapon5,
+
+    /// <summary>The last weapon key; the game's weapons take them in turn.</summary>
+    LastWeapon = Weapon1 + ActionTable.WeaponKeys - 1,
     NextWeapon,
     PreviousWeapon,
     Pause,

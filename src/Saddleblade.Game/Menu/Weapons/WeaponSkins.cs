@@ -1,4 +1,5 @@
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Menu.Weapons;
 
@@ -11,7 +12,8 @@ public static class WeaponSkins
     public const int PerWeapon = 3;
     private const int Size = 64;
 
-    public static WeaponSkin[] For(int weaponIndex) => weaponIndex == 4 ? Bow() : Blade();
+    /// <summary>The skins of a weapon index; an index with no weapon throws.</summary>
+    public static WeaponSkin[] For(int weaponIndex) => WeaponCatalog.Get(weaponIndex).Skins == WeaponSkinSet.Bow ? Bow() : Blade();
 
     private static WeaponSkin[] Blade() =>
     [

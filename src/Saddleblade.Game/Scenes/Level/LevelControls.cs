@@ -4,6 +4,7 @@ using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -75,11 +76,12 @@ public static class LevelControls
         b.Feedback.Bind(input, new[] { footStick, horseStick, swimStick, climbStick });
         gameplay.AddComponent(b.Feedback);
         gameplay.AddComponent(b.Layout);
-        weapons[0].AddListener(panel.EquipWeapon_Axe);
-        weapons[1].AddListener(panel.EquipWeapon_ShortKatana);
-        weapons[2].AddListener(panel.EquipWeapon_ShortSword);
-        weapons[3].AddListener(panel.EquipWeapon_GreatSword);
-        weapons[4].AddListener(panel.EquipWeapon_Bow);
+        for (var i = 0; i < weapons.Length; i++)
+        {
+            var index = i;
+            weapons[i].AddListener(() => panel.EquipWeapon(index));
+        }
+
         return panel;
     }
 
@@ -126,18 +128,17 @@ public static class LevelControls
 
         public Button[] WeaponButtons(SceneObject set)
         {
-            LevelControlsGlyph[] glyphs = { LevelControlsGlyph.Axe, LevelControlsGlyph.Katana, LevelControlsGlyph.Sword, LevelControlsGlyph.GreatSword, LevelControlsGlyph.Bow };
-            string[] names = { "Axe", "ShortKatana", "ShortSword", "GreatSword", "Bow" };
-            var buttons = new Button[glyphs.Length];
-            for (var i = 0; i < glyphs.Length; i++)
+            var buttons = new Button[WeaponCatalog.Count];
+            for (var i = 0; i < buttons.Length; i++)
             {
+                var weapon = WeaponCatalog.Get(i);
                 var rect = new RectF(1200, 112 + (i * 64), 64, 58);
                 var obj = UiFactory.Create(set, "Weapon" + i, rect);
                 var face = obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
                 buttons[i] = obj.AddComponent(new Button { Navigable = false });
-                var icon = UiFactory.Create(obj, names[i], new RectF(6, 2, 46, 46));
+                var icon = UiFactory.Create(obj, weapon.Model.Name, new RectF(6, 2, 46, 46));
                 Fraction(icon, new RectF(6, 2, 46, 46), rect.Width, rect.Height);
-                var picture = icon.AddComponent(new LevelControlsIcon { Glyph = glyphs[i], Color = UiTheme.Gold });
+                var picture = icon.AddComponent(new LevelControlsIcon { Weapon = weapon, Color = UiTheme.Gold });
 
                 // Only a binding of the device in use: the pad picks weapons with next and previous.
                 var prompt = "{only:weapon" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";

@@ -1,14 +1,9 @@
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>The pictures the play controls draw on their faces.</summary>
+/// <summary>The pictures the play controls draw on their faces; a weapon's control draws its weapon.</summary>
 public enum LevelControlsGlyph
 {
-    Axe = 0,
-    Katana,
-    Sword,
-    GreatSword,
-    Bow,
-    Attack,
+    Attack = 0,
     Shield,
     Jump,
     Zoom,

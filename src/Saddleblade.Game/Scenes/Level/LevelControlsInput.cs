@@ -205,7 +205,7 @@ public sealed class LevelControlsInput : Component
             padWeapon = -1;
         }
 
-        for (var i = 0; i < buttons.Length && i < 5; i++)
+        for (var i = 0; i < buttons.Length && i < ActionTable.WeaponKeys; i++)
         {
             if (input.Pressed(GameAction.Weapon1 + i))
             {

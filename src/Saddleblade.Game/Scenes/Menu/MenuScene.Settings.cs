@@ -3,6 +3,7 @@ using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Platform;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
+using Saddleblade.Game.Menu.Weapons;
 using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Scenes.Menu;
@@ -111,7 +112,7 @@ public static partial class MenuScene
 
         foreach (var info in ActionTable.All)
         {
-            if (!info.Rebindable)
+            if (!info.Rebindable || WeaponKeyLabels.IsSpare(info.Action))
             {
                 continue;
             }
@@ -119,7 +120,7 @@ public static partial class MenuScene
             var x = 70f + ((row / perColumn) * 590f);
             var y = top + ((row % perColumn) * rowHeight);
             var rowObj = UiFactory.Create(keys, info.Id, new RectF(x, y, 540, rowHeight - 2));
-            UiFactory.Label(rowObj, "Label", new RectF(0, 0, 284, rowHeight - 2), info.Label, 16f, TextAlign.Left);
+            UiFactory.Label(rowObj, "Label", new RectF(0, 0, 284, rowHeight - 2), WeaponKeyLabels.LabelOf(info), 16f, TextAlign.Left);
             var action = info.Action;
             BindingButton(rowObj, "Key", new RectF(290, 0, 140, rowHeight - 2), "{key:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Key));
             var padButton = BindingButton(rowObj, "Pad", new RectF(440, 0, 100, rowHeight - 2), "{pad:" + info.Id + "}", () => page.BeginRebind(action, BindingSlot.Pad));

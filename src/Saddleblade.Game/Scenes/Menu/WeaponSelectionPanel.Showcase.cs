@@ -6,10 +6,11 @@ using Saddleblade.Engine.UI;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Menu.Weapons;
 using Saddleblade.Kits.Cameras;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Scenes.Menu;
 
-/// <summary>The 3D side of the weapon selection: the turntable with the five weapons and the inspection camera.</summary>
+/// <summary>The 3D side of the weapon selection: the turntable with the weapons and the inspection camera.</summary>
 public static partial class WeaponSelectionPanel
 {
     /// <summary>Where the turntable stands: far from anything else the menu scene may place in the world.</summary>
@@ -50,7 +51,7 @@ public static partial class WeaponSelectionPanel
             Material = new Material("Plinth", Color.White),
         });
 
-        guns = new GunSkins[WeaponModels.Count];
+        guns = new GunSkins[WeaponCatalog.Count];
         for (var w = 0; w < guns.Length; w++)
         {
             guns[w] = BuildWeapon(showcase, w);
@@ -65,13 +66,12 @@ public static partial class WeaponSelectionPanel
 
     private static GunSkins BuildWeapon(SceneObject showcase, int weaponIndex)
     {
-        var model = WeaponModels.Build(weaponIndex);
+        // The same model as in the hand, standing, its profile to the camera.
+        var definition = WeaponCatalog.Get(weaponIndex);
+        var model = definition.Model.BuildShowcase();
         var weapon = new SceneObject("Weapon" + (weaponIndex + 1).ToString(CultureInfo.InvariantCulture), showcase);
-
-        // The bow faces the camera side-on; the blades show their flat.
-        weapon.Transform.LocalRotation = weaponIndex == 4 ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
         var fixedPart = new SceneObject("Fixed", weapon);
-        fixedPart.AddComponent(new MeshRenderer { Mesh = model.Fixed, Material = new Material(model.Name, Color.White) });
+        fixedPart.AddComponent(new MeshRenderer { Mesh = model.Fixed, Material = new Material(definition.Name, Color.White) });
 
         var skins = WeaponSkins.For(weaponIndex);
         var variants = new SceneObject[skins.Length];
@@ -95,7 +95,7 @@ public static partial class WeaponSelectionPanel
             // Each group also carries its weapon's name, so the title follows the weapon shown.
             var group = new SceneObject("Weapon" + (w + 1).ToString(CultureInfo.InvariantCulture), root);
             group.AddComponent<RectTransform>().Stretch();
-            var title = UiFactory.Label(group, "Title", new RectF(0, -440, 600, 56), WeaponModels.Names[w], UiTheme.TitleSize);
+            var title = UiFactory.Label(group, "Title", new RectF(0, -440, 600, 56), WeaponCatalog.Get(w).Name, UiTheme.TitleSize);
             title.Color = MapLook.Paper;
             title.ShadowColor = MapLook.Leather;
 
