@@ -8,6 +8,10 @@ public sealed class GameDataLoaderTests
 {
     private const string File = "Content/gamedata.json";
 
+    // One price per weapon, rising: the five of the shipped weapons, then a thousand more for each weapon after them.
+    private static int[] ValidPrices() =>
+        Enumerable.Range(0, GameDataLoader.WeaponCount).Select(static w => w < 5 ? new[] { 0, 500, 1000, 2000, 4000 }[w] : 4000 + ((w - 4) * 1000)).ToArray();
+
     private static JsonObject ValidFile()
     {
         var levels = new JsonArray();
@@ -25,7 +29,7 @@ public sealed class GameDataLoaderTests
         }
 
         var reasons = new JsonObject { ["timeOver"] = "Time Over.", ["defeated"] = "Down.", ["companionFell"] = "Ally down.", ["leftRing"] = "Out." };
-        return new JsonObject { ["levels"] = levels, ["gunPrice"] = new JsonArray(0, 500, 1000, 2000, 4000), ["failReasons"] = reasons };
+        return new JsonObject { ["levels"] = levels, ["gunPrice"] = new JsonArray(ValidPrices().Select(static p => (JsonNode?)p).ToArray()), ["failReasons"] = reasons };
     }
 
     [Fact]
@@ -36,13 +40,14 @@ public sealed class GameDataLoaderTests
 
         Assert.Equal(20, data.levelName.Length);
         Assert.All(new[] { data.levelObjectives.Length, data.levelHints.Length, data.levelCash.Length, data.levelExperience.Length, data.energyCostOfLevel.Length }, n => Assert.Equal(20, n));
-        Assert.Equal(5, data.gunPrice.Length);
+        Assert.Equal(GameDataLoader.WeaponCount, data.gunPrice.Length);
         Assert.Equal(0, data.gunPrice[0]);
         Assert.Equal(20, data.levelName.Distinct().Count());
         for (var i = 1; i < 20; i++)
         {
             Assert.True(data.levelCash[i] > data.levelCash[i - 1], $"level {i} pays no more than level {i - 1}");
-            Assert.True(data.gunPrice[Math.Min(i, 4)] >= data.gunPrice[Math.Min(i, 4) - 1]);
+            var w = Math.Min(i, data.gunPrice.Length - 1);
+            Assert.True(data.gunPrice[w] >= data.gunPrice[w - 1]);
         }
 
         Assert.All(data.levelObjectives, o => Assert.False(string.IsNullOrWhiteSpace(o)));
@@ -76,7 +81,7 @@ public sealed class GameDataLoaderTests
         Assert.Equal("Level 4", data.levelName[3]);
         Assert.Equal(250, data.levelCash[3]);
         Assert.Equal(30, data.levelExperience[3]);
-        Assert.Equal(new[] { 0, 500, 1000, 2000, 4000, 9000 }, data.gunPrice);
+        Assert.Equal([.. ValidPrices(), 9000], data.gunPrice);
     }
 
     [Theory]
@@ -108,7 +113,7 @@ public sealed class GameDataLoaderTests
             case "nineteen levels": levels.RemoveAt(19); break;
             case "levels not a list": json["levels"] = "twenty"; break;
             case "no gunPrice": json.Remove("gunPrice"); break;
-            case "four prices": prices.RemoveAt(4); break;
+            case "four prices": prices.RemoveAt(prices.Count - 1); break;
             case "unknown top field": json["gunPrices"] = new JsonArray(); break;
             case "level not an object": levels[4] = 7; break;
             case "missing cash": levels[3]!.AsObject().Remove("cash"); break;

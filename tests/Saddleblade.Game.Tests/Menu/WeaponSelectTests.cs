@@ -2,6 +2,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Cameras;
+using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Tests.Menu;
 
@@ -47,7 +48,7 @@ public sealed class WeaponSelectTests : IDisposable
         Assert.NotSame(first, Camera);
         Assert.True(menu.Game.IsActive(Panel + "/Showcase/Weapon1"));
 
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 4; i++)
         {
             menu.Game.Click(Panel + "/Next");
         }
@@ -57,7 +58,17 @@ public sealed class WeaponSelectTests : IDisposable
         Assert.Equal(["70 %", "75 %", "80 %", "67 %"], Stats());
         Assert.Equal("4500", menu.Game.ReadText(Panel + "/PriceTag/Price"));
         Assert.True(menu.Game.IsActive(Panel + "/Lock"));
-        Assert.Same(menu.Game.Find(Panel + "/Showcase/Weapon5")!.Transform, Camera!.GetComponent<OrbitCamera>()!.lookTarget);
+
+        // On to the last weapon, and two presses past it.
+        var last = Panel + "/Showcase/Weapon" + WeaponCatalog.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var i = 4; i < WeaponCatalog.Count + 1; i++)
+        {
+            menu.Game.Click(Panel + "/Next");
+        }
+
+        Assert.True(menu.Game.IsActive(last));
+        Assert.False(menu.Game.IsActive(Panel + "/Showcase/Weapon" + (WeaponCatalog.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Same(menu.Game.Find(last)!.Transform, Camera!.GetComponent<OrbitCamera>()!.lookTarget);
         Assert.Equal(0, PlayerPrefsManager.GetCurrentlySelectedPlayer());
     }
 
