@@ -129,14 +129,15 @@ public sealed class WeaponSelectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(12)]
-    public void Statistics_for_an_index_past_the_table_keep_the_weapon_shown_before(int gunId)
+    [InlineData(0)]
+    [InlineData(7)]
+    public void Statistics_for_an_index_past_the_table_keep_the_weapon_shown_before(int pastTheEnd)
     {
         menu.Game.Click(Panel + "/Next");
         menu.Game.Click(Panel + "/Next");
 
-        menu.Gear.SetCharacterStats(gunId);
+        // With the five weapons: indices 5 and 12.
+        menu.Gear.SetCharacterStats(WeaponCatalog.Count + pastTheEnd);
 
         Assert.Equal(["60 %", "65 %", "70 %", "55 %"], Stats());
     }

@@ -59,7 +59,8 @@ public sealed class WeaponCatalogTests
             Assert.Equal((e.Damage, e.Reach, e.Draw, e.Swing, e.TwoHanded), (item.damage, item.reach, item.drawTime, item.swingTime, item.twoHanded));
         }
 
-        Assert.Equal(11, items.Count);
+        // The other characters' items keep their places; a weapon past them adds one of its own.
+        Assert.Equal(ItemCatalog.Bow + 1 + WeaponCatalog.All.Count(w => w.ItemPosition > ItemCatalog.Bow), items.Count);
         Assert.Equal("Shield", items[ItemCatalog.Shield].name);
     }
 
