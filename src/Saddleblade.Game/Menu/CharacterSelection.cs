@@ -238,7 +238,12 @@ public sealed class CharacterSelection : Component, IRequiresReferences
         }
 
         cam = Instantiate(gunCamera, gunCameraIns.Position, gunCameraIns.Rotation);
-        cam.GetComponent<OrbitCamera>()?.SetLookTarget(guns[currentCharacterIndex].Transform);
+        if (cam.GetComponent<OrbitCamera>() is { } orbit)
+        {
+            var gun = guns[currentCharacterIndex];
+            orbit.distance = gun.viewDistance > 0f ? gun.viewDistance : orbit.distance;
+            orbit.SetLookTarget(gun.Transform);
+        }
     }
 
     private void PlayClick() => buttonAudioSource.Play();

@@ -9,6 +9,9 @@ public sealed class GunSkins : Component
     public SceneObject[] guns = [];
     public int counter;
 
+    /// <summary>How far the inspection camera stands to see this weapon whole; 0 leaves the camera's own distance.</summary>
+    public float viewDistance;
+
     protected override void OnEnable()
     {
         counter = 0;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Saddleblade.Engine.Input.Actions;
+using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Menu.Weapons;
+using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Game.Tests.Menu;
@@ -30,6 +32,14 @@ public sealed class WeaponPanelCatalogTests
             Assert.Equal(
                 [N(stats.Damage) + " %", N(stats.Accuracy) + " %", N(stats.Range) + " %", N(stats.Ammo) + " %"],
                 new[] { "Damage", "Accuracy", "Range", "Ammo" }.Select(n => menu.Game.ReadText(Panel + "/Stats/" + n)));
+            // The whole weapon in view: a tall one moves the camera back, never below the panel's own distance.
+            var shown = menu.Game.Find(Panel + "/Showcase/Weapon" + number)!;
+            var skinned = shown.Find("Skin1")!.GetComponent<MeshRenderer>()!.Mesh!;
+            var fixedPart = shown.Find("Fixed")!.GetComponent<MeshRenderer>()!.Mesh!;
+            var height = MathF.Max(skinned.BoundsMax.Y, fixedPart.BoundsMax.Y) - MathF.Min(skinned.BoundsMin.Y, fixedPart.BoundsMin.Y);
+            var distance = menu.Game.Host.Scenes.ActiveScene.Find("GunCamera")!.GetComponent<OrbitCamera>()!.distance;
+            Assert.InRange(distance, 3.6f, float.MaxValue);
+            Assert.True(height <= distance * 0.44f + 1e-3f, $"{weapon.Name} is {height} m tall at {distance} m");
             if (i > 0)
             {
                 Assert.Equal(N(menu.Data.gunPrice[i]), menu.Game.ReadText(Panel + "/PriceTag/Price"));

@@ -21,12 +21,17 @@ public static partial class WeaponSelectionPanel
 
     private static readonly Color StudioDark = new(34, 26, 22);
 
+    // The camera's own distance, and the share of it a weapon may be tall and still stand clear of
+    // the title and the skin buttons; a longer weapon moves the camera back instead of shrinking.
+    private const float CameraDistance = 3.6f;
+    private const float TallestShare = 0.44f;
+
     /// <summary>The inspection camera, cloned at the camera point each time a weapon is shown.</summary>
     public static readonly Prefab InspectionCamera = new("GunCamera", static () =>
     {
         var root = new SceneObject("GunCamera");
         root.AddComponent(new Camera { Depth = InspectionCameraDepth, FieldOfView = 40f, ClearColor = StudioDark, FarClip = 60f });
-        root.AddComponent(new OrbitCamera { distance = 3.6f, height = 0.5f, lookHeight = 0.1f, orbitSpeed = 24f });
+        root.AddComponent(new OrbitCamera { distance = CameraDistance, height = 0.5f, lookHeight = 0.1f, orbitSpeed = 24f });
         return root;
     });
 
@@ -83,7 +88,8 @@ public static partial class WeaponSelectionPanel
         }
 
         weapon.SetActive(false);
-        return weapon.AddComponent(new GunSkins { guns = variants });
+        var height = MathF.Max(model.Skinned.BoundsMax.Y, model.Fixed.BoundsMax.Y) - MathF.Min(model.Skinned.BoundsMin.Y, model.Fixed.BoundsMin.Y);
+        return weapon.AddComponent(new GunSkins { guns = variants, viewDistance = MathF.Max(CameraDistance, height / TallestShare) });
     }
 
     private static SceneObject[] BuildSkinButtons(SceneObject panel, MenuSceneContext context, CharacterSelection selection, GunSkins[] guns)
