@@ -2,6 +2,7 @@ using System.Globalization;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Menu.Weapons;
+using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Kits.Cameras;
 using Saddleblade.Kits.Weapons;
 
@@ -65,14 +66,17 @@ public sealed class WeaponPanelCatalogTests
     public void The_controls_page_names_each_weapon_key_after_its_weapon_and_leaves_off_the_spare_ones()
     {
         using var menu = new MainMenuGame();
-        Assert.True(menu.Game.Press("Canvas/MainMenu/Settings"));
+
+        // A first launch opens on the name entry; this player has named themselves.
+        menu.Game.Find(MenuPaths.NamePanel)!.SetActive(false);
+        Assert.True(menu.Game.Press(MenuPaths.MainMenuSettings));
         menu.Game.Step();
-        Assert.True(menu.Game.Press("Canvas/Settings/KeysButton"));
+        Assert.True(menu.Game.Press(MenuPaths.SettingsKeysButton));
         menu.Game.Step();
 
         for (var i = 0; i < ActionTable.WeaponKeys; i++)
         {
-            var row = "Canvas/Settings/Keys/weapon" + N(i + 1);
+            var row = MenuPaths.SettingsKeys + "/weapon" + N(i + 1);
             if (i < WeaponCatalog.Count)
             {
                 Assert.Equal("Weapon " + N(i + 1) + " (" + WeaponCatalog.Get(i).ShortName + ")", menu.Game.ReadText(row + "/Label"));
@@ -83,6 +87,15 @@ public sealed class WeaponPanelCatalogTests
             }
         }
 
-        Assert.Equal("Weapon 1 (axe)", menu.Game.ReadText("Canvas/Settings/Keys/weapon1/Label"));
+        Assert.Equal("Weapon 1 (axe)", menu.Game.ReadText(MenuPaths.SettingsKeys + "/weapon1/Label"));
+
+        // However many weapon keys there are, every row stays on the page and can be clicked.
+        foreach (var info in ActionTable.All)
+        {
+            if (menu.Game.Find(MenuPaths.SettingsKeys + "/" + info.Id + "/Key") is { } key)
+            {
+                Assert.True(menu.Game.Host.Ui.IsClickable(key, out var blocker), info.Id + " is covered by " + blocker?.Path);
+            }
+        }
     }
 }

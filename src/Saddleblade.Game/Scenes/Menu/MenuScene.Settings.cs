@@ -99,8 +99,17 @@ public static partial class MenuScene
     private static void BuildBindingRows(SceneObject keys, ControlsPage page)
     {
         const float top = 160f;
-        const float rowHeight = 26f;
-        const int perColumn = 17;
+
+        // Two columns of the rows shown, in the 442 pixels above the look settings: 17 rows of 26
+        // today; a weapon key more tightens the rows rather than pushing one off the page.
+        var shownRows = 0;
+        foreach (var info in ActionTable.All)
+        {
+            shownRows += info.Rebindable && !WeaponKeyLabels.IsSpare(info.Action) ? 1 : 0;
+        }
+
+        var perColumn = (shownRows + 1) / 2;
+        var rowHeight = MathF.Min(26f, 442f / perColumn);
         var row = 0;
         for (var c = 0; c < 2; c++)
         {
