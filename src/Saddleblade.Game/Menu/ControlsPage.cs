@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu.Weapons;
 
 namespace Saddleblade.Game.Menu;
 
@@ -41,10 +42,10 @@ public sealed class ControlsPage : Component, IRequiresReferences
 
         // The press that picked the row must not become the binding.
         waitFrom = Time.FrameCount + 1;
-        var info = ActionTable.Get(action);
+        var label = WeaponKeyLabels.LabelOf(ActionTable.Get(action));
         Say(slot is BindingSlot.Pad or BindingSlot.PadAlternate
-            ? $"Press the new button for {info.Label}. {CancelPadPrompt} or {CancelKeyPrompt} cancels."
-            : $"Press the new key for {info.Label}. {CancelKeyPrompt} cancels.");
+            ? $"Press the new button for {label}. {CancelPadPrompt} or {CancelKeyPrompt} cancels."
+            : $"Press the new key for {label}. {CancelKeyPrompt} cancels.");
     }
 
     public void ResetToDefaults()
@@ -94,7 +95,7 @@ public sealed class ControlsPage : Component, IRequiresReferences
         var action = waitingFor;
         waitingFor = GameAction.Count;
         var result = input.Bindings.Rebind(action, waitingSlot, control);
-        var label = ActionTable.Get(action).Label;
+        var label = WeaponKeyLabels.LabelOf(ActionTable.Get(action));
         var shown = "{=" + control + "}";
         if (!result.Done)
         {
@@ -102,7 +103,7 @@ public sealed class ControlsPage : Component, IRequiresReferences
         }
         else if (result.MovedFromAnother)
         {
-            Say($"{shown} moved from {ActionTable.Get(result.TakenFrom).Label} to {label}.");
+            Say($"{shown} moved from {WeaponKeyLabels.LabelOf(ActionTable.Get(result.TakenFrom))} to {label}.");
         }
         else
         {
