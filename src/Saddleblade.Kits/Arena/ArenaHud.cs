@@ -15,14 +15,14 @@ public static class ArenaHud
     public static readonly string Controls =
         "Keyboard and mouse\n" +
         "WASD / arrows: move   Shift: run (gallop on a horse)\n" +
-        "Mouse: look   Left button: attack   Right button: block\n" +
+        "Mouse: look   Left button: attack   Right button: block (aim with the bow)\n" +
         "Space: jump   E: action (climb the ladder)   F: mount or dismount\n" +
-        WeaponKeysLine() + "  0 unarmed (right button aims the bow)\n" +
+        WeaponKeysLine() + "  0 unarmed\n" +
         "\n" +
         "Gamepad\n" +
         "Left stick: move   Right stick: look   LB: run (gallop)\n" +
         "X / RT: attack   LT: block or aim   A: jump   Y: action   B: mount or dismount\n" +
-        "D-pad right: next weapon   D-pad left: unarmed";
+        "D-pad right / left: next / previous weapon   D-pad down: unarmed";
 
     // The number keys of the weapons, in the catalog's order: "1 axe  2 short katana ...".
     private static string WeaponKeysLine()
