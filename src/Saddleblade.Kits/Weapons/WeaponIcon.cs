@@ -22,10 +22,10 @@ public sealed class WeaponIcon
 
     private WeaponIcon(Shape[] shapes) => this.shapes = shapes;
 
-    /// <summary>The weapon's outline as drawn, in unit-square points (y down), for checks and tools.</summary>
+    /// <summary>How many shapes the picture is drawn from, one per part of the model, in its order.</summary>
     public int ShapeCount => shapes.Length;
 
-    /// <summary>The points of a shape: a polygon's corners, or a line's two ends.</summary>
+    /// <summary>The points of a shape on the unit square (y down): a polygon's corners, or a line's two ends.</summary>
     public ReadOnlySpan<Vector2> PointsOf(int shape) => shapes[shape].Points;
 
     /// <summary>True when the shape is drawn as a line of <see cref="WidthOf"/>.</summary>
