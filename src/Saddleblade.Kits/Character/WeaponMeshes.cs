@@ -1,22 +1,17 @@
 using System.Numerics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Weapons;
+using static Saddleblade.Kits.Weapons.WeaponColors;
 
 namespace Saddleblade.Kits.Character;
 
 /// <summary>
-/// Low-poly weapons of the other characters (the player's are in <see cref="WeaponCatalog"/>), each recognisable at a glance. Built in the hand's frame: the grip at the
-/// origin, the business end along +Z, the palm's side towards +Y (the shield's face looks along -Y).
+/// Low-poly weapons, each recognisable at a glance; the player's are described in
+/// <see cref="WeaponCatalog"/>. Built in the hand's frame: the grip at the origin, the business end
+/// along +Z, the palm's side towards +Y (the shield's face looks along -Y).
 /// </summary>
 public static class WeaponMeshes
 {
-    private static readonly Color Steel = WeaponColors.Steel;
-    private static readonly Color DarkSteel = WeaponColors.DarkSteel;
-    private static readonly Color Wood = WeaponColors.Wood;
-    private static readonly Color Leather = WeaponColors.Leather;
-    private static readonly Color Gold = WeaponColors.Gold;
-    private static readonly Color Wrap = WeaponColors.Wrap;
-
     private static Quaternion AlongZ => WeaponModelBuilder.AlongZ;
 
     // The player's weapons are described once, in the weapon catalog; these are their in-hand meshes.
