@@ -64,18 +64,22 @@ public static partial class WeaponSelectionPanel
         return panel;
     }
 
-    // Shaded side columns frame the open centre where the 3D weapon shows through.
+    // Shaded side columns frame the open centre where the 3D weapon shows through. On a window of
+    // another shape than 16:9 they go on past the frame to the window's edges (under the top bar).
     private static void BuildSides(SceneObject panel)
     {
-        UiFactory.Image(panel, "LeftSide", new RectF(0, 84, 340, 636), MapLook.SideShade).RaycastTarget = false;
-        UiFactory.Image(panel, "RightSide", new RectF(940, 84, 340, 636), MapLook.SideShade).RaycastTarget = false;
-
-        // On a window wider than 16:9 the shade goes on past the frame to the window's edges.
-        UiFactory.Image(panel, "LeftBand", new RectF(-1000, 84, 1000, 636), MapLook.SideShade).RaycastTarget = false;
-        UiFactory.Image(panel, "RightBand", new RectF(1280, 84, 1000, 636), MapLook.SideShade).RaycastTarget = false;
-        UiFactory.Image(panel, "LeftTrim", new RectF(338, 84, 3, 636), MapLook.Gold).RaycastTarget = false;
-        UiFactory.Image(panel, "RightTrim", new RectF(939, 84, 3, 636), MapLook.Gold).RaycastTarget = false;
+        const float Top = 84f - Reach;
+        const float Height = 636f + (2f * Reach);
+        UiFactory.Image(panel, "LeftSide", new RectF(0, Top, 340, Height), MapLook.SideShade).RaycastTarget = false;
+        UiFactory.Image(panel, "RightSide", new RectF(940, Top, 340, Height), MapLook.SideShade).RaycastTarget = false;
+        UiFactory.Image(panel, "LeftBand", new RectF(-Reach, Top, Reach, Height), MapLook.SideShade).RaycastTarget = false;
+        UiFactory.Image(panel, "RightBand", new RectF(1280, Top, Reach, Height), MapLook.SideShade).RaycastTarget = false;
+        UiFactory.Image(panel, "LeftTrim", new RectF(338, 84, 3, Height - Reach), MapLook.Gold).RaycastTarget = false;
+        UiFactory.Image(panel, "RightTrim", new RectF(939, 84, 3, Height - Reach), MapLook.Gold).RaycastTarget = false;
     }
+
+    // How far past the 1280x720 frame the side columns reach.
+    private const float Reach = 1000f;
 
     private static Text[] BuildStats(SceneObject panel)
     {
