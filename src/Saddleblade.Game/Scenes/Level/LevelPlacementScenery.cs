@@ -58,7 +58,7 @@ public static class LevelPlacementScenery
         for (var i = 0; i < water.Length; i++)
         {
             var w = water[i];
-            var surface = world.Shape.HeightAt(w.Position.X, w.Position.Z) + w.Position.Y + w.Size.Y;
+            var surface = Effects.Shoreline.SurfaceOf(world.Shape, w);
             var bottom = float.MaxValue;
             for (var sx = -1; sx <= 1; sx++)
             {

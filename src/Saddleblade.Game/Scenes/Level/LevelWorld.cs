@@ -3,6 +3,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Game.Scenes.Level.Effects;
 using Saddleblade.Kits.Cameras;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -41,8 +42,14 @@ public sealed class LevelWorld : Component
         }
 
         World = new SceneObject(WorldName, level);
-        BuildTerrain(World, data.World);
-        BuildProps(World, data.World);
+        var surfaces = Shoreline.Surfaces(data, Shape);
+        var (field, palette) = BuildTerrain(World, data.World, surfaces);
+        var footprints = new List<Vector3>();
+        BuildProps(World, data.World, footprints);
+
+        // Looks only: the tufts and the foam have no colliders.
+        GroundCover.Build(World, data, field, palette, surfaces, footprints);
+        Shoreline.BuildFoam(World, data, field, surfaces);
         BuildLight(World, Daylight.For(data.World.Light), data.World.Size);
         BuildEstablishingCamera(World, data);
         LevelPlacement.Place(level, this, data);
@@ -50,12 +57,10 @@ public sealed class LevelWorld : Component
 
     protected override void Awake() => Prepare(SceneObject);
 
-    private void BuildTerrain(SceneObject world, WorldData w)
+    private (HeightField Field, TerrainPalette Palette) BuildTerrain(SceneObject world, WorldData w, float[] surfaces)
     {
-        var field = new HeightField(w.Resolution, w.Resolution, w.Size, w.Size);
+        var field = FieldOf(w, Shape);
         var half = w.HalfSize;
-        var ground = Shape;
-        field.Fill((x, z) => ground.HeightAt(x - half, z - half));
         var terrain = new SceneObject("Terrain", world);
         terrain.Transform.Position = new Vector3(-half, 0f, -half);
         terrain.AddComponent(new TerrainCollider { Field = field });
@@ -72,8 +77,22 @@ public sealed class LevelWorld : Component
         var look = new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = w.Size / 4f };
 
         // The hills do not throw shadows: the shadow pass covers only the ground near the player.
-        terrain.AddComponent(new MeshRenderer { Mesh = MeshBuilder.Terrain(field, palette), Material = look, CastShadows = false });
+        var mesh = MeshBuilder.Terrain(field, palette);
+        Shoreline.Wet(mesh, half, data!, surfaces);
+        terrain.AddComponent(new MeshRenderer { Mesh = mesh, Material = look, CastShadows = false });
         BuildBounds(world, half);
+        return (field, palette);
+    }
+
+    /// <summary>The level's ground as a height grid, its corner at (-half, -half).</summary>
+    public static HeightField FieldOf(WorldData w, TerrainShape shape)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        ArgumentNullException.ThrowIfNull(shape);
+        var field = new HeightField(w.Resolution, w.Resolution, w.Size, w.Size);
+        var half = w.HalfSize;
+        field.Fill((x, z) => shape.HeightAt(x - half, z - half));
+        return field;
     }
 
     // Unseen walls a little inside the terrain's edge: nobody walks or rides off the world and falls.
@@ -100,7 +119,7 @@ public sealed class LevelWorld : Component
     // still leave out the squares they do not see.
     private const float PropCell = 32f;
 
-    private void BuildProps(SceneObject world, WorldData w)
+    private void BuildProps(SceneObject world, WorldData w, List<Vector3> footprints)
     {
         var props = new SceneObject("Props", world);
         var cells = new Dictionary<(int X, int Z), MeshComposer>();
@@ -108,7 +127,7 @@ public sealed class LevelWorld : Component
         for (var i = 0; i < w.Props.Length; i++)
         {
             var p = w.Props[i];
-            AddProp(props, cells, p.Kind, p.Position, p.Facing, p.Scale, count++);
+            AddProp(props, cells, footprints, p.Kind, p.Position, p.Facing, p.Scale, count++);
         }
 
         for (var i = 0; i < w.Scatter.Length; i++)
@@ -126,7 +145,7 @@ public sealed class LevelWorld : Component
                 }
 
                 var scale = 0.75f + (TerrainShape.Hash(s.Seed + 7, n) * 0.6f);
-                AddProp(props, cells, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
+                AddProp(props, cells, footprints, s.Kind, new Vector3(x, 0f, z), angle * 57.3f, scale, count++);
             }
         }
 
@@ -139,7 +158,7 @@ public sealed class LevelWorld : Component
         }
     }
 
-    private void AddProp(SceneObject props, Dictionary<(int X, int Z), MeshComposer> cells, PropKind kind, Vector3 point, float facing, float scale, int number)
+    private void AddProp(SceneObject props, Dictionary<(int X, int Z), MeshComposer> cells, List<Vector3> footprints, PropKind kind, Vector3 point, float facing, float scale, int number)
     {
         var key = ((int)MathF.Floor(point.X / PropCell), (int)MathF.Floor(point.Z / PropCell));
         if (!cells.TryGetValue(key, out var batch))
@@ -155,6 +174,13 @@ public sealed class LevelWorld : Component
         blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
         blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         blocker.AddComponent(new BoxCollider { Size = solid });
+
+        // Grass grows along a fence but not through a hut, a rock or a fire.
+        if (kind != PropKind.Fence)
+        {
+            footprints.Add(new Vector3(ground.X, ground.Z, MathF.Max(solid.X, solid.Z) * 0.55f));
+        }
+
         if (kind == PropKind.Fire)
         {
             FireEffect.Build(props, "Fire" + name, ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
