@@ -48,7 +48,7 @@ public static class LevelPlacementGoals
 
             ring.Add(Beam, new Vector3(0f, BeamHeight / 2f, 0f), Color.White);
             LevelPlacement.Show(obj, ring.Build("WaypointRing"), Gold, glow: true);
-            GoalParticles.AddRingMotes(obj, w.Radius, 6151 + i);
+            Effects.GoalBeacons.BuildRing(obj, w.Radius, 31 + i);
             obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Waypoint });
             obj.AddComponent(new MiniMapActivator { npcType = NPCType.Waypoint });
             placed[i] = obj.AddComponent(new Waypoint { isLast = i == waypoints.Length - 1 });
@@ -85,7 +85,7 @@ public static class LevelPlacementGoals
             pole.AddComponent(new SeeThrough { radius = 0.1f, keepOut = true });
             var radius = MathF.Max(f.Size.X, f.Size.Z) / 2f;
             LevelPlacement.Show(new SceneObject(GlowName, obj), MeshBuilder.Cylinder(radius, 0.06f, 16), Light, glow: true);
-            GoalParticles.AddBeacon(obj, radius, 7207 + i);
+            Effects.GoalBeacons.BuildFinish(obj, radius);
         }
     }
 
