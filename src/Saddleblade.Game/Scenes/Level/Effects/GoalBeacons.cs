@@ -32,7 +32,7 @@ public static class GoalBeacons
     public static SceneObject BuildFinish(SceneObject finish, float radius)
     {
         var beacon = new SceneObject(BeaconName, finish);
-        Glow(beacon, "Core", Column, new Color(255, 226, 130, 190));
+        Glow(beacon, "Core", Column, new Color(255, 230, 140, 150));
         Glow(beacon, "Sleeve", Sleeve, new Color(255, 210, 110, 70));
         var motes = new SceneObject("Motes", beacon);
         motes.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

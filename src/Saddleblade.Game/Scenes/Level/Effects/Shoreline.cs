@@ -22,7 +22,7 @@ public static class Shoreline
 
     private static readonly Color Foam = new(236, 242, 238);
     private static readonly Color Damp = new(92, 80, 62);
-    private static readonly Color Deep = new(70, 94, 96);
+    private static readonly Color Deep = new(52, 92, 108);
     private static readonly Mesh FoamPiece = MeshBuilder.Plane(1f, 1f);
 
     /// <summary>The height of a body of water's surface: its depth above the ground at its centre.</summary>
@@ -94,7 +94,7 @@ public static class Shoreline
                 }
                 else
                 {
-                    colors[v] = Color.Lerp(colors[v], Deep, 0.3f + (0.35f * Math.Clamp(-above / 1.5f, 0f, 1f)));
+                    colors[v] = Color.Lerp(colors[v], Deep, 0.45f + (0.35f * Math.Clamp(-above / 1.5f, 0f, 1f)));
                 }
 
                 break;
