@@ -53,9 +53,9 @@ public static class GroundCover
     /// <summary>How far from the camera the tufts of a tier are drawn.</summary>
     public static float ReachOf(int tier) => tier switch
     {
-        0 => 20f,
-        1 => 30f,
-        _ => 44f,
+        0 => 17f,
+        1 => 25f,
+        _ => 38f,
     };
 
     /// <summary>
@@ -70,6 +70,7 @@ public static class GroundCover
         ArgumentNullException.ThrowIfNull(surfaces);
         var world = data.World;
         var half = world.HalfSize;
+        var under = new FootprintGrid(footprints);
         var tufts = new List<Tuft>();
         var steps = (int)(world.Size / Spacing);
         var margin = half - 6f;
@@ -93,7 +94,7 @@ public static class GroundCover
                 }
 
                 var y = field.SampleHeight(x + half, z + half);
-                if (Shoreline.IsWet(surfaces, data.Water, x, y, z) || IsTrodden(data, x, z) || IsUnder(footprints, x, z))
+                if (Shoreline.IsWet(surfaces, data.Water, x, y, z) || IsTrodden(data, x, z) || under.Covers(x, z))
                 {
                     continue;
                 }
@@ -131,19 +132,16 @@ public static class GroundCover
         var view = root.AddComponent(new GroundCoverView());
         foreach (var ((cx, cz), list) in cells)
         {
+            var colours = new Color[list.Count];
+            for (var i = 0; i < list.Count; i++)
+            {
+                colours[i] = GroundColour(field, palette, lo, hi, list[i].Position, half);
+            }
+
             var meshes = new Mesh?[Tiers];
             for (var tier = 0; tier < Tiers; tier++)
             {
-                var batch = new MeshComposer();
-                for (var i = 0; i < list.Count; i++)
-                {
-                    if (list[i].Tier <= tier)
-                    {
-                        AddTuft(batch, list[i], GroundColour(field, palette, lo, hi, list[i].Position, half));
-                    }
-                }
-
-                meshes[tier] = batch.VertexCount > 0 ? batch.Build(Name) : null;
+                meshes[tier] = Merge(list, colours, tier);
             }
 
             var chunk = new SceneObject("Cell" + cx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + cz.ToString(System.Globalization.CultureInfo.InvariantCulture), root);
@@ -154,20 +152,74 @@ public static class GroundCover
         return root;
     }
 
-    private static void AddTuft(MeshComposer batch, Tuft t, Color ground)
+    // The tufts of a square up to a tier, written straight into one mesh: every part's normals point
+    // up, so placing a part is a turn, a scale and a shift of its points.
+    private static Mesh? Merge(List<Tuft> list, Color[] colours, int tier)
     {
-        var place = Matrix4x4.CreateScale(t.Scale) * Matrix4x4.CreateRotationY(t.Turn) * Matrix4x4.CreateTranslation(t.Position);
-
-        // Blades a shade lighter and yellower than the ground they grow from, so tufts read against it.
-        var blade = new Color((byte)(ground.R * 0.92f), (byte)Math.Min(255, (ground.G * 1.12f) + 4), (byte)(ground.B * 0.7f), 255);
-        if (t.Flower == 0)
+        var vertexCount = 0;
+        var indexCount = 0;
+        for (var i = 0; i < list.Count; i++)
         {
-            batch.Add(Blades, place, blade);
-            return;
+            if (list[i].Tier <= tier)
+            {
+                vertexCount += list[i].Flower == 0 ? Blades.Vertices.Length : Stems.Vertices.Length + Blossom.Vertices.Length;
+                indexCount += list[i].Flower == 0 ? Blades.Indices.Length : Stems.Indices.Length + Blossom.Indices.Length;
+            }
         }
 
-        batch.Add(Stems, place, blade);
-        batch.Add(Blossom, place, Blossoms[t.Flower - 1]);
+        if (vertexCount == 0)
+        {
+            return null;
+        }
+
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var tints = new Color[vertexCount];
+        var indices = new int[indexCount];
+        Array.Fill(normals, Vector3.UnitY);
+        var v = 0;
+        var n = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.Tier > tier)
+            {
+                continue;
+            }
+
+            var place = Matrix4x4.CreateScale(t.Scale) * Matrix4x4.CreateRotationY(t.Turn) * Matrix4x4.CreateTranslation(t.Position);
+
+            // Blades a shade greener than the ground they grow from, so tufts read against it.
+            var ground = colours[i];
+            var blade = new Color((byte)(ground.R * 0.92f), (byte)Math.Min(255, (ground.G * 1.12f) + 4), (byte)(ground.B * 0.7f), 255);
+            if (t.Flower == 0)
+            {
+                Write(Blades, place, blade, vertices, tints, indices, ref v, ref n);
+            }
+            else
+            {
+                Write(Stems, place, blade, vertices, tints, indices, ref v, ref n);
+                Write(Blossom, place, Blossoms[t.Flower - 1], vertices, tints, indices, ref v, ref n);
+            }
+        }
+
+        return new Mesh(Name, vertices, normals, indices, tints);
+    }
+
+    private static void Write(Mesh part, Matrix4x4 place, Color tint, Vector3[] vertices, Color[] tints, int[] indices, ref int v, ref int n)
+    {
+        var first = v;
+        for (var i = 0; i < part.Vertices.Length; i++)
+        {
+            vertices[v] = Vector3.Transform(part.Vertices[i], place);
+            var c = part.Colors is { } own ? own[i] : Color.White;
+            tints[v++] = new Color((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), 255);
+        }
+
+        for (var i = 0; i < part.Indices.Length; i++)
+        {
+            indices[n++] = first + part.Indices[i];
+        }
     }
 
     // The terrain's own colour under a tuft, so the grass carries the dry patches and the sand.
@@ -207,20 +259,6 @@ public static class GroundCover
         {
             var f = data.FinishPoints[i];
             if (Near(f.Position, x, z, (MathF.Max(f.Size.X, f.Size.Z) / 2f) + 1.5f))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsUnder(IReadOnlyList<Vector3> footprints, float x, float z)
-    {
-        for (var i = 0; i < footprints.Count; i++)
-        {
-            var f = footprints[i];
-            if (((f.X - x) * (f.X - x)) + ((f.Y - z) * (f.Y - z)) < f.Z * f.Z)
             {
                 return true;
             }
