@@ -132,21 +132,12 @@ public static class GroundCover
         var view = root.AddComponent(new GroundCoverView());
         foreach (var ((cx, cz), list) in cells)
         {
-            var colours = new Color[list.Count];
-            for (var i = 0; i < list.Count; i++)
-            {
-                colours[i] = GroundColour(field, palette, lo, hi, list[i].Position, half);
-            }
-
-            var meshes = new Mesh?[Tiers];
-            for (var tier = 0; tier < Tiers; tier++)
-            {
-                meshes[tier] = Merge(list, colours, tier);
-            }
-
+            // A square's meshes are merged when it first comes near the camera, not here: merging
+            // every square of every tier doubled a level's load.
+            var cover = new GroundCoverCell(list, field, palette, lo, hi, half);
             var chunk = new SceneObject("Cell" + cx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + cz.ToString(System.Globalization.CultureInfo.InvariantCulture), root);
             var renderer = chunk.AddComponent(new MeshRenderer { Material = material, CastShadows = false, Visible = false });
-            view.Add(renderer, new Vector2((cx + 0.5f) * Cell, (cz + 0.5f) * Cell), meshes);
+            view.Add(renderer, new Vector2((cx + 0.5f) * Cell, (cz + 0.5f) * Cell), cover);
         }
 
         return root;
@@ -154,7 +145,7 @@ public static class GroundCover
 
     // The tufts of a square up to a tier, written straight into one mesh: every part's normals point
     // up, so placing a part is a turn, a scale and a shift of its points.
-    private static Mesh? Merge(List<Tuft> list, Color[] colours, int tier)
+    internal static Mesh? Merge(List<Tuft> list, Color[] colours, int tier)
     {
         var vertexCount = 0;
         var indexCount = 0;
@@ -223,7 +214,7 @@ public static class GroundCover
     }
 
     // The terrain's own colour under a tuft, so the grass carries the dry patches and the sand.
-    private static Color GroundColour(HeightField field, TerrainPalette palette, float lo, float hi, Vector3 at, float half)
+    internal static Color GroundColour(HeightField field, TerrainPalette palette, float lo, float hi, Vector3 at, float half)
     {
         var lx = at.X + half;
         var lz = at.Z + half;

@@ -12,16 +12,16 @@ public sealed class GroundCoverView : Component
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Vector2> centres = new();
-    private readonly List<Mesh?[]> meshes = new();
+    private readonly List<GroundCoverCell> cells = new();
 
     /// <summary>The squares shown in the last frame.</summary>
     public int Shown { get; private set; }
 
-    internal void Add(MeshRenderer renderer, Vector2 centre, Mesh?[] tiers)
+    internal void Add(MeshRenderer renderer, Vector2 centre, GroundCoverCell cell)
     {
         renderers.Add(renderer);
         centres.Add(centre);
-        meshes.Add(tiers);
+        cells.Add(cell);
     }
 
     protected override void LateUpdate()
@@ -44,8 +44,8 @@ public sealed class GroundCoverView : Component
         for (var i = 0; i < renderers.Count; i++)
         {
             var distance = Vector2.DistanceSquared(at, centres[i]);
-            var mesh = meshes[i][distance < thin * thin ? tier : sparser];
-            var near = mesh is not null && distance < reach * reach;
+            var mesh = distance < reach * reach ? cells[i].MeshFor(distance < thin * thin ? tier : sparser) : null;
+            var near = mesh is not null;
             var r = renderers[i];
             if (near && !ReferenceEquals(r.Mesh, mesh))
             {
