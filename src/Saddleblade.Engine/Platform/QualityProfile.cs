@@ -21,6 +21,9 @@ public readonly record struct QualityProfile(float DrawDistance, bool Shadows, b
         new(520f, true, true, 2048),
     ];
 
+    /// <summary>Whether the sun casts shadows from a shadow map; otherwise characters and horses keep a round one.</summary>
+    public bool RealShadows => Shadows && ShadowMapSize > 0;
+
     /// <summary>The profile of a level; out-of-range levels take the nearest one.</summary>
     public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
 }

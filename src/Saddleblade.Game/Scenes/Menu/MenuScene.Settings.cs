@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Scenes.Menu;
 public static partial class MenuScene
 {
     // Paths below "Canvas/Settings": "Sound", "Music", "ColorEffect", "Quality/Low", "Quality/Medium",
-    // "Quality/High", "LoadingQuality", "Sensitivity", "Hud/Small", "Hud/Medium", "Hud/Large", "HudOpacity", "WindowMode", "Resolution", "UiScale", "MasterVolume",
+    // "Quality/High", "QualityDescription", "LoadingQuality", "Sensitivity", "Hud/Small", "Hud/Medium", "Hud/Large", "HudOpacity", "WindowMode", "Resolution", "UiScale", "MasterVolume",
     // "MusicVolume", "EffectsVolume", "FrameCap", "VSync", "FieldOfView", "ShowFps", "KeysButton", "Keys" (the Controls page: rows by action id, each with "Key" and
     // "Pad", "InvertY", "HoldToAim", "HoldToZoom", "MouseSensitivity", "StickSensitivity", "Status",
     // "Reset", "Close"), "Back".
@@ -30,10 +30,16 @@ public static partial class MenuScene
 
         UiFactory.Label(panel, "QualityLabel", new RectF(200, 366, 380, 32), "Quality", UiTheme.BodySize, TextAlign.Left);
         var quality = UiFactory.Create(panel, "Quality", new RectF(200, 402, 440, 40));
-        settings.lowQualityToggle = QualityToggle(quality, "Low", 0, 0, settings);
-        settings.midQualityToggle = QualityToggle(quality, "Medium", 140, 3, settings);
-        settings.highQualityToggle = QualityToggle(quality, "High", 300, 5, settings);
-        var loading = UiFactory.Label(panel, "LoadingQuality", new RectF(200, 446, 420, 30), "Applying quality...", UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight).SceneObject;
+        var description = new QualityDescription { levels = [0, 3, 5] };
+        settings.lowQualityToggle = QualityToggle(quality, "Low", 0, description.levels[0], settings);
+        settings.midQualityToggle = QualityToggle(quality, "Medium", 140, description.levels[1], settings);
+        settings.highQualityToggle = QualityToggle(quality, "High", 300, description.levels[2], settings);
+        description.toggles = [settings.lowQualityToggle, settings.midQualityToggle, settings.highQualityToggle];
+        description.text = UiFactory.Label(panel, "QualityDescription", new RectF(200, 446, 440, 30), string.Empty, UiTheme.SmallSize, TextAlign.Left);
+        panel.AddComponent(description);
+
+        // Beside the heading, so the line saying what the preset changes stays in view while it applies.
+        var loading = UiFactory.Label(panel, "LoadingQuality", new RectF(300, 366, 340, 32), "Applying quality...", UiTheme.SmallSize, TextAlign.Right, UiTheme.GoldLight).SceneObject;
         loading.SetActive(false);
         settings.loadingQuality = loading;
 
