@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
+using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
 using Saddleblade.Kits.Ads;
 
@@ -48,7 +49,8 @@ public sealed class UiSounds : Component
 
         lastHovered = hovered;
         lastFocused = focused;
-        if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButton.East))
+        // The back action as bound, read before the screens take it in their late updates.
+        if (input.Pressed(GameAction.Back))
         {
             Play(bank!.UiBack, 0.45f, "back");
         }

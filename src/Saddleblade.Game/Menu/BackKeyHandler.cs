@@ -27,6 +27,29 @@ public sealed class BackKeyHandler : Component
 
     private int enabledFrame = -1;
 
+    /// <summary>
+    /// What a back press does with a screen's back buttons, in the menus and in a level alike: it
+    /// presses the first one a click would reach (topmost first) and takes the press; false when
+    /// none can be reached.
+    /// </summary>
+    public static bool PressFirstReachable(GameHost host, Button[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(buttons);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i];
+            if (host.Ui.IsClickable(button.SceneObject, out _))
+            {
+                host.Input.Consume(GameAction.Back);
+                button.Press();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     protected override void OnEnable() => enabledFrame = Time.FrameCount;
 
     // Late, so that a panel switched on by this press does not see the same press in its own Update;
@@ -43,15 +66,9 @@ public sealed class BackKeyHandler : Component
             return;
         }
 
-        for (var i = 0; i < backButtons.Length; i++)
+        if (PressFirstReachable(Host, backButtons))
         {
-            var button = backButtons[i];
-            if (Host.Ui.IsClickable(button.SceneObject, out _))
-            {
-                Input.Consume(GameAction.Back);
-                button.Press();
-                return;
-            }
+            return;
         }
 
         for (var i = 0; i < closes.Length; i++)

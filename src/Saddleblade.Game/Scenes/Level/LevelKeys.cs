@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Menu;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -10,6 +11,8 @@ namespace Saddleblade.Game.Scenes.Level;
 /// takes the screen's going-on control when no control has the focus (a focused control takes the
 /// press itself). Nothing happens while something covers the control; back or confirm closes the
 /// message dialog first. In play only pause pauses, so the pad's back button is free to mount.
+/// Back answers as on a menu screen (<see cref="BackKeyHandler.PressFirstReachable"/>): the
+/// first reachable of the screens' back buttons, topmost screen first.
 /// </summary>
 public sealed class LevelKeys : Component, IRequiresReferences
 {
@@ -31,6 +34,9 @@ public sealed class LevelKeys : Component, IRequiresReferences
 
     private bool padWasConnected;
 
+    // Topmost first: the dialog covers every screen, the pause screen covers play.
+    private Button[] backButtons = [];
+
     void IRequiresReferences.DeclareRequired(RequiredReferences required)
     {
         required.Require(dialog, nameof(dialog));
@@ -49,6 +55,8 @@ public sealed class LevelKeys : Component, IRequiresReferences
         required.Require(retry, nameof(retry));
         required.Require(failedBack, nameof(failedBack));
     }
+
+    protected override void Awake() => backButtons = [dialogOk, resume, completedBack, failedBack, objectiveBack];
 
     protected override void LateUpdate()
     {
@@ -82,16 +90,24 @@ public sealed class LevelKeys : Component, IRequiresReferences
 
         if (IsUp(dialog))
         {
-            if (back || confirm)
+            if (confirm)
             {
                 PressIfClickable(dialogOk);
+            }
+            else if (back)
+            {
+                Back();
             }
         }
         else if (IsUp(pauseScreen))
         {
-            if (back || pauseKey)
+            if (pauseKey)
             {
                 PressIfClickable(resume);
+            }
+            else if (back)
+            {
+                Back();
             }
         }
         else if (IsUp(completedScreen))
@@ -102,7 +118,7 @@ public sealed class LevelKeys : Component, IRequiresReferences
             }
             else if (back)
             {
-                PressIfClickable(completedBack);
+                Back();
             }
         }
         else if (IsUp(failedScreen))
@@ -113,7 +129,7 @@ public sealed class LevelKeys : Component, IRequiresReferences
             }
             else if (back)
             {
-                PressIfClickable(failedBack);
+                Back();
             }
         }
         else if (IsUp(objectiveScreen))
@@ -124,7 +140,7 @@ public sealed class LevelKeys : Component, IRequiresReferences
             }
             else if (back)
             {
-                PressIfClickable(objectiveBack);
+                Back();
             }
         }
         else if (pauseKey)
@@ -132,6 +148,8 @@ public sealed class LevelKeys : Component, IRequiresReferences
             PressIfClickable(pause);
         }
     }
+
+    private void Back() => BackKeyHandler.PressFirstReachable(Host, backButtons);
 
     private bool AnyScreenUp() =>
         IsUp(dialog) || IsUp(pauseScreen) || IsUp(completedScreen) || IsUp(failedScreen) || IsUp(objectiveScreen);
