@@ -17,9 +17,11 @@ public static partial class MenuScene
     // "Reset", "Close"), "Back".
     private static Settings BuildSettings(MenuSceneContext context, (Engine.Audio.AudioSource Click, Engine.Audio.AudioSource Music) sounds)
     {
-        var panel = UiFactory.Create(context.Canvas, MenuPaths.SettingsName, new RectF(0, 0, 1280, 720));
-        UiFactory.Panel(panel, "Frame", new RectF(160, 100, 960, 600));
-        SceneFonts.Heading(UiFactory.Label(panel, "Heading", new RectF(160, 108, 960, 54), "Settings", UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));
+        var page = MenuPage.Create(context, MenuPaths.SettingsName, "Settings");
+        var panel = page.Panel;
+
+        // Built shown, as the page always was: its parts wake now and apply the saved settings.
+        panel.SetActive(true);
         UiFactory.Label(panel, "GameHeading", new RectF(200, 166, 420, 36), "Game", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
         UiFactory.Label(panel, "PcHeading", new RectF(680, 166, 400, 36), "Window and volume", UiTheme.HeadingSize - 4f, TextAlign.Left, UiTheme.Gold);
 
@@ -52,14 +54,8 @@ public static partial class MenuScene
         BuildPcSettings(panel);
         BuildFrameRateToggle(context, panel);
 
-        var back = UiFactory.Button(panel, "Back", new RectF(200, 616, 200, 60), "Back", () =>
-        {
-            context.Click();
-            panel.SetActive(false);
-            context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
-        }, UiIcon.ArrowLeft);
         var keysClose = BuildKeysCard(panel, sounds.Click);
-        panel.AddComponent(new BackKeyHandler { backButtons = [keysClose, back] });
+        page.BackKeys.backButtons = [keysClose, page.Back];
 
         panel.AddComponent(settings);
         panel.SetActive(false);
