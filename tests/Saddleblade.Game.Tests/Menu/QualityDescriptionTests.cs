@@ -23,11 +23,8 @@ public sealed class QualityDescriptionTests
     [Fact]
     public void The_line_shows_the_preset_pointed_at_then_the_focused_one_then_the_one_in_use_and_fits()
     {
-        using var menu = new MainMenuGame();
+        using var menu = SettingsTests.OpenSettings();
         var game = menu.Game;
-        game.CloseNamePrompt();
-        Assert.True(game.Click(MenuPaths.MainMenuSettings), game.MissedClick);
-        game.Step();
         var line = game.Find<Text>(Panel + "/QualityDescription")!;
         var measurer = game.Host.Ui.TextMeasurer;
 

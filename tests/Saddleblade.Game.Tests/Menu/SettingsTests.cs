@@ -9,7 +9,7 @@ public sealed class SettingsTests
 {
     private const string Panel = MenuPaths.Settings;
 
-    private static MainMenuGame OpenSettings()
+    internal static MainMenuGame OpenSettings()
     {
         var menu = new MainMenuGame();
         menu.Game.CloseNamePrompt();
