@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Level;
 /// named foe once it joins the fight. Each bar leaves a pale trail that drains after a hit, so the
 /// size of the blow stays readable; a low bar pulses and shows its warning.
 /// </summary>
-public sealed class HealthHud : Component
+public sealed class HealthHud : Component, IRequiresReferences
 {
     /// <summary>Below this share of health the player's bar pulses and the warning shows.</summary>
     public const float LowHealthShare = 0.3f;
@@ -24,14 +24,14 @@ public sealed class HealthHud : Component
     public static readonly Color FoeColor = new(170, 40, 40);
     private static readonly Color TrailColor = new(240, 214, 170);
 
-    public SceneObject? root;
+    public SceneObject root = null!;
     public HealthBarView player = new();
-    public SceneObject? companionPanel;
+    public SceneObject companionPanel = null!;
     public HealthBarView companion = new();
-    public SceneObject? foePanel;
-    public Text? foeName;
+    public SceneObject foePanel = null!;
+    public Text foeName = null!;
     public HealthBarView foe = new();
-    public SceneObject? lowHealthWarning;
+    public SceneObject lowHealthWarning = null!;
 
     private CharacterHealth? playerHealth;
     private CharacterHealth? companionHealth;
@@ -43,10 +43,22 @@ public sealed class HealthHud : Component
     /// <summary>True while the player's health is low enough for the warning.</summary>
     public bool LowHealth { get; private set; }
 
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(root, nameof(root));
+        required.Require(companionPanel, nameof(companionPanel));
+        required.Require(foePanel, nameof(foePanel));
+        required.Require(foeName, nameof(foeName));
+        required.Require(lowHealthWarning, nameof(lowHealthWarning));
+        player.DeclareRequired(required, nameof(player));
+        companion.DeclareRequired(required, nameof(companion));
+        foe.DeclareRequired(required, nameof(foe));
+    }
+
     protected override void Update()
     {
         var running = GameStateManager.isGameRunning;
-        if (root is not null && root.ActiveSelf != running)
+        if (root.ActiveSelf != running)
         {
             root.SetActive(running);
         }
@@ -68,13 +80,13 @@ public sealed class HealthHud : Component
 
         LowHealth = playerHealth is { IsDead: false } h && h.Fraction < LowHealthShare;
         SetActive(lowHealthWarning, LowHealth);
-        if (LowHealth && player.fill is not null)
+        if (LowHealth)
         {
             // A slow pulse between the bar's colour and a hotter red.
             var pulse = 0.5f + (0.5f * MathF.Sin(Time.UnscaledTime * 7f));
             player.fill.Color = Color.Lerp(PlayerColor, new Color(255, 120, 90), pulse);
         }
-        else if (player.fill is not null)
+        else
         {
             player.fill.Color = PlayerColor;
         }
@@ -96,11 +108,7 @@ public sealed class HealthHud : Component
                 if (list[i] is { IsDestroyed: false } e && e.GetComponent<NamedFoe>() is { } named && named.Engaged)
                 {
                     shownFoe = named;
-                    if (foeName is not null)
-                    {
-                        foeName.Value = named.displayName;
-                    }
-
+                    foeName.Value = named.displayName;
                     break;
                 }
             }
@@ -144,9 +152,9 @@ public sealed class HealthHud : Component
         return null;
     }
 
-    private static void SetActive(SceneObject? obj, bool value)
+    private static void SetActive(SceneObject obj, bool value)
     {
-        if (obj is not null && obj.ActiveSelf != value)
+        if (obj.ActiveSelf != value)
         {
             obj.SetActive(value);
         }
@@ -155,11 +163,18 @@ public sealed class HealthHud : Component
     /// <summary>One bar: the filled part, and the pale trail behind it that drains after a hit.</summary>
     public sealed class HealthBarView
     {
-        public Image? fill;
-        public Image? trail;
+        public Image fill = null!;
+        public Image trail = null!;
         private CharacterHealth? shown;
         private float trailShare = 1f;
         private float hold;
+
+        /// <summary>Names this bar's empty parts as <paramref name="bar"/>.fill and .trail.</summary>
+        internal void DeclareRequired(RequiredReferences required, string bar)
+        {
+            required.Require(fill, bar + "." + nameof(fill));
+            required.Require(trail, bar + "." + nameof(trail));
+        }
 
         public void Show(CharacterHealth? health, float dt)
         {
@@ -171,10 +186,7 @@ public sealed class HealthHud : Component
             }
 
             var share = health?.Fraction ?? 0f;
-            if (fill is not null)
-            {
-                fill.FillAmount = share;
-            }
+            fill.FillAmount = share;
 
             if (share < trailShare)
             {
@@ -190,11 +202,8 @@ public sealed class HealthHud : Component
                 hold = 0f;
             }
 
-            if (trail is not null)
-            {
-                trail.FillAmount = trailShare;
-                trail.Color = TrailColor;
-            }
+            trail.FillAmount = trailShare;
+            trail.Color = TrailColor;
         }
     }
 }

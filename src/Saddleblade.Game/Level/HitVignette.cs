@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Level;
 /// of view leaves a red mark round the middle of the screen, pointing the way it came from. At low
 /// health the edges keep a slow red pulse.
 /// </summary>
-public sealed class HitVignette : Component
+public sealed class HitVignette : Component, IRequiresReferences
 {
     /// <summary>Seconds the red edge of a hit takes to fade, and the mark of an unseen attacker.</summary>
     public const float FlashSeconds = 0.55f;
@@ -20,7 +20,7 @@ public sealed class HitVignette : Component
     private const int Bands = 6;
     private static readonly Color Edge = new(190, 16, 12);
 
-    public HealthHud? hud;
+    public HealthHud hud = null!;
 
     private CharacterHealth? watched;
     private float flash;
@@ -35,6 +35,8 @@ public sealed class HitVignette : Component
 
     /// <summary>Where the last marked blow came from.</summary>
     public Vector3 MarkFrom => markFrom;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(hud, nameof(hud));
 
     protected override void Update()
     {
@@ -95,7 +97,7 @@ public sealed class HitVignette : Component
             return;
         }
 
-        var low = hud is { LowHealth: true } ? 0.28f + (0.14f * MathF.Sin(Time.UnscaledTime * 4f)) : 0f;
+        var low = hud.LowHealth ? 0.28f + (0.14f * MathF.Sin(Time.UnscaledTime * 4f)) : 0f;
         var strength = MathF.Max(flash, low);
         var w = (float)gui.ScreenWidth;
         var h = (float)gui.ScreenHeight;

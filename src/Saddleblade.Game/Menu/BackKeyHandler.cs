@@ -12,20 +12,26 @@ namespace Saddleblade.Game.Menu;
 /// closes the first open one of <see cref="closes"/>, and failing that it runs
 /// <see cref="otherwise"/> (the main menu asks whether to quit, so a stray key never ends the game).
 /// </summary>
-public sealed class BackKeyHandler : Component
+public sealed class BackKeyHandler : Component, IRequiresReferences
 {
     public Button[] backButtons = [];
 
     /// <summary>Dialogs without a back button of their own, topmost first.</summary>
     public SceneObject[] closes = [];
 
-    /// <summary>Played when back closes one of <see cref="closes"/>.</summary>
+    /// <summary>Played when back closes one of <see cref="closes"/>; null on screens that close nothing that way.</summary>
     public AudioSource? closeSound;
 
     /// <summary>What back does when nothing is open; null leaves the press to others.</summary>
     public Action? otherwise;
 
     private int enabledFrame = -1;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.RequireAll(backButtons, nameof(backButtons));
+        required.RequireAll(closes, nameof(closes));
+    }
 
     /// <summary>
     /// What a back press does with a screen's back buttons, in the menus and in a level alike: it

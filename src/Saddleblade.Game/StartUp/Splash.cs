@@ -12,7 +12,7 @@ namespace Saddleblade.Game.StartUp;
 /// installation, the long-lived services, then the menu scene after a short wait, behind a
 /// loading read-out.
 /// </summary>
-public sealed class Splash : Component
+public sealed class Splash : Component, IRequiresReferences
 {
     private const string FirstPlayerName = "Varazide";
 
@@ -22,15 +22,24 @@ public sealed class Splash : Component
     public bool deleteAllWhenStart = false;
     public int startDelay = 3;
     public int startingScore = 100;
-    public Prefab? adService;
-    public Prefab? gameServices;
+    public Prefab adService = null!;
+    public Prefab gameServices = null!;
     private AsyncSceneLoad? ao;
-    public SceneObject? loadingScreen;
-    public Image? loadingRadial;
-    public Text? loadingText;
+    public SceneObject loadingScreen = null!;
+    public Image loadingRadial = null!;
+    public Text loadingText = null!;
 
     // The routine on the way to the menu scene; a second ContinueLoading while it runs is ignored.
     private Routine? loading;
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(adService, nameof(adService));
+        required.Require(gameServices, nameof(gameServices));
+        required.Require(loadingScreen, nameof(loadingScreen));
+        required.Require(loadingRadial, nameof(loadingRadial));
+        required.Require(loadingText, nameof(loadingText));
+    }
 
     protected override void Awake()
     {
@@ -62,17 +71,9 @@ public sealed class Splash : Component
             return;
         }
 
-        if (adService is not null)
-        {
-            Instantiate(adService);
-        }
-
-        if (gameServices is not null)
-        {
-            Instantiate(gameServices);
-        }
-
-        loadingScreen?.SetActive(true);
+        Instantiate(adService);
+        Instantiate(gameServices);
+        loadingScreen.SetActive(true);
         loading = StartCoroutine(Method());
     }
 
@@ -94,7 +95,7 @@ public sealed class Splash : Component
     private IEnumerator Method()
     {
         ShowProgress(0f, string.Empty);
-        loadingScreen?.SetActive(true);
+        loadingScreen.SetActive(true);
         yield return new WaitForSeconds(startDelay);
         loading = StartCoroutine(LoadTheLevel(Scenes.ActiveScene.BuildIndex + 1));
     }
@@ -147,15 +148,8 @@ public sealed class Splash : Component
 
     private void ShowProgress(float fill, string text)
     {
-        if (loadingRadial is not null)
-        {
-            loadingRadial.FillAmount = fill;
-        }
-
-        if (loadingText is not null)
-        {
-            loadingText.Value = text;
-        }
+        loadingRadial.FillAmount = fill;
+        loadingText.Value = text;
     }
 
     private static string PercentText(float progress)

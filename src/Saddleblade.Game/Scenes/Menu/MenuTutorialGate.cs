@@ -10,22 +10,21 @@ namespace Saddleblade.Game.Scenes.Menu;
 /// then the weapon-selection tutorial at 1 and the level-selection tutorial at 2. It waits while a
 /// dialog that would hide the pages (the name entry) is open.
 /// </summary>
-public sealed class MenuTutorialGate : Component
+public sealed class MenuTutorialGate : Component, IRequiresReferences
 {
-    public SceneObject? tutorial;
+    public SceneObject tutorial = null!;
     public WhichTutorial stage;
+
+    /// <summary>The dialog to wait for; null where no dialog can hide the pages (the panels past the main menu).</summary>
     public SceneObject? waitWhileOpen;
 
     private bool waiting;
 
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(tutorial, nameof(tutorial));
+
     protected override void OnEnable()
     {
         waiting = false;
-        if (tutorial is null)
-        {
-            return;
-        }
-
         if (!IsDue())
         {
             tutorial.SetActive(false);
@@ -41,7 +40,7 @@ public sealed class MenuTutorialGate : Component
         if (waiting && waitWhileOpen is not { ActiveInHierarchy: true })
         {
             waiting = false;
-            tutorial?.SetActive(true);
+            tutorial.SetActive(true);
         }
     }
 

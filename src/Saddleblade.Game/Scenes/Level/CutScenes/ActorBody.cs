@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Scenes.Level.CutScenes;
 /// action's clip, idling) or seated on a horse. It has no collider and no controller, so play
 /// never meets it.
 /// </summary>
-public sealed class ActorBody : Component
+public sealed class ActorBody : Component, IRequiresReferences
 {
     public const float HipHeight = 0.95f;
 
@@ -20,7 +20,7 @@ public sealed class ActorBody : Component
     private const float RunSpeed = 5.5f;
 
     /// <summary>The actor it follows; for a rider, the horse's.</summary>
-    public CutSceneActor? actor;
+    public CutSceneActor actor = null!;
 
     /// <summary>Sits on a horse.</summary>
     public bool riding;
@@ -28,12 +28,13 @@ public sealed class ActorBody : Component
     /// <summary>Hands tied behind the back while it stands or walks (the captive).</summary>
     public bool bound;
 
-    private Transform? hips;
-    private Transform? head;
-    private Transform? armRight;
-    private Transform? armLeft;
-    private Transform? legRight;
-    private Transform? legLeft;
+    // Made by Build with the component.
+    private Transform hips = null!;
+    private Transform head = null!;
+    private Transform armRight = null!;
+    private Transform armLeft = null!;
+    private Transform legRight = null!;
+    private Transform legLeft = null!;
     private ActorClip? clip;
     private float walkPhase;
     private float time;
@@ -63,19 +64,21 @@ public sealed class ActorBody : Component
         return body;
     }
 
-    protected override void Start() => clip = actor is null ? null : ActorClips.For(actor.action);
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(actor, nameof(actor));
+
+    protected override void Start() => clip = ActorClips.For(actor.action);
 
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f || hips is null)
+        if (dt <= 0f)
         {
             return;
         }
 
         time += dt;
         var pose = riding ? ActorPose.Riding : Stance();
-        if (!riding && actor is not null)
+        if (!riding)
         {
             switch (actor.State)
             {
@@ -91,7 +94,7 @@ public sealed class ActorBody : Component
             }
         }
 
-        if (actor is null || actor.State is ActorState.Waiting or ActorState.Idle)
+        if (actor.State is ActorState.Waiting or ActorState.Idle)
         {
             // Breathing: the arms drift a little so a standing actor is not a statue.
             var breath = MathF.Sin(time * 1.8f) * 2.5f;
@@ -126,12 +129,12 @@ public sealed class ActorBody : Component
 
     private void Apply(in ActorPose pose, float k)
     {
-        armRight!.LocalRotation = Quaternion.Slerp(armRight.LocalRotation, Euler(pose.ArmRight), k);
-        armLeft!.LocalRotation = Quaternion.Slerp(armLeft.LocalRotation, Euler(pose.ArmLeft), k);
-        legRight!.LocalRotation = Quaternion.Slerp(legRight.LocalRotation, Euler(pose.LegRight), k);
-        legLeft!.LocalRotation = Quaternion.Slerp(legLeft.LocalRotation, Euler(pose.LegLeft), k);
-        hips!.LocalRotation = Quaternion.Slerp(hips.LocalRotation, Euler(new Vector3(pose.HipsPitch, pose.HipsYaw, 0f)), k);
-        head!.LocalRotation = Quaternion.Slerp(head.LocalRotation, Euler(new Vector3(pose.HeadPitch, 0f, 0f)), k);
+        armRight.LocalRotation = Quaternion.Slerp(armRight.LocalRotation, Euler(pose.ArmRight), k);
+        armLeft.LocalRotation = Quaternion.Slerp(armLeft.LocalRotation, Euler(pose.ArmLeft), k);
+        legRight.LocalRotation = Quaternion.Slerp(legRight.LocalRotation, Euler(pose.LegRight), k);
+        legLeft.LocalRotation = Quaternion.Slerp(legLeft.LocalRotation, Euler(pose.LegLeft), k);
+        hips.LocalRotation = Quaternion.Slerp(hips.LocalRotation, Euler(new Vector3(pose.HipsPitch, pose.HipsYaw, 0f)), k);
+        head.LocalRotation = Quaternion.Slerp(head.LocalRotation, Euler(new Vector3(pose.HeadPitch, 0f, 0f)), k);
         var y = hips.LocalPosition.Y;
         hips.LocalPosition = new Vector3(0f, y + (((HipHeight - pose.HipsDrop) - y) * k), 0f);
     }
