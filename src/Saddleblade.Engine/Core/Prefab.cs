@@ -4,7 +4,8 @@ namespace Saddleblade.Engine.Core;
 
 /// <summary>
 /// A template object: a named builder that makes a fresh, detached object tree with its designer
-/// values each time it is cloned.
+/// values each time it is cloned. Each build is checked for required references left empty
+/// (<see cref="SceneWiring"/>).
 /// </summary>
 public sealed class Prefab
 {
@@ -31,6 +32,8 @@ public sealed class Prefab
             throw new InvalidOperationException($"The template {Name} must build a detached object.");
         }
 
+        // Checked here, so a template cloned in the middle of play fails as plainly as one placed by a builder.
+        SceneWiring.Check(this, root);
         return root;
     }
 

@@ -3,8 +3,9 @@ using System.Text;
 namespace Saddleblade.Engine.Core;
 
 /// <summary>
-/// The check a scene builder runs when it has built the scene: every component that names its
-/// required references (<see cref="IRequiresReferences"/>) has them all.
+/// The check a scene builder runs when it has built the scene, and every template when it has built
+/// its tree: every component that names its required references (<see cref="IRequiresReferences"/>)
+/// has them all.
 /// </summary>
 public static class SceneWiring
 {
@@ -17,6 +18,20 @@ public static class SceneWiring
             scene.GetRoot(i).GetComponentsInChildren(wired, includeInactive: true);
         }
 
+        Throw(wired, $"The scene \"{scene.Name}\"");
+    }
+
+    /// <summary>The same check over one template's fresh tree, before it goes into a scene.</summary>
+    public static void Check(Prefab template, SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var wired = new List<IRequiresReferences>();
+        root.GetComponentsInChildren(wired, includeInactive: true);
+        Throw(wired, $"The template \"{template.Name}\"");
+    }
+
+    private static void Throw(List<IRequiresReferences> wired, string what)
+    {
         var required = new RequiredReferences();
         StringBuilder? report = null;
         foreach (var component in wired)
@@ -36,10 +51,10 @@ public static class SceneWiring
 
         if (report is not null)
         {
-            throw new SceneWiringException($"The scene \"{scene.Name}\" was built with references left empty:{report}");
+            throw new SceneWiringException($"{what} was built with references left empty:{report}");
         }
     }
 }
 
-/// <summary>A scene built with a required reference left empty.</summary>
+/// <summary>A scene or template built with a required reference left empty.</summary>
 public sealed class SceneWiringException(string message) : Exception(message);

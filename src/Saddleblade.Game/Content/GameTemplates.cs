@@ -48,7 +48,7 @@ public static class GameTemplates
             var obj = kit.Build();
             obj.AddComponent<HorseControlsBridge>();
             obj.AddComponent<HorseSounds>();
-            obj.AddComponent(new MiniMapActivator { npcType = NPCType.Horse });
+            MiniMapActivator.AddTo(obj, NPCType.Horse);
             return obj;
         });
     }
@@ -56,7 +56,7 @@ public static class GameTemplates
     public static SceneObject BuildEnemy(int variant)
     {
         var obj = AIPrefabs.BuildEnemy(variant);
-        obj.AddComponent(new MiniMapActivator { npcType = NPCType.Enemy });
+        MiniMapActivator.AddTo(obj, NPCType.Enemy);
         obj.AddComponent<EnemyDeathForward>();
         obj.AddComponent<CharacterSounds>();
         return obj;
@@ -65,7 +65,7 @@ public static class GameTemplates
     public static SceneObject BuildCompanion()
     {
         var obj = AIPrefabs.BuildCompanion();
-        obj.AddComponent(new MiniMapActivator { npcType = NPCType.Companion });
+        MiniMapActivator.AddTo(obj, NPCType.Companion);
         obj.AddComponent<CompanionDeathForward>();
         obj.AddComponent<CharacterSounds>();
         return obj;

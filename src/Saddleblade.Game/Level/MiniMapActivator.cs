@@ -7,16 +7,23 @@ namespace Saddleblade.Game.Level;
 /// Registers an enemy or a companion with the level's registry on its first frame, and shows the
 /// object's map mark when play begins, if the object is active at that moment.
 /// </summary>
-public sealed class MiniMapActivator : Component
+public sealed class MiniMapActivator : Component, IRequiresReferences
 {
-    public MiniMapItem? miniMap;
+    public MiniMapItem miniMap = null!;
     public NPCType npcType = NPCType.Companion;
 
-    public void ActivateItem() => miniMap?.ShowItem();
+    /// <summary>Adds the activator of the map item <paramref name="obj"/> already carries.</summary>
+    public static MiniMapActivator AddTo(SceneObject obj, NPCType npcType)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.AddComponent(new MiniMapActivator { npcType = npcType, miniMap = obj.GetComponent<MiniMapItem>()! });
+    }
 
-    public void HideFromMap() => miniMap?.HideItem();
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(miniMap, nameof(miniMap));
 
-    protected override void Awake() => miniMap = GetComponent<MiniMapItem>();
+    public void ActivateItem() => miniMap.ShowItem();
+
+    public void HideFromMap() => miniMap.HideItem();
 
     protected override void OnEnable() => GameStateManager.onGameStart += ActivateItem;
 

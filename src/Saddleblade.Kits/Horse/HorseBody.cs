@@ -10,17 +10,17 @@ namespace Saddleblade.Kits.Horse;
 /// and the neck lowers to graze. A change of gait cross-fades the legs and the bob from the old
 /// pattern to the new one rather than jumping. The parts are built by <see cref="HorseBodyBuilder"/>.
 /// </summary>
-public sealed class HorseBody : Component
+public sealed class HorseBody : Component, IRequiresReferences
 {
     // Phase offsets of the legs: front left, front right, hind left, hind right.
     private static readonly float[] WalkPhases = { 0.25f, 0.75f, 0f, 0.5f };
     private static readonly float[] TrotPhases = { 0f, 0.5f, 0.5f, 0f };
     private static readonly float[] GallopPhases = { 0.55f, 0.65f, 0f, 0.1f };
 
-    public Transform? torso;
-    public Transform? neck;
-    public Transform? tail;
-    public readonly Transform?[] legs = new Transform?[4];
+    public Transform torso = null!;
+    public Transform neck = null!;
+    public Transform tail = null!;
+    public readonly Transform[] legs = new Transform[4];
 
     /// <summary>Head lowered to the grass (the idle behaviour sets it).</summary>
     public bool grazing;
@@ -45,10 +45,15 @@ public sealed class HorseBody : Component
     protected override void Awake()
     {
         motor = GetComponent<HorseMotor>();
-        if (torso is not null)
-        {
-            torsoRest = torso.LocalPosition;
-        }
+        torsoRest = torso.LocalPosition;
+    }
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required)
+    {
+        required.Require(torso, nameof(torso));
+        required.Require(neck, nameof(neck));
+        required.Require(tail, nameof(tail));
+        required.RequireAll<Transform>(legs, nameof(legs));
     }
 
     protected override void LateUpdate()
@@ -86,40 +91,26 @@ public sealed class HorseBody : Component
         for (var i = 0; i < legs.Length; i++)
         {
             var leg = legs[i];
-            if (leg is null)
-            {
-                continue;
-            }
-
             var now = MathF.Sin((phase + current[i]) * MathF.Tau);
             var before = MathF.Sin((phase + previous[i]) * MathF.Tau);
             var angle = swing * MathUtil.Lerp(before, now, w);
             leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathUtil.Deg2Rad);
         }
 
-        if (torso is not null)
-        {
-            var (liftNow, rockNow) = Stride(currentGait, phase);
-            var (liftBefore, rockBefore) = Stride(previousGait, phase);
-            torso.LocalPosition = torsoRest + new Vector3(0f, MathUtil.Lerp(liftBefore, liftNow, w), 0f);
-            torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.Lerp(rockBefore, rockNow, w) * MathUtil.Deg2Rad);
-        }
+        var (liftNow, rockNow) = Stride(currentGait, phase);
+        var (liftBefore, rockBefore) = Stride(previousGait, phase);
+        torso.LocalPosition = torsoRest + new Vector3(0f, MathUtil.Lerp(liftBefore, liftNow, w), 0f);
+        torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathUtil.Lerp(rockBefore, rockNow, w) * MathUtil.Deg2Rad);
 
-        if (neck is not null)
-        {
-            var wantNeck = grazing && gait == HorseGait.Stand ? 62f : gait == HorseGait.Gallop ? 14f : 0f;
+        var wantNeck = grazing && gait == HorseGait.Stand ? 62f : gait == HorseGait.Gallop ? 14f : 0f;
 
-            // A grazing horse nibbles: small nods while the head is down.
-            var nibble = grazing ? 3f * MathF.Sin(time * 5f) : 0f;
-            neckPitch = MathUtil.Lerp(neckPitch, wantNeck, dt * 2.5f);
-            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (neckPitch + nibble) * MathUtil.Deg2Rad);
-        }
+        // A grazing horse nibbles: small nods while the head is down.
+        var nibble = grazing ? 3f * MathF.Sin(time * 5f) : 0f;
+        neckPitch = MathUtil.Lerp(neckPitch, wantNeck, dt * 2.5f);
+        neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (neckPitch + nibble) * MathUtil.Deg2Rad);
 
-        if (tail is not null)
-        {
-            var flick = (8f * MathF.Sin(time * 1.7f)) + (speed * 2.5f);
-            tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -flick * MathUtil.Deg2Rad);
-        }
+        var flick = (8f * MathF.Sin(time * 1.7f)) + (speed * 2.5f);
+        tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -flick * MathUtil.Deg2Rad);
     }
 
     // The body's rise and its rock (degrees) at a point of the stride: two bobs a stride at the walk

@@ -50,7 +50,7 @@ public static class LevelPlacementGoals
             LevelPlacement.Show(obj, ring.Build("WaypointRing"), Gold, glow: true);
             Effects.GoalBeacons.BuildRing(obj, w.Radius, 31 + i);
             obj.AddComponent(new MiniMapItem { kind = MiniMapItemKind.Waypoint });
-            obj.AddComponent(new MiniMapActivator { npcType = NPCType.Waypoint });
+            MiniMapActivator.AddTo(obj, NPCType.Waypoint);
             placed[i] = obj.AddComponent(new Waypoint { isLast = i == waypoints.Length - 1 });
             if (i > 0)
             {

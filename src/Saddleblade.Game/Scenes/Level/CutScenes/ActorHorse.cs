@@ -11,7 +11,7 @@ namespace Saddleblade.Game.Scenes.Level.CutScenes;
 /// trot, gallop) and, for the Rear action, reared up on its hind legs. The hoof triggers the body
 /// comes with are switched off, so the horse touches nothing in the level.
 /// </summary>
-public sealed class ActorHorse : Component
+public sealed class ActorHorse : Component, IRequiresReferences
 {
     public const string SeatPath = "Rear/Horse/Body/Seat";
     public const float RearLength = 1.8f;
@@ -24,10 +24,11 @@ public sealed class ActorHorse : Component
     // The rearing pivot sits under the hind hooves.
     private const float HindOffset = 0.62f;
 
-    public CutSceneActor? actor;
+    public CutSceneActor actor = null!;
 
-    private HorseBody? body;
-    private Transform? pivot;
+    // Made by Build with the component.
+    private HorseBody body = null!;
+    private Transform pivot = null!;
     private Vector3 torsoRest;
     private float phase;
     private float swing;
@@ -49,7 +50,7 @@ public sealed class ActorHorse : Component
         horse.body.Enabled = false;
         for (var i = 0; i < horse.body.legs.Length; i++)
         {
-            if (horse.body.legs[i]?.SceneObject.Find("Foot") is { } foot)
+            if (horse.body.legs[i].SceneObject.Find("Foot") is { } foot)
             {
                 if (foot.GetComponent<Collider>() is { } c)
                 {
@@ -63,9 +64,11 @@ public sealed class ActorHorse : Component
             }
         }
 
-        horse.torsoRest = horse.body.torso?.LocalPosition ?? Vector3.Zero;
+        horse.torsoRest = horse.body.torso.LocalPosition;
         return horse;
     }
+
+    void IRequiresReferences.DeclareRequired(RequiredReferences required) => required.Require(actor, nameof(actor));
 
     /// <summary>How far it is reared up, in degrees (0 standing on four legs).</summary>
     public float RearAngle { get; private set; }
@@ -73,13 +76,13 @@ public sealed class ActorHorse : Component
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f || body is null)
+        if (dt <= 0f)
         {
             return;
         }
 
         time += dt;
-        var speed = actor?.Speed ?? 0f;
+        var speed = actor.Speed;
         var (stride, amplitude, bob, phases) = speed switch
         {
             < 0.1f => (1.6f, 0f, 0f, WalkPhases),
@@ -93,15 +96,11 @@ public sealed class ActorHorse : Component
 
         var rear = Rear();
         RearAngle += (rear - RearAngle) * Math.Clamp(dt * 5f, 0f, 1f);
-        pivot!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -RearAngle * MathF.PI / 180f);
+        pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -RearAngle * MathF.PI / 180f);
 
         for (var i = 0; i < body.legs.Length; i++)
         {
-            if (body.legs[i] is not { } leg)
-            {
-                continue;
-            }
-
+            var leg = body.legs[i];
             var angle = swing * MathF.Sin((phase + phases[i]) * MathF.Tau);
 
             // Reared, the front legs paw the air and the hind legs take the weight under the body.
@@ -113,25 +112,19 @@ public sealed class ActorHorse : Component
             leg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathF.PI / 180f);
         }
 
-        if (body.torso is { } torso)
-        {
-            var beat = gallop ? phase : phase * 2f;
-            var rock = gallop ? 4f * MathF.Sin(phase * MathF.Tau) : 0f;
-            torso.LocalPosition = torsoRest + new Vector3(0f, bob * MathF.Sin(beat * MathF.Tau), 0f);
-            torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, rock * MathF.PI / 180f);
-        }
+        var torso = body.torso;
+        var beat = gallop ? phase : phase * 2f;
+        var rock = gallop ? 4f * MathF.Sin(phase * MathF.Tau) : 0f;
+        torso.LocalPosition = torsoRest + new Vector3(0f, bob * MathF.Sin(beat * MathF.Tau), 0f);
+        torso.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, rock * MathF.PI / 180f);
 
-        if (body.neck is { } neck)
-        {
-            var pitch = gallop ? 14f : RearAngle > 1f ? -20f : 0f;
-            neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
-        }
+        var neck = body.neck;
+        var pitch = gallop ? 14f : RearAngle > 1f ? -20f : 0f;
+        neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180f);
 
-        if (body.tail is { } tail)
-        {
-            var flick = (8f * MathF.Sin(time * 1.7f)) + (speed * 2.5f);
-            tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -flick * MathF.PI / 180f);
-        }
+        var tail = body.tail;
+        var flick = (8f * MathF.Sin(time * 1.7f)) + (speed * 2.5f);
+        tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -flick * MathF.PI / 180f);
     }
 
     // Up over the first part of each play, held, then down again.
