@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Saddleblade.Kits.Character;
 
-/// <summary>Target joint angles of one frame (pitch, yaw, roll in degrees per limb) and body offsets.</summary>
-internal struct BodyPose
+/// <summary>
+/// Target joint angles of one frame (pitch, yaw, roll in degrees per limb: a negative pitch swings a
+/// limb forward) and body offsets in metres (<see cref="HipsLift"/> raises the hips, negative kneels).
+/// The characters and the cut-scene actors are posed with it.
+/// </summary>
+public struct BodyPose
 {
     public Vector3 ArmRight;
     public Vector3 ArmLeft;

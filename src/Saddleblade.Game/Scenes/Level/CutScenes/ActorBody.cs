@@ -60,7 +60,7 @@ public sealed class ActorBody : Component, IRequiresReferences
         var items = new Material("Item", Color.White);
         Hold(body.armRight, "HandRight", rightHand, items);
         Hold(body.armLeft, "HandLeft", leftHand, items);
-        body.Apply(ActorPose.Standing, 1f);
+        body.Apply(ActorPoses.Standing, 1f);
         return body;
     }
 
@@ -77,7 +77,7 @@ public sealed class ActorBody : Component, IRequiresReferences
         }
 
         time += dt;
-        var pose = riding ? ActorPose.Riding : Stance();
+        var pose = riding ? ActorPoses.Riding : Stance();
         if (!riding)
         {
             switch (actor.State)
@@ -105,9 +105,9 @@ public sealed class ActorBody : Component, IRequiresReferences
         Apply(in pose, 1f - MathF.Exp(-Ease * dt));
     }
 
-    private ActorPose Stance() => bound ? ActorPose.Bound : ActorPose.Standing;
+    private BodyPose Stance() => bound ? ActorPoses.Bound : ActorPoses.Standing;
 
-    private void Walk(ref ActorPose pose, float speed, float dt)
+    private void Walk(ref BodyPose pose, float speed, float dt)
     {
         var run = Math.Clamp(speed / RunSpeed, 0f, 1f);
         walkPhase += dt * speed / 1.5f * MathF.PI;
@@ -123,11 +123,11 @@ public sealed class ActorBody : Component, IRequiresReferences
             pose.ArmLeft.X -= armAmp * swing;
         }
 
-        pose.HipsDrop = -MathF.Abs(MathF.Cos(walkPhase)) * 0.05f * amount;
+        pose.HipsLift = MathF.Abs(MathF.Cos(walkPhase)) * 0.05f * amount;
         pose.HipsPitch += 8f * run;
     }
 
-    private void Apply(in ActorPose pose, float k)
+    private void Apply(in BodyPose pose, float k)
     {
         armRight.LocalRotation = Quaternion.Slerp(armRight.LocalRotation, Euler(pose.ArmRight), k);
         armLeft.LocalRotation = Quaternion.Slerp(armLeft.LocalRotation, Euler(pose.ArmLeft), k);
@@ -136,7 +136,7 @@ public sealed class ActorBody : Component, IRequiresReferences
         hips.LocalRotation = Quaternion.Slerp(hips.LocalRotation, Euler(new Vector3(pose.HipsPitch, pose.HipsYaw, 0f)), k);
         head.LocalRotation = Quaternion.Slerp(head.LocalRotation, Euler(new Vector3(pose.HeadPitch, 0f, 0f)), k);
         var y = hips.LocalPosition.Y;
-        hips.LocalPosition = new Vector3(0f, y + (((HipHeight - pose.HipsDrop) - y) * k), 0f);
+        hips.LocalPosition = new Vector3(0f, y + (((HipHeight + pose.HipsLift) - y) * k), 0f);
     }
 
     private static Quaternion Euler(Vector3 degrees) =>

@@ -1,3 +1,6 @@
+using Saddleblade.Engine.Animation;
+using Saddleblade.Kits.Character;
+
 namespace Saddleblade.Game.Scenes.Level.CutScenes;
 
 /// <summary>
@@ -7,14 +10,14 @@ namespace Saddleblade.Game.Scenes.Level.CutScenes;
 internal sealed class ActorClip
 {
     private readonly float[] times;
-    private readonly ActorPose[] poses;
+    private readonly BodyPose[] poses;
 
-    public ActorClip(bool holds, params (float Time, ActorPose Pose)[] keys)
+    public ActorClip(bool holds, params (float Time, BodyPose Pose)[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
         Holds = holds;
         times = new float[keys.Length];
-        poses = new ActorPose[keys.Length];
+        poses = new BodyPose[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             times[i] = keys[i].Time;
@@ -26,9 +29,9 @@ internal sealed class ActorClip
 
     public float Length => times[^1];
 
-    public ActorPose Last => poses[^1];
+    public BodyPose Last => poses[^1];
 
-    public ActorPose Evaluate(float t)
+    public BodyPose Evaluate(float t)
     {
         if (t <= times[0])
         {
@@ -40,7 +43,7 @@ internal sealed class ActorClip
             if (t <= times[i])
             {
                 var u = (t - times[i - 1]) / MathF.Max(times[i] - times[i - 1], 1e-4f);
-                return ActorPose.Lerp(in poses[i - 1], in poses[i], u * u * (3f - (2f * u)));
+                return BodyPose.Lerp(in poses[i - 1], in poses[i], Easing.Smooth(u));
             }
         }
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Saddleblade.Game.Content.LevelFormat;
+using Saddleblade.Kits.Character;
 
 namespace Saddleblade.Game.Scenes.Level.CutScenes;
 
 /// <summary>The keyframe clips of the characters' cut-scene actions, built once and shared.</summary>
 internal static class ActorClips
 {
-    private static readonly ActorPose Rest = ActorPose.Standing;
+    private static readonly BodyPose Rest = ActorPoses.Standing;
 
     // Overhead chop: wind up high, strike down in front, recover.
     public static readonly ActorClip Swing = new(
@@ -30,9 +31,9 @@ internal static class ActorClips
     public static readonly ActorClip Cheer = new(
         false,
         (0f, Rest),
-        (0.3f, Rest with { ArmRight = new Vector3(-170f, 0f, -18f), ArmLeft = new Vector3(-170f, 0f, 18f), HeadPitch = -12f, HipsDrop = -0.04f }),
-        (0.6f, Rest with { ArmRight = new Vector3(-130f, 0f, -25f), ArmLeft = new Vector3(-130f, 0f, 25f), HipsDrop = 0.05f }),
-        (0.9f, Rest with { ArmRight = new Vector3(-172f, 0f, -18f), ArmLeft = new Vector3(-172f, 0f, 18f), HeadPitch = -12f, HipsDrop = -0.04f }),
+        (0.3f, Rest with { ArmRight = new Vector3(-170f, 0f, -18f), ArmLeft = new Vector3(-170f, 0f, 18f), HeadPitch = -12f, HipsLift = 0.04f }),
+        (0.6f, Rest with { ArmRight = new Vector3(-130f, 0f, -25f), ArmLeft = new Vector3(-130f, 0f, 25f), HipsLift = -0.05f }),
+        (0.9f, Rest with { ArmRight = new Vector3(-172f, 0f, -18f), ArmLeft = new Vector3(-172f, 0f, 18f), HeadPitch = -12f, HipsLift = 0.04f }),
         (1.4f, Rest));
 
     // Down on one knee, head bowed; stays down.
@@ -45,7 +46,7 @@ internal static class ActorClips
             LegLeft = new Vector3(52f, 0f, 4f),
             ArmRight = new Vector3(-25f, 0f, -8f),
             ArmLeft = new Vector3(-25f, 0f, 8f),
-            HipsDrop = 0.36f,
+            HipsLift = -0.36f,
             HipsPitch = 8f,
             HeadPitch = 22f,
         }));
