@@ -9,7 +9,10 @@ using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Kits.Arena;
 
-/// <summary>The arena's screen: the list of controls in the top-left corner and the minimap in the top-right one.</summary>
+/// <summary>
+/// The arena's screen: the list of controls in the top-left corner and the minimap in the top-right
+/// one, each kept to its corner of the window on screens wider or taller than 16:9.
+/// </summary>
 public static class ArenaHud
 {
     public static readonly string Controls =
@@ -39,10 +42,10 @@ public static class ArenaHud
     public static MiniMap Build(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "HUD");
-        var panel = UiFactory.Panel(canvas.SceneObject, "Controls", new RectF(16, 16, 720, 270), new Color(20, 24, 30, 170));
+        var panel = UiFactory.ToWindowEdges(UiFactory.Panel(canvas.SceneObject, "Controls", new RectF(16, 16, 720, 270), new Color(20, 24, 30, 170)));
         var text = UiFactory.Label(panel, "Text", new RectF(14, 10, 692, 250), Controls, UiTheme.SmallSize, TextAlign.TopLeft);
         text.Wrap = true;
-        var map = UiFactory.Create(canvas.SceneObject, "MiniMap", new RectF(1084, 16, 180, 180));
+        var map = UiFactory.ToWindowEdges(UiFactory.Create(canvas.SceneObject, "MiniMap", new RectF(1084, 16, 180, 180)));
         return map.AddComponent(new MiniMap { worldRadius = 45f, waterLevel = -ArenaTerrain.PondDepth + 2.2f });
     }
 }
