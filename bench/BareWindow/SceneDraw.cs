@@ -5,9 +5,10 @@ using System.Text;
 using Raylib_cs;
 
 /// <summary>
-/// The bare draw of a captured frame (written by the bench's <c>draw</c>): the same meshes, matrices,
-/// colours, shader, light, fog and camera, and the UI's rectangles and texts, drawn with raylib
-/// alone, uncapped, for a number of seconds; prints the mean frame time of the last frames.
+/// The bare draw of a captured frame (written by the bench's <c>draw</c>): the same meshes, textures,
+/// matrices, colours, shader, light, fog and camera, the sky dome, particles, round shadows and every
+/// UI shape and text, drawn with raylib alone, uncapped, for a number of seconds; prints the mean
+/// frame time of the last frames.
 /// </summary>
 internal static unsafe class SceneDraw
 {
@@ -17,7 +18,7 @@ internal static unsafe class SceneDraw
     {
         using var file = File.OpenRead(path);
         using var r = new BinaryReader(file, Encoding.UTF8);
-        if (r.ReadString() != "SBDRAW1")
+        if (r.ReadString() != "SBDRAW2")
         {
             Console.Error.WriteLine($"{path} is not a captured frame");
             return 2;
@@ -37,19 +38,8 @@ internal static unsafe class SceneDraw
         Raylib.InitWindow(width, height, "Bare draw");
         Raylib.SetTargetFPS(0);
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
-        var uniforms = r.ReadInt32();
-        for (var i = 0; i < uniforms; i++)
-        {
-            var location = Raylib.GetShaderLocation(shader, r.ReadString());
-            var kind = r.ReadInt32();
-            var values = new float[r.ReadInt32()];
-            for (var v = 0; v < values.Length; v++)
-            {
-                values[v] = r.ReadSingle();
-            }
-
-            SetUniform(shader, location, kind, values);
-        }
+        ReadUniforms(r, shader);
+        var sky = CapturedSky.Read(r);
 
         var locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         var locTiling = Raylib.GetShaderLocation(shader, "tiling");
@@ -63,25 +53,37 @@ internal static unsafe class SceneDraw
             meshes[i] = ReadMesh(r);
         }
 
-        var draws = new (int Mesh, Matrix4x4 M, Color C, float Unlit, float Tiling, float Waves, bool Translucent)[r.ReadInt32()];
+        var draws = new Draw[r.ReadInt32()];
         for (var i = 0; i < draws.Length; i++)
         {
             var mesh = r.ReadInt32();
             var m = new Matrix4x4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            draws[i] = (mesh, m, ReadColor(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean());
+            draws[i] = new Draw(mesh, m, ReadColor(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadInt32(), r.ReadBoolean());
         }
 
-        var rects = new (Rectangle R, Color C)[r.ReadInt32()];
-        for (var i = 0; i < rects.Length; i++)
+        var dotTexture = r.ReadInt32();
+        var dots = new (Vector3 At, float Size, Color C, bool Glow)[r.ReadInt32()];
+        for (var i = 0; i < dots.Length; i++)
         {
-            rects[i] = (ReadRect(r), ReadColor(r));
+            dots[i] = (ReadVector(r), r.ReadSingle(), ReadColor(r), r.ReadBoolean());
         }
 
-        var texts = new (string Text, Rectangle R, float Size, Color C)[r.ReadInt32()];
-        for (var i = 0; i < texts.Length; i++)
+        var shadows = new (Vector3 At, float Radius, byte Alpha)[r.ReadInt32()];
+        for (var i = 0; i < shadows.Length; i++)
         {
-            texts[i] = (r.ReadString(), ReadRect(r), r.ReadSingle(), ReadColor(r));
+            shadows[i] = (ReadVector(r), r.ReadSingle(), r.ReadByte());
         }
+
+        var ui = CapturedUi.Read(r);
+        var textures = new Texture2D[r.ReadInt32()];
+        for (var i = 0; i < textures.Length; i++)
+        {
+            textures[i] = ReadTexture(r);
+        }
+
+        var white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        sky?.Load(textures);
+        ui.Load();
 
         var times = new Queue<float>();
         var clock = Stopwatch.StartNew();
@@ -92,23 +94,50 @@ internal static unsafe class SceneDraw
             Raylib.BeginMode3D(camera);
             Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FovY * (MathF.PI / 180f), width / (float)height, near, far));
             Rlgl.DisableBackfaceCulling();
-            DrawAll(draws, meshes, material, shader, locUnlit, locTiling, locWaves, translucent: false);
+            DrawAll(draws, meshes, textures, white, material, shader, locUnlit, locTiling, locWaves, translucent: false);
             Rlgl.DrawRenderBatchActive();
+            sky?.Draw();
             Rlgl.DisableDepthMask();
-            DrawAll(draws, meshes, material, shader, locUnlit, locTiling, locWaves, translucent: true);
+            DrawAll(draws, meshes, textures, white, material, shader, locUnlit, locTiling, locWaves, translucent: true);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
-            Raylib.EndMode3D();
-            foreach (var (rect, color) in rects)
+
+            // Smoke, then flames and sparks adding light, as soft dots facing the camera.
+            Rlgl.DisableDepthMask();
+            foreach (var glow in new[] { false, true })
             {
-                Raylib.DrawRectangleRec(rect, color);
+                if (glow)
+                {
+                    Raylib.BeginBlendMode(BlendMode.Additive);
+                }
+
+                foreach (var (at, size, color, dotGlow) in dots)
+                {
+                    if (dotGlow == glow)
+                    {
+                        Raylib.DrawBillboard(camera, textures[dotTexture], at, size, color);
+                    }
+                }
+
+                if (glow)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.EndBlendMode();
+                }
             }
 
-            foreach (var (text, rect, size, color) in texts)
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            foreach (var (at, radius, alpha) in shadows)
             {
-                Raylib.DrawText(text, (int)rect.X, (int)rect.Y, (int)size, color);
+                var ground = at + new Vector3(0, 0.04f, 0);
+                Raylib.DrawCylinder(ground, radius, radius, 0.01f, 18, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 2)));
+                Raylib.DrawCylinder(ground + new Vector3(0, 0.005f, 0), radius * 0.6f, radius * 0.6f, 0.01f, 18, new Color((byte)0, (byte)0, (byte)0, alpha));
             }
+
+            Raylib.EndMode3D();
+            ui.Draw();
 
             if (screenshot is not null && times.Count == 100)
             {
@@ -128,11 +157,11 @@ internal static unsafe class SceneDraw
 
         Raylib.CloseWindow();
         var mean = times.Count == 0 ? 0f : times.Average() * 1000f;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare draw: {draws.Length} draws of {meshes.Length} meshes, {texts.Length} texts; mean {mean:0.00} ms over the last {times.Count} frames."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare draw: {draws.Length} draws of {meshes.Length} meshes, {dots.Length} particles, {shadows.Length} shadows, {ui.Count} UI commands ({ui.Texts} texts); mean {mean:0.00} ms over the last {times.Count} frames."));
         return 0;
     }
 
-    private static void DrawAll((int Mesh, Matrix4x4 M, Color C, float Unlit, float Tiling, float Waves, bool Translucent)[] draws, Mesh[] meshes, Material material, Shader shader, int locUnlit, int locTiling, int locWaves, bool translucent)
+    private static void DrawAll(Draw[] draws, Mesh[] meshes, Texture2D[] textures, Texture2D white, Material material, Shader shader, int locUnlit, int locTiling, int locWaves, bool translucent)
     {
         foreach (var d in draws)
         {
@@ -142,11 +171,47 @@ internal static unsafe class SceneDraw
             }
 
             material.Maps[(int)MaterialMapIndex.Albedo].Color = d.C;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture >= 0 ? textures[d.Texture] : white;
             Raylib.SetShaderValue(shader, locUnlit, d.Unlit, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, locTiling, d.Tiling, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, locWaves, d.Waves, ShaderUniformDataType.Float);
             Raylib.DrawMesh(meshes[d.Mesh], material, d.M);
         }
+    }
+
+    public static void ReadUniforms(BinaryReader r, Shader shader)
+    {
+        var uniforms = r.ReadInt32();
+        for (var i = 0; i < uniforms; i++)
+        {
+            var location = Raylib.GetShaderLocation(shader, r.ReadString());
+            var kind = r.ReadInt32();
+            var values = new float[r.ReadInt32()];
+            for (var v = 0; v < values.Length; v++)
+            {
+                values[v] = r.ReadSingle();
+            }
+
+            SetUniform(shader, location, kind, values);
+        }
+    }
+
+    private static Texture2D ReadTexture(BinaryReader r)
+    {
+        var width = r.ReadInt32();
+        var height = r.ReadInt32();
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        var pixels = (byte*)image.Data;
+        for (var i = 0; i < width * height * 4; i++)
+        {
+            pixels[i] = r.ReadByte();
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
     }
 
     private static void SetUniform(Shader shader, int location, int kind, float[] values)
@@ -230,9 +295,9 @@ internal static unsafe class SceneDraw
         return mesh;
     }
 
-    private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-
-    private static Rectangle ReadRect(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+    public static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
     private static Color ReadColor(BinaryReader r) => new(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+
+    private readonly record struct Draw(int Mesh, Matrix4x4 M, Color C, float Unlit, float Tiling, float Waves, int Texture, bool Translucent);
 }

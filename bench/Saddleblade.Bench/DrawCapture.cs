@@ -10,14 +10,15 @@ namespace Saddleblade.Bench;
 /// <summary>
 /// Writes what a frame of a host draws as plain data for bench/BareWindow's scene mode: the camera,
 /// the lit shader with the frame's light and fog, every mesh drawn with its matrix and colour (the
-/// game's distance and behind-camera culling applied), and the UI's rectangles and texts. The bare
-/// app draws that with raylib alone, so the game's frame can be set against it.
+/// game's distance and behind-camera culling applied) with its texture, the sky dome with its shader
+/// and clouds, the particles, the round shadows, and every UI command in window pixels with the UI
+/// font's file. The bare app draws that with raylib alone, so the game's frame can be set against it.
 /// </summary>
 internal static class DrawCapture
 {
-    public const string Magic = "SBDRAW1";
+    public const string Magic = "SBDRAW2";
 
-    public static int Write(GameHost host, string path, int width, int height)
+    public static int Write(GameHost host, string path, int width, int height, string? fontPath)
     {
         var world = host.Rendering;
         var camera = world.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
@@ -46,9 +47,11 @@ internal static class DrawCapture
         w.Write(LitShaderSource.Vertex);
         w.Write(LitShaderSource.Fragment);
         WriteUniforms(w, world, position, sky, drawDistance);
+        var textures = new Dictionary<Texture2D, int>(ReferenceEqualityComparer.Instance);
+        WriteSky(w, world, position, host.Time.UnscaledTime, textures);
 
         var meshes = new Dictionary<Mesh, int>(ReferenceEqualityComparer.Instance);
-        var draws = new List<(int Mesh, Matrix4x4 M, Color C, Material? Source, bool Translucent)>();
+        var draws = new List<(int Mesh, Matrix4x4 M, Color C, Material? Source, int Texture, bool Translucent)>();
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.Visible || renderer.SharedMesh is not { } mesh || mesh.Vertices.Length == 0 || mesh.Indices.Length == 0 || renderer.Alpha <= 0.01f)
@@ -75,7 +78,8 @@ internal static class DrawCapture
             var source = renderer.Materials.Length > 0 ? renderer.Materials[0] : null;
             var color = source?.Color ?? Color.White;
             color = new Color(color.R, color.G, color.B, (byte)(color.A * renderer.Alpha));
-            draws.Add((index, Matrix4x4.Transpose(toWorld), color, source, renderer.Alpha < 0.999f || color.A < 255));
+            var texture = source?.MainTexture is { } main ? TextureIndex(textures, main) : -1;
+            draws.Add((index, Matrix4x4.Transpose(toWorld), color, source, texture, renderer.Alpha < 0.999f || color.A < 255));
         }
 
         w.Write(meshes.Count);
@@ -85,7 +89,7 @@ internal static class DrawCapture
         }
 
         w.Write(draws.Count);
-        foreach (var (mesh, m, color, source, translucent) in draws)
+        foreach (var (mesh, m, color, source, texture, translucent) in draws)
         {
             w.Write(mesh);
             foreach (var f in new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 })
@@ -97,10 +101,24 @@ internal static class DrawCapture
             w.Write(source is { Unlit: true } ? 1f : 0f);
             w.Write(source?.TextureTiling ?? 1f);
             w.Write(source?.Waves ?? 0f);
+            w.Write(texture);
             w.Write(translucent);
         }
 
-        WriteUi(w, host.Ui);
+        WriteParticles(w, world, position, drawDistance, textures);
+        WriteShadows(w, world, position, drawDistance);
+        WriteUi(w, host.Ui, fontPath);
+        w.Write(textures.Count);
+        foreach (var texture in textures.Keys)
+        {
+            w.Write(texture.Width);
+            w.Write(texture.Height);
+            foreach (var p in texture.Pixels)
+            {
+                WriteColor(w, p);
+            }
+        }
+
         return draws.Count;
     }
 
@@ -142,6 +160,12 @@ internal static class DrawCapture
             ("fogRange", 1, [fogEnd * 0.4f, fogEnd]),
             ("grade", 3, [world.ColorGrade ? 1f : 0f]),
         };
+        WriteUniformList(w, uniforms);
+    }
+
+    // Kinds: 0 float, 1 vec2, 2 vec3 (or an array of them), 3 int.
+    private static void WriteUniformList(BinaryWriter w, (string Name, int Kind, float[] Values)[] uniforms)
+    {
         w.Write(uniforms.Length);
         foreach (var (name, kind, values) in uniforms)
         {
@@ -152,6 +176,109 @@ internal static class DrawCapture
             {
                 w.Write(v);
             }
+        }
+    }
+
+    private static int TextureIndex(Dictionary<Texture2D, int> textures, Texture2D texture)
+    {
+        if (!textures.TryGetValue(texture, out var index))
+        {
+            index = textures.Count;
+            textures.Add(texture, index);
+        }
+
+        return index;
+    }
+
+    // The dome as the game draws it: its shader, the frame's colours and sun, the clouds' noise.
+    private static void WriteSky(BinaryWriter w, RenderWorld world, Vector3 eye, float seconds, Dictionary<Texture2D, int> textures)
+    {
+        if (world.Atmosphere is not { } air)
+        {
+            w.Write(false);
+            return;
+        }
+
+        var sun = world.Lights.Count > 0 ? world.Lights[0] : null;
+        var towards = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Transform.Forward);
+        var sunColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * MathF.Max(0f, sun.Intensity);
+        var drift = SkyDome.Drift(air, seconds);
+        var zenith = ToVector(air.Zenith);
+        var horizon = ToVector(air.Horizon);
+        var cloud = ToVector(air.CloudColor);
+        w.Write(true);
+        w.Write(SkyDome.Vertex);
+        w.Write(SkyDome.Fragment);
+        w.Write(SkyDome.Radius);
+        w.Write(SkyDome.Rings);
+        w.Write(SkyDome.Slices);
+        WriteVector(w, eye);
+        w.Write(TextureIndex(textures, SkyDome.CloudNoise()));
+        WriteUniformList(w,
+        [
+            ("zenith", 2, [zenith.X, zenith.Y, zenith.Z]),
+            ("horizon", 2, [horizon.X, horizon.Y, horizon.Z]),
+            ("sunDir", 2, [towards.X, towards.Y, towards.Z]),
+            ("sunColor", 2, [sunColor.X, sunColor.Y, sunColor.Z]),
+            ("cloudColor", 2, [cloud.X, cloud.Y, cloud.Z]),
+            ("cover", 0, [Math.Clamp(air.CloudCover, 0f, 1f)]),
+            ("drift", 1, [drift.X, drift.Y]),
+            ("grade", 3, [world.ColorGrade ? 1f : 0f]),
+        ]);
+    }
+
+    // Every live particle the game would draw this frame: place, size, colour, and whether it adds light.
+    private static void WriteParticles(BinaryWriter w, RenderWorld world, Vector3 eye, float drawDistance, Dictionary<Texture2D, int> textures)
+    {
+        var limit = MathF.Min(drawDistance, 90f);
+        var dots = new List<(Vector3 At, float Size, Color C, bool Glow)>();
+        foreach (var emitter in world.Emitters)
+        {
+            if (Vector3.DistanceSquared(emitter.Transform.Position, eye) > limit * limit)
+            {
+                continue;
+            }
+
+            foreach (var p in emitter.Particles)
+            {
+                var t = p.Life > 0f ? p.Age / p.Life : 1f;
+                var size = emitter.StartSize + ((emitter.EndSize - emitter.StartSize) * t);
+                dots.Add((p.Position, size, Color.Lerp(emitter.StartColor, emitter.EndColor, t), emitter.Glows));
+            }
+        }
+
+        w.Write(TextureIndex(textures, ParticleRenderer.SoftDot()));
+        w.Write(dots.Count);
+        foreach (var (at, size, color, glow) in dots)
+        {
+            WriteVector(w, at);
+            w.Write(size);
+            WriteColor(w, color);
+            w.Write(glow);
+        }
+    }
+
+    // The round shadows under characters and horses (drawn while the quality has no shadow map).
+    private static void WriteShadows(BinaryWriter w, RenderWorld world, Vector3 eye, float drawDistance)
+    {
+        var limit = MathF.Min(drawDistance, 60f);
+        var shadows = new List<(Vector3 At, float Radius, byte Alpha)>();
+        var drawn = !(world.Shadows && world.ShadowMapSize > 0 && world.Lights.Count > 0);
+        foreach (var shadow in drawn ? world.BlobShadows : [])
+        {
+            var at = shadow.Transform.Position;
+            if (shadow.Transform.Parent is null && Vector3.DistanceSquared(at, eye) <= limit * limit)
+            {
+                shadows.Add((at, shadow.Radius, (byte)(Math.Clamp(shadow.Darkness, 0f, 1f) * 255f)));
+            }
+        }
+
+        w.Write(shadows.Count);
+        foreach (var (at, radius, alpha) in shadows)
+        {
+            WriteVector(w, at);
+            w.Write(radius);
+            w.Write(alpha);
         }
     }
 
@@ -193,42 +320,34 @@ internal static class DrawCapture
         }
     }
 
-    // The UI's filled rectangles and texts, in window pixels.
-    private static void WriteUi(BinaryWriter w, UiSystem ui)
+    // Every UI command in window pixels, in the order drawn, and the UI font's file.
+    private static void WriteUi(BinaryWriter w, UiSystem ui, string? fontPath)
     {
-        var rects = new List<(RectF Rect, Color Color)>();
-        var texts = new List<(string Text, RectF Rect, float Size, Color Color)>();
+        w.Write(fontPath ?? string.Empty);
+        var count = ui.CanvasDrawList.Count + ui.ScreenDrawList.Count + ui.OverlayDrawList.Count;
+        w.Write(count);
         foreach (var (list, scale, offset) in new[] { (ui.CanvasDrawList, ui.CanvasScale, ui.CanvasOffset), (ui.ScreenDrawList, 1f, Vector2.Zero), (ui.OverlayDrawList, ui.CanvasScale, ui.CanvasOffset) })
         {
             for (var i = 0; i < list.Count; i++)
             {
                 ref var c = ref list[i];
-                var r = new RectF((c.Rect.X * scale) + offset.X, (c.Rect.Y * scale) + offset.Y, c.Rect.Width * scale, c.Rect.Height * scale);
-                if (c.Kind == UiDrawKind.Rect)
+                w.Write((int)c.Kind);
+                WriteRect(w, new RectF((c.Rect.X * scale) + offset.X, (c.Rect.Y * scale) + offset.Y, c.Rect.Width * scale, c.Rect.Height * scale));
+                WriteColor(w, c.Color);
+                WriteColor(w, c.Color2);
+                w.Write(c.Roundness);
+                w.Write(c.Thickness * scale);
+                w.Write(c.Fill);
+                w.Write(c.Text ?? string.Empty);
+                var sizeScale = c.Font is { SizeScale: > 0f } f && float.IsFinite(f.SizeScale) && !string.IsNullOrWhiteSpace(f.Family) ? f.SizeScale : 1f;
+                w.Write(c.FontSize * scale * sizeScale);
+                w.Write((int)c.Align);
+                foreach (var p in new[] { c.P1, c.P2, c.P3 })
                 {
-                    rects.Add((r, c.Color));
-                }
-                else if (c.Kind == UiDrawKind.Text && !string.IsNullOrEmpty(c.Text) && c.Color.A > 0)
-                {
-                    texts.Add((c.Text, r, c.FontSize * scale, c.Color));
+                    w.Write((p.X * scale) + offset.X);
+                    w.Write((p.Y * scale) + offset.Y);
                 }
             }
-        }
-
-        w.Write(rects.Count);
-        foreach (var (r, color) in rects)
-        {
-            WriteRect(w, r);
-            WriteColor(w, color);
-        }
-
-        w.Write(texts.Count);
-        foreach (var (text, r, size, color) in texts)
-        {
-            w.Write(text);
-            WriteRect(w, r);
-            w.Write(size);
-            WriteColor(w, color);
         }
     }
 

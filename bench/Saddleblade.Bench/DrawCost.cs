@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Saddleblade.Desktop.Fonts;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Scenes.Menu;
@@ -11,8 +12,8 @@ namespace Saddleblade.Bench;
 
 /// <summary>
 /// A level's frame in the game's window, uncapped, against the bare draw of the same frame: the
-/// level is built headless first and its frame (meshes, matrices, colours, shader, light, fog, camera,
-/// UI rectangles and texts) captured, then the game plays the level standing and bench/BareWindow
+/// level is built headless first and its frame (meshes, textures, matrices, colours, shader, light,
+/// fog, camera, sky dome, particles, round shadows, every UI shape and text with the UI font) captured, then the game plays the level standing and bench/BareWindow
 /// draws the capture with raylib alone, in turn. Both at 1280x720 and quality 3 (no shadow map).
 /// Needs a display (DISPLAY), as the game does.
 /// </summary>
@@ -77,7 +78,8 @@ public static partial class DrawCost
             foreach (var level in levels)
             {
                 var capture = Path.Combine(work.FullName, $"level{level}.frame");
-                var draws = Capture(level - 1, capture, Path.Combine(work.FullName, "capture"));
+                var font = BundledFonts.FileOf(BundledFonts.UiFamily) is { } file ? Path.Combine(Path.GetDirectoryName(game)!, "Content", "Fonts", file) : null;
+                var draws = Capture(level - 1, capture, Path.Combine(work.FullName, "capture"), font);
                 if (draws < 0)
                 {
                     return 1;
@@ -115,7 +117,7 @@ public static partial class DrawCost
     }
 
     // The level as the window will show it, a few seconds after its objective is skipped.
-    private static int Capture(int level, string path, string dataDirectory)
+    private static int Capture(int level, string path, string dataDirectory, string? fontPath)
     {
         Directory.CreateDirectory(dataDirectory);
         using var game = new HeadlessGame(dataDirectory);
@@ -139,7 +141,7 @@ public static partial class DrawCost
         }
 
         game.RunFor(4f);
-        return DrawCapture.Write(game.Host, path, Width, Height);
+        return DrawCapture.Write(game.Host, path, Width, Height, fontPath);
     }
 
     // A player past the first-run screens with the level the next to play, at a fixed quality.

@@ -64,7 +64,7 @@ internal sealed class ParticleRenderer : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(dot);
 
-    private static Saddleblade.Engine.Rendering.Texture2D SoftDot()
+    internal static Saddleblade.Engine.Rendering.Texture2D SoftDot()
     {
         var pixels = new EngineColor[DotSize * DotSize];
         for (var y = 0; y < DotSize; y++)

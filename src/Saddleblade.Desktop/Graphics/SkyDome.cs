@@ -14,11 +14,13 @@ namespace Saddleblade.Desktop.Graphics;
 /// </summary>
 internal sealed unsafe class SkyDome : IDisposable
 {
-    private const float Radius = 50f;
+    internal const float Radius = 50f;
+    internal const int Rings = 40;
+    internal const int Slices = 56;
 
     // The colours and clouds are worked out per vertex of a fine dome, and only the sun's disc per
     // pixel: under software GL the sky covers half the screen, and a cheap pixel matters there.
-    private const string Vertex =
+    internal const string Vertex =
         """
         #version 330
         in vec3 vertexPosition;
@@ -58,7 +60,7 @@ internal sealed unsafe class SkyDome : IDisposable
         }
         """;
 
-    private const string Fragment =
+    internal const string Fragment =
         """
         #version 330
         in vec3 fragDir;
@@ -99,9 +101,8 @@ internal sealed unsafe class SkyDome : IDisposable
     public SkyDome()
     {
         shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        mesh = Raylib.GenMeshSphere(Radius, 40, 56);
-        var noise = TextureBuilder.TilingNoise(128, 6, 4, EngineColor.Black, EngineColor.White, 5, "Clouds");
-        clouds = TextureCache.Upload(noise);
+        mesh = Raylib.GenMeshSphere(Radius, Rings, Slices);
+        clouds = TextureCache.Upload(CloudNoise());
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
@@ -126,8 +127,7 @@ internal sealed unsafe class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, locSunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locCloudColor, ToVector(sky.CloudColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locCover, Math.Clamp(sky.CloudCover, 0f, 1f), ShaderUniformDataType.Float);
-        var drift = sky.CloudDrift * seconds % 1f;
-        Raylib.SetShaderValue(shader, locDrift, new Vector2(drift, drift * 0.37f), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locDrift, Drift(sky, seconds), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, locGrade, grade ? 1 : 0, ShaderUniformDataType.Int);
 
         Rlgl.DisableDepthMask();
@@ -136,6 +136,16 @@ internal sealed unsafe class SkyDome : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>Where the cloud sheet has drifted to after <paramref name="seconds"/>.</summary>
+    internal static Vector2 Drift(Atmosphere sky, float seconds)
+    {
+        var drift = sky.CloudDrift * seconds % 1f;
+        return new Vector2(drift, drift * 0.37f);
+    }
+
+    /// <summary>The clouds' noise, as the dome samples it.</summary>
+    internal static Saddleblade.Engine.Rendering.Texture2D CloudNoise() => TextureBuilder.TilingNoise(128, 6, 4, EngineColor.Black, EngineColor.White, 5, "Clouds");
 
     public void Dispose()
     {
