@@ -6,11 +6,20 @@ using Raylib_cs;
 // flags that presents a cleared frame and says how long after its process started it was shown;
 // given seconds and a frame rate, it goes on presenting cleared frames at that rate as long.
 //   BareWindow [WIDTH HEIGHT [SECONDS FPS]]
-// or, as the bare draw of a frame the bench captured, uncapped:
-//   BareWindow --scene FILE SECONDS [SCREENSHOT.png]
-if (args.Length is 3 or 4 && args[0] == "--scene")
+// or, as the bare draw of a frame the bench captured, uncapped, leaving out parts to see what they cost:
+//   BareWindow --scene FILE SECONDS [SCREENSHOT.png] [--without sky,textures,ui]
+if (args.Length >= 3 && args[0] == "--scene")
 {
-    return SceneDraw.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length == 4 ? args[3] : null);
+    var rest = args[3..];
+    var without = rest.Length >= 2 && rest[^2] == "--without" ? rest[^1].Split(',') : [];
+    rest = without.Length > 0 ? rest[..^2] : rest;
+    if (rest.Length > 1 || without.Any(w => w is not ("sky" or "textures" or "ui")))
+    {
+        Console.Error.WriteLine("usage: BareWindow --scene FILE SECONDS [SCREENSHOT.png] [--without sky,textures,ui]");
+        return 2;
+    }
+
+    return SceneDraw.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), rest.Length == 1 ? rest[0] : null, without);
 }
 
 int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : fallback;

@@ -14,7 +14,7 @@ internal static unsafe class SceneDraw
 {
     private const int Kept = 300;
 
-    public static int Run(string path, int seconds, string? screenshot)
+    public static int Run(string path, int seconds, string? screenshot, string[] without)
     {
         using var file = File.OpenRead(path);
         using var r = new BinaryReader(file, Encoding.UTF8);
@@ -82,6 +82,16 @@ internal static unsafe class SceneDraw
         }
 
         var white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (without.Contains("textures"))
+        {
+            for (var i = 0; i < draws.Length; i++)
+            {
+                draws[i] = draws[i] with { Texture = -1 };
+            }
+        }
+
+        var drawSky = !without.Contains("sky");
+        var drawUi = !without.Contains("ui");
         sky?.Load(textures);
         ui.Load();
 
@@ -96,7 +106,11 @@ internal static unsafe class SceneDraw
             Rlgl.DisableBackfaceCulling();
             DrawAll(draws, meshes, textures, white, material, shader, locUnlit, locTiling, locWaves, translucent: false);
             Rlgl.DrawRenderBatchActive();
-            sky?.Draw();
+            if (drawSky)
+            {
+                sky?.Draw();
+            }
+
             Rlgl.DisableDepthMask();
             DrawAll(draws, meshes, textures, white, material, shader, locUnlit, locTiling, locWaves, translucent: true);
             Rlgl.DrawRenderBatchActive();
@@ -137,7 +151,11 @@ internal static unsafe class SceneDraw
             }
 
             Raylib.EndMode3D();
-            ui.Draw();
+            if (drawUi)
+            {
+                ui.Draw();
+            }
+
 
             if (screenshot is not null && times.Count == 100)
             {

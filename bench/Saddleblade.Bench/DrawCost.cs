@@ -30,6 +30,7 @@ public static partial class DrawCost
         var seconds = 18;
         int[] levels = [1, 20];
         string? shots = null;
+        string? keep = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -46,6 +47,11 @@ public static partial class DrawCost
                 case "--shots" when value is not null:
                     shots = Path.GetFullPath(value);
                     Directory.CreateDirectory(shots);
+                    i++;
+                    break;
+                case "--keep" when value is not null:
+                    keep = Path.GetFullPath(value);
+                    Directory.CreateDirectory(keep);
                     i++;
                     break;
                 case "--levels" when value is not null:
@@ -83,6 +89,12 @@ public static partial class DrawCost
                 if (draws < 0)
                 {
                     return 1;
+                }
+
+                // Kept to draw again by hand: BareWindow --scene FILE SECONDS [--without ...].
+                if (keep is not null)
+                {
+                    File.Copy(capture, Path.Combine(keep, Path.GetFileName(capture)), true);
                 }
 
                 var gameTimes = new List<double>();
