@@ -152,6 +152,9 @@ public static partial class DrawCost
             return -1;
         }
 
+        // The window takes the quality from the saved settings at start; the headless game is told, so
+        // quality-bound detail (ground cover density, draw distance) matches.
+        game.Host.Platform.QualityLevel = Quality;
         game.RunFor(4f);
         return DrawCapture.Write(game.Host, path, Width, Height, fontPath);
     }
