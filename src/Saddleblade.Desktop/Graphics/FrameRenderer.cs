@@ -32,37 +32,18 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
     public void Render(GameHost host)
     {
         Raylib.BeginDrawing();
-        var world = host.Rendering;
         var offset = shake.Update(host.Time.UnscaledDeltaTime);
-        if (world.MainCamera is { } camera)
+        var step = still.Next(host, offset, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (step == StillFrameStep.Show)
         {
-            still.Invalidate();
-            var sky = SceneRenderer.BackdropColor(world, camera);
-            Raylib.ClearBackground(sky);
-            scene ??= new SceneRenderer(log);
-            scene.Draw(host, camera, offset, sky);
-            ui.Draw(host.Ui);
+            still.Show();
         }
         else
         {
-            // No world to draw: the frame is the UI alone, drawn again only when it changes.
-            var c = world.FallbackClearColor;
-            var step = still.Next(host.Ui, c, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (step == StillFrameStep.Draw)
+            Draw(host, offset);
+            if (step == StillFrameStep.Keep)
             {
-                Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, (byte)255));
-                ui.Draw(host.Ui);
-            }
-            else
-            {
-                if (step == StillFrameStep.Keep)
-                {
-                    still.Begin();
-                    ui.Draw(host.Ui);
-                    still.End();
-                }
-
-                still.Show();
+                still.Capture();
             }
         }
 
@@ -73,6 +54,25 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
 
         Raylib.EndDrawing();
         Presented?.Invoke();
+    }
+
+    private void Draw(GameHost host, System.Numerics.Vector2 offset)
+    {
+        var world = host.Rendering;
+        if (world.MainCamera is { } camera)
+        {
+            var sky = SceneRenderer.BackdropColor(world, camera);
+            Raylib.ClearBackground(sky);
+            scene ??= new SceneRenderer(log);
+            scene.Draw(host, camera, offset, sky);
+        }
+        else
+        {
+            var c = world.FallbackClearColor;
+            Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, (byte)255));
+        }
+
+        ui.Draw(host.Ui);
     }
 
     public void Dispose()

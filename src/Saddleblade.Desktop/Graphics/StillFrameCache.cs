@@ -1,17 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 using EngineColor = Saddleblade.Engine.Rendering.Color;
 
 namespace Saddleblade.Desktop.Graphics;
 
-/// <summary>What a frame with no world camera takes, as <see cref="StillFrameCache.Next"/> decides.</summary>
+/// <summary>What a frame takes, as <see cref="StillFrameCache.Next"/> decides.</summary>
 internal enum StillFrameStep
 {
     /// <summary>New since the last frame: drawn straight to the screen.</summary>
     Draw,
 
-    /// <summary>The same as the frame before, which was drawn straight: drawn into the texture, then shown from it.</summary>
+    /// <summary>The same as the frame before: drawn straight, then copied into the texture.</summary>
     Keep,
 
     /// <summary>The same as the frame in the texture: shown from it.</summary>
@@ -19,14 +21,20 @@ internal enum StillFrameStep
 }
 
 /// <summary>
-/// A frame with no world camera (the menus) drawn once into a texture and shown again from it
-/// while nothing on it changes: the same window, background and UI draw lists as last time. A
-/// still menu then costs one textured quad a frame instead of every panel, gradient and glyph.
+/// A frame drawn once, kept in a texture and shown again from it while nothing on it changes: the
+/// same window, background, UI draw lists and, behind them, the same still 3D view as last time. A
+/// still menu then costs one textured quad a frame instead of every panel, glyph and mesh.
 /// A frame is kept only once it has shown up twice running, so a screen that changes every frame
 /// and the very first frame are drawn straight, without the texture pass and the copy.
 /// </summary>
 internal sealed class StillFrameCache : IDisposable
 {
+    // The framebuffer targets and the colour bit as the GL names them.
+    private const int Framebuffer = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private readonly Snapshot canvas = new();
     private readonly Snapshot screen = new();
     private readonly Snapshot overlay = new();
@@ -39,11 +47,29 @@ internal sealed class StillFrameCache : IDisposable
     private float scale;
     private Vector2 offset;
     private EngineColor background;
+    private bool withWorld;
+    private RenderWorldStamp worldStamp;
 
-    /// <summary>Compares this frame with the last one and says how to draw it; a new frame is remembered.</summary>
-    public StillFrameStep Next(UiSystem ui, EngineColor clear, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Compares this frame with the last one and says how to draw it; a new frame is remembered. A
+    /// frame with a 3D view is the same when nothing in the render world moved or changed (its
+    /// stamp) and nothing in it moves by itself; a shaking camera is never still.
+    /// </summary>
+    public StillFrameStep Next(GameHost host, Vector2 shake, int windowWidth, int windowHeight)
     {
+        var world = host.Rendering;
+        var ui = host.Ui;
+        var hasWorld = world.MainCamera is not null;
+        if (hasWorld && (shake != Vector2.Zero || world.MovesOnItsOwn))
+        {
+            Invalidate();
+            return StillFrameStep.Draw;
+        }
+
+        var clear = world.FallbackClearColor;
+        var stamp = hasWorld ? world.Stamp() : default;
         if (taken && windowWidth == width && windowHeight == height && clear == background &&
+            hasWorld == withWorld && stamp == worldStamp &&
             ui.CanvasScale == scale && ui.CanvasOffset == offset &&
             canvas.Matches(ui.CanvasDrawList) && screen.Matches(ui.ScreenDrawList) && overlay.Matches(ui.OverlayDrawList))
         {
@@ -55,6 +81,8 @@ internal sealed class StillFrameCache : IDisposable
         width = windowWidth;
         height = windowHeight;
         background = clear;
+        withWorld = hasWorld;
+        worldStamp = stamp;
         scale = ui.CanvasScale;
         offset = ui.CanvasOffset;
         canvas.Take(ui.CanvasDrawList);
@@ -63,8 +91,11 @@ internal sealed class StillFrameCache : IDisposable
         return StillFrameStep.Draw;
     }
 
-    /// <summary>Starts drawing the remembered frame into the texture; the caller draws, then calls <see cref="End"/>.</summary>
-    public void Begin()
+    /// <summary>
+    /// Copies what was just drawn on the screen into the texture. Copied after the fact rather than
+    /// drawn into the texture, because the 3D view draws its shadow map in a texture pass of its own.
+    /// </summary>
+    public void Capture()
     {
         if (!hasTexture || texture.Texture.Width != width || texture.Texture.Height != height)
         {
@@ -73,13 +104,11 @@ internal sealed class StillFrameCache : IDisposable
             hasTexture = true;
         }
 
-        Raylib.BeginTextureMode(texture);
-        Raylib.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
-    }
-
-    public void End()
-    {
-        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, texture.Id);
+        NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
         kept = true;
     }
 
@@ -97,7 +126,7 @@ internal sealed class StillFrameCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -1,7 +1,7 @@
 namespace Saddleblade.Engine.Rendering;
 
 /// <summary>What is visible in a host right now: its active renderers, cameras and lights.</summary>
-public sealed class RenderWorld
+public sealed partial class RenderWorld
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
@@ -62,27 +62,75 @@ public sealed class RenderWorld
         }
     }
 
-    internal void Add(Renderer r) => renderers.Add(r);
+    internal void Add(Renderer r)
+    {
+        renderers.Add(r);
+        membership++;
+    }
 
-    internal void Remove(Renderer r) => renderers.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        renderers.Remove(r);
+        membership++;
+    }
 
-    internal void Add(Camera c) => cameras.Add(c);
+    internal void Add(Camera c)
+    {
+        cameras.Add(c);
+        membership++;
+    }
 
-    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Remove(Camera c)
+    {
+        cameras.Remove(c);
+        membership++;
+    }
 
-    internal void Add(DirectionalLight l) => lights.Add(l);
+    internal void Add(DirectionalLight l)
+    {
+        lights.Add(l);
+        membership++;
+    }
 
-    internal void Remove(DirectionalLight l) => lights.Remove(l);
+    internal void Remove(DirectionalLight l)
+    {
+        lights.Remove(l);
+        membership++;
+    }
 
-    internal void Add(BlobShadow s) => shadows.Add(s);
+    internal void Add(BlobShadow s)
+    {
+        shadows.Add(s);
+        membership++;
+    }
 
-    internal void Remove(BlobShadow s) => shadows.Remove(s);
+    internal void Remove(BlobShadow s)
+    {
+        shadows.Remove(s);
+        membership++;
+    }
 
-    internal void Add(ParticleEmitter e) => emitters.Add(e);
+    internal void Add(ParticleEmitter e)
+    {
+        emitters.Add(e);
+        membership++;
+    }
 
-    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+    internal void Remove(ParticleEmitter e)
+    {
+        emitters.Remove(e);
+        membership++;
+    }
 
-    internal void Add(Atmosphere a) => atmospheres.Add(a);
+    internal void Add(Atmosphere a)
+    {
+        atmospheres.Add(a);
+        membership++;
+    }
 
-    internal void Remove(Atmosphere a) => atmospheres.Remove(a);
+    internal void Remove(Atmosphere a)
+    {
+        atmospheres.Remove(a);
+        membership++;
+    }
 }

@@ -43,6 +43,9 @@ public static partial class MenuScene
 
         // The weapon on show is drawn in the 3D view behind the canvas; the dusk scenery would hide it.
         weaponPanel.AddComponent(new HidesWhileOpen { target = scenery });
+
+        // The still steppe behind the main menu and the level selection; off, camera and all, while the weapons show.
+        weaponPanel.AddComponent(new HidesWhileOpen { target = MenuBackdrop.Build(scene, scenery) });
         yield return null;
 
         var levelPanel = LevelSelectionPanel.Build(context, weaponPanel);
