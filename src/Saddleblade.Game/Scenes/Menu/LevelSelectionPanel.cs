@@ -75,7 +75,8 @@ public static partial class LevelSelectionPanel
     {
         var frame = new SceneObject("Frame", panel);
         frame.AddComponent<RectTransform>().Stretch();
-        frame.AddComponent(new Image { Color = MapLook.Leather });
+        // See-through, so the menu's steppe shows around the map.
+        frame.AddComponent(new Image { Color = MapLook.Leather.WithAlpha((byte)110) });
         UiFactory.Image(panel, "Trim", new RectF(14, 86, 1252, 620), MapLook.Gold, UiTheme.RoundedSprite).RaycastTarget = false;
         UiFactory.Image(panel, "Map", new RectF(20, 92, 1240, 608), MapLook.Paper, MapLook.Sheet).RaycastTarget = false;
 
