@@ -84,6 +84,18 @@ public sealed class CharacterSelection : Component, IRequiresReferences
         Invoke(HideGesture, GestureSeconds);
     }
 
+    // The turntable's camera goes with the panel: left behind, it kept drawing the studio behind the
+    // menus every frame, over the menu's own backdrop.
+    protected override void OnDisable()
+    {
+        if (cam is not null && !cam.IsDestroyed)
+        {
+            Destroy(cam);
+        }
+
+        cam = null;
+    }
+
     protected override void Start() => characterSelectionScreen = SceneObject;
 
     public void NextCharacter()
