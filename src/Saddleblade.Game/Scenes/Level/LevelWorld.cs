@@ -230,12 +230,13 @@ public sealed class LevelWorld : Component
 
     private static bool Near(Vector3 p, float x, float z) => ((p.X - x) * (p.X - x)) + ((p.Z - z) * (p.Z - z)) < 36f;
 
-    private static void BuildLight(SceneObject world, Daylight hour, float size)
+    /// <summary>The sun and the sky of the hour over a world of the given size; the menu's backdrop stands under them too.</summary>
+    internal static Atmosphere BuildLight(SceneObject world, Daylight hour, float size)
     {
         var sun = new SceneObject("Sun", world);
         sun.Transform.Rotation = hour.SunRotation;
         sun.AddComponent(new DirectionalLight { Color = hour.SunColor, Intensity = hour.SunIntensity });
-        world.AddComponent(new Atmosphere
+        return world.AddComponent(new Atmosphere
         {
             Zenith = hour.Zenith,
             Horizon = hour.Horizon,

@@ -152,23 +152,8 @@ public sealed class MenuBackdrop : Component, IRequiresReferences
 
     private static void BuildSky(SceneObject root)
     {
-        var hour = Daylight.For(TimeOfDay.Dusk);
-        var sun = new SceneObject("Sun", root);
-        sun.Transform.Rotation = hour.SunRotation;
-        sun.AddComponent(new DirectionalLight { Color = hour.SunColor, Intensity = hour.SunIntensity });
-        root.AddComponent(new Atmosphere
-        {
-            Zenith = hour.Zenith,
-            Horizon = hour.Horizon,
-            SkyLight = hour.SkyLight,
-            GroundLight = hour.GroundLight,
-            CloudColor = hour.CloudColor,
-            CloudCover = hour.CloudCover,
-
-            // The clouds stand still: a drifting sky would redraw the idle menu every frame.
-            CloudDrift = 0f,
-            FogEnd = Ground.Size * 0.6f,
-        });
+        // The clouds stand still: a drifting sky would redraw the idle menu every frame.
+        LevelWorld.BuildLight(root, Daylight.For(TimeOfDay.Dusk), Ground.Size).CloudDrift = 0f;
     }
 
     private static Vector3 OnGround(TerrainShape shape, float x, float z) => new(x, shape.HeightAt(x, z), z);
