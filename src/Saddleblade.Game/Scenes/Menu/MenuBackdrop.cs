@@ -52,7 +52,7 @@ public sealed class MenuBackdrop : Component, IRequiresReferences
         var eye = OnGround(shape, 0f, -34f) + new Vector3(0f, 2.6f, 0f);
         var view = new SceneObject("Camera", root);
         view.Transform.Position = eye;
-        view.Transform.LookAt(eye + new Vector3(-0.36f, -0.03f, 0.93f));
+        view.Transform.LookAt(eye + new Vector3(-0.1f, -0.03f, 0.99f));
         view.AddComponent(new Camera { Depth = CameraDepth, FieldOfView = 55f, FarClip = 200f });
 
         var background = scenery.Find("Background")?.GetComponent<Image>()
