@@ -64,17 +64,8 @@ public sealed class LevelWorld : Component
         var terrain = new SceneObject("Terrain", world);
         terrain.Transform.Position = new Vector3(-half, 0f, -half);
         terrain.AddComponent(new TerrainCollider { Field = field });
-        var palette = new TerrainPalette
-        {
-            Low = new Color(176, 162, 110),
-            Mid = new Color(92, 142, 60),
-            Dry = new Color(150, 148, 78),
-            High = new Color(124, 122, 90),
-            Steep = new Color(120, 108, 94),
-        };
-        // A fine grain over the vertex colours, repeating every four metres, so the ground is not flat paint.
-        var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, w.Seed, "GroundDetail");
-        var look = new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = w.Size / 4f };
+        var palette = GroundPalette();
+        var look = GroundMaterial(w);
 
         // The hills do not throw shadows: the shadow pass covers only the ground near the player.
         var mesh = MeshBuilder.Terrain(field, palette);
@@ -82,6 +73,24 @@ public sealed class LevelWorld : Component
         terrain.AddComponent(new MeshRenderer { Mesh = mesh, Material = look, CastShadows = false });
         BuildBounds(world, half);
         return (field, palette);
+    }
+
+    /// <summary>The ground's colours by height and slope, shared by every level and the menu's steppe.</summary>
+    internal static TerrainPalette GroundPalette() => new()
+    {
+        Low = new Color(176, 162, 110),
+        Mid = new Color(92, 142, 60),
+        Dry = new Color(150, 148, 78),
+        High = new Color(124, 122, 90),
+        Steep = new Color(120, 108, 94),
+    };
+
+    // A fine grain over the vertex colours, repeating every four metres, so the ground is not flat paint.
+    internal static Material GroundMaterial(WorldData w)
+    {
+        ArgumentNullException.ThrowIfNull(w);
+        var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, w.Seed, "GroundDetail");
+        return new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = w.Size / 4f };
     }
 
     /// <summary>The level's ground as a height grid, its corner at (-half, -half).</summary>

@@ -104,19 +104,10 @@ public sealed class MenuBackdrop : Component, IRequiresReferences
         var half = Ground.HalfSize;
         var terrain = new SceneObject("Ground", root);
         terrain.Transform.Position = new Vector3(-half, 0f, -half);
-        var palette = new TerrainPalette
-        {
-            Low = new Color(176, 162, 110),
-            Mid = new Color(92, 142, 60),
-            Dry = new Color(150, 148, 78),
-            High = new Color(124, 122, 90),
-            Steep = new Color(120, 108, 94),
-        };
-        var detail = TextureBuilder.TilingNoise(64, 8, 3, new Color(214, 214, 214), Color.White, Ground.Seed, "GroundDetail");
         terrain.AddComponent(new MeshRenderer
         {
-            Mesh = MeshBuilder.Terrain(field, palette),
-            Material = new Material("Ground", Color.White) { MainTexture = detail, TextureTiling = Ground.Size / 4f },
+            Mesh = MeshBuilder.Terrain(field, LevelWorld.GroundPalette()),
+            Material = LevelWorld.GroundMaterial(Ground),
             CastShadows = false,
         });
     }
