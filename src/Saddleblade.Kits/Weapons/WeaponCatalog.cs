@@ -25,7 +25,7 @@ public static class WeaponCatalog
             .Block(new Vector3(0.03f, 0.24f, 0.16f), new Vector3(0, 0.09f, 0.62f), Steel, skinned: true)
             .Block(new Vector3(0.035f, 0.05f, 0.2f), new Vector3(0, 0.21f, 0.62f), DarkSteel, skinned: true)
             .Block(new Vector3(0.05f, 0.06f, 0.08f), new Vector3(0, -0.02f, 0.64f), DarkSteel, skinned: true)
-            .Build("Axe", WeaponProfile.AcrossY));
+            .Build("Axe", WeaponProfile.AcrossY, new WeaponIconHints(Breadth: 1.6f, Spread: 1.35f, Bend: 1.35f)));
 
     public static readonly WeaponDefinition ShortKatana = new(
         1,
@@ -40,8 +40,7 @@ public static class WeaponCatalog
                 .Rod(0.02f, -0.14f, 0.06f, Wrap)
                 .Disc(0.055f, 0.015f, 0.07f, Gold),
             segments: 3)
-            .Point(0.018f, 0.07f, new Vector3(0, 0.03f, 0.59f), new Vector3(0.6f, 1f, 1f), Steel, skinned: true)
-            .Build("ShortKatana", WeaponProfile.AcrossY));
+            .Build("ShortKatana", WeaponProfile.AcrossY, new WeaponIconHints(Breadth: 1.8f, Spread: 1.6f, Bend: 3f)));
 
     public static readonly WeaponDefinition ShortSword = new(
         2,
@@ -57,7 +56,7 @@ public static class WeaponCatalog
             .Block(new Vector3(0.2f, 0.035f, 0.035f), new Vector3(0, 0, 0.06f), Gold, skinned: true)
             .Block(new Vector3(0.055f, 0.015f, 0.46f), new Vector3(0, 0, 0.31f), Steel, skinned: true)
             .Point(0.028f, 0.08f, new Vector3(0, 0, 0.58f), new Vector3(1f, 1f, 0.3f), Steel, skinned: true)
-            .Build("ShortSword", WeaponProfile.AcrossX));
+            .Build("ShortSword", WeaponProfile.AcrossX, new WeaponIconHints(Breadth: 3f, Spread: 1.2f)));
 
     public static readonly WeaponDefinition GreatSword = new(
         3,
@@ -74,7 +73,7 @@ public static class WeaponCatalog
             .Block(new Vector3(0.09f, 0.02f, 0.95f), new Vector3(0, 0, 0.58f), Steel, skinned: true)
             .Block(new Vector3(0.02f, 0.024f, 0.8f), new Vector3(0, 0, 0.52f), DarkSteel, skinned: true)
             .Point(0.045f, 0.14f, new Vector3(0, 0, 1.12f), new Vector3(1f, 1f, 0.25f), Steel, skinned: true)
-            .Build("GreatSword", WeaponProfile.AcrossX));
+            .Build("GreatSword", WeaponProfile.AcrossX, new WeaponIconHints(Breadth: 1.1f, Spread: 2.8f)));
 
     public static readonly WeaponDefinition Bow = new(
         4,
@@ -86,7 +85,7 @@ public static class WeaponCatalog
         WeaponSkinSet.Bow,
         BowLimbs(new WeaponModelBuilder().Rod(0.03f, -0.08f, 0.08f, Leather))
             .Block(new Vector3(0.006f, 0.006f, 1.2f), new Vector3(0, 0.2f, 0), BowString)
-            .Build("Bow", WeaponProfile.AcrossY));
+            .Build("Bow", WeaponProfile.AcrossY, new WeaponIconHints(Breadth: 1.5f, Spread: 1f, Bend: 1.8f)));
 
     /// <summary>Every weapon, by index.</summary>
     public static readonly IReadOnlyList<WeaponDefinition> All = Checked([Axe, ShortKatana, ShortSword, GreatSword, Bow]);
@@ -99,18 +98,23 @@ public static class WeaponCatalog
             ? All[index]
             : throw new ArgumentOutOfRangeException(nameof(index), index, $"There is no weapon {index}; the weapons are 0 to {All.Count - 1}.");
 
-    // A slim blade in segments, each bent a little more, for the curve.
+    // A slim blade in segments, each bent a little more, for the curve, and its point where the last one ends.
     private static WeaponModelBuilder CurvedBlade(WeaponModelBuilder b, int segments)
     {
+        const float step = 0.16f, length = 0.17f, pointLength = 0.07f;
+        var end = Vector3.Zero;
+        var tilt = Quaternion.Identity;
         for (var i = 0; i < segments; i++)
         {
-            var z = 0.16f + (i * 0.16f);
-            var lift = 0.006f * i * i;
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.06f * i);
-            b.Block(new Vector3(0.012f, 0.035f, 0.17f), new Vector3(0, lift, z), tilt, Steel, skinned: true);
+            var centre = new Vector3(0, 0.006f * i * i, 0.16f + (i * step));
+            tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.06f * i);
+            b.Block(new Vector3(0.012f, 0.035f, length), centre, tilt, Steel, skinned: true);
+            end = centre + Vector3.Transform(new Vector3(0, 0, length * 0.5f), tilt);
         }
 
-        return b;
+        // The cone is centred on its position; it overlaps the blade a little so no seam shows.
+        var along = Vector3.Transform(Vector3.UnitZ, tilt);
+        return b.Point(0.018f, pointLength, end + (along * ((pointLength * 0.5f) - 0.01f)), new Vector3(0.6f, 1f, 1f), Steel, skinned: true, tilt: tilt);
     }
 
     // Two limbs sweep back from the grip; the string joins their tips on the archer's side (+Y).

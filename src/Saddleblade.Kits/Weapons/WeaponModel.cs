@@ -13,12 +13,13 @@ public sealed class WeaponModel
     private readonly WeaponPart[] parts;
     private readonly Lazy<WeaponIcon> icon;
 
-    public WeaponModel(string name, WeaponProfile profile, IEnumerable<WeaponPart> parts)
+    public WeaponModel(string name, WeaponProfile profile, IEnumerable<WeaponPart> parts, WeaponIconHints iconHints)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(parts);
         Name = name;
         Profile = profile;
+        IconHints = iconHints;
         this.parts = parts.ToArray();
         if (this.parts.Length == 0)
         {
@@ -33,6 +34,9 @@ public sealed class WeaponModel
     public WeaponProfile Profile { get; }
 
     public IReadOnlyList<WeaponPart> Parts => parts;
+
+    /// <summary>How the control icon overstates the parts so the weapon reads at a glance.</summary>
+    public WeaponIconHints IconHints { get; }
 
     /// <summary>The picture for the weapon's control, made once.</summary>
     public WeaponIcon Icon => icon.Value;

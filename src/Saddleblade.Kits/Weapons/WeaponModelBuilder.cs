@@ -25,9 +25,9 @@ public sealed class WeaponModelBuilder
     public WeaponModelBuilder Block(Vector3 size, Vector3 at, Quaternion rotation, Color color, bool skinned = false) =>
         Add(new WeaponPart(WeaponPartShape.Box, size, at, rotation, Vector3.One, color, skinned));
 
-    /// <summary>A point along +Z (a four-sided cone, flattened by <paramref name="scale"/>): blade tips.</summary>
-    public WeaponModelBuilder Point(float radius, float length, Vector3 at, Vector3 scale, Color color, bool skinned = false, int segments = 4) =>
-        Add(new WeaponPart(WeaponPartShape.Cone, new Vector3(radius, length, 0f), at, AlongZ, scale, color, skinned, segments));
+    /// <summary>A point along +Z (a four-sided cone, flattened by <paramref name="scale"/>), turned by <paramref name="tilt"/> to follow a curved blade: blade tips.</summary>
+    public WeaponModelBuilder Point(float radius, float length, Vector3 at, Vector3 scale, Color color, bool skinned = false, int segments = 4, Quaternion? tilt = null) =>
+        Add(new WeaponPart(WeaponPartShape.Cone, new Vector3(radius, length, 0f), at, Quaternion.Concatenate(AlongZ, tilt ?? Quaternion.Identity), scale, color, skinned, segments));
 
     public WeaponModelBuilder Ball(float radius, Vector3 at, Color color, bool skinned = false, int segments = 6, int rings = 4) =>
         Add(new WeaponPart(WeaponPartShape.Sphere, new Vector3(radius, 0f, 0f), at, Quaternion.Identity, Vector3.One, color, skinned, segments, rings));
@@ -38,5 +38,6 @@ public sealed class WeaponModelBuilder
         return this;
     }
 
-    public WeaponModel Build(string name, WeaponProfile profile) => new(name, profile, parts);
+    public WeaponModel Build(string name, WeaponProfile profile, WeaponIconHints? icon = null) =>
+        new(name, profile, parts, icon ?? WeaponIconHints.Default);
 }

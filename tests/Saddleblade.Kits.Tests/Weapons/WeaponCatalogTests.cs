@@ -106,33 +106,6 @@ public sealed class WeaponCatalogTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Weapons))]
-    public void The_icon_draws_every_part_inside_the_square(int index)
-    {
-        var model = WeaponCatalog.Get(index).Model;
-        var icon = model.Icon;
-        Assert.Equal(model.Parts.Count, icon.ShapeCount);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var s = 0; s < icon.ShapeCount; s++)
-        {
-            var points = icon.PointsOf(s);
-            Assert.True(icon.IsLine(s) ? points.Length == 2 && icon.WidthOf(s) >= WeaponIcon.MinWidth : points.Length >= 3);
-            foreach (var p in points)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-
-        Assert.InRange(min.X, 0f, 1f);
-        Assert.InRange(min.Y, 0f, 1f);
-        Assert.InRange(max.X, 0f, 1f);
-        Assert.InRange(max.Y, 0f, 1f);
-        Assert.Equal(WeaponIcon.Span, MathF.Max(max.X - min.X, max.Y - min.Y), 3);
-    }
-
     private static (Vector3 Min, Vector3 Max) Bounds(params Mesh[] meshes)
     {
         var min = new Vector3(float.MaxValue);

@@ -136,8 +136,10 @@ public static class LevelControls
                 var obj = UiFactory.Create(set, "Weapon" + i, rect);
                 var face = obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
                 buttons[i] = obj.AddComponent(new Button { Navigable = false });
-                var icon = UiFactory.Create(obj, weapon.Model.Name, new RectF(6, 2, 46, 46));
-                Fraction(icon, new RectF(6, 2, 46, 46), rect.Width, rect.Height);
+                // As large as the face allows: the picture runs corner to corner, clear of the key's corner.
+                var iconRect = new RectF(4, 1, 56, 56);
+                var icon = UiFactory.Create(obj, weapon.Model.Name, iconRect);
+                Fraction(icon, iconRect, rect.Width, rect.Height);
                 var picture = icon.AddComponent(new LevelControlsIcon { Weapon = weapon, Color = UiTheme.Gold });
 
                 // Only a binding of the device in use: the pad picks weapons with next and previous.

@@ -35,14 +35,14 @@ public sealed class LevelControlsIcon : Graphic
         var pen = new Pen(list, new RectF(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side), DrawColor, Muted);
         if (Weapon is { } weapon)
         {
-            weapon.Model.Icon.Draw(pen);
+            weapon.Model.Icon.Draw(pen, side * ui.CanvasScale);
             return;
         }
 
         switch (Glyph)
         {
             case LevelControlsGlyph.BowZoom:
-                WeaponCatalog.Bow.Model.Icon.Draw(pen);
+                WeaponCatalog.Bow.Model.Icon.Draw(pen, side * ui.CanvasScale);
                 pen.Ring(0.76f, 0.26f, 0.14f, 0.05f, pen.Color);
                 break;
             case LevelControlsGlyph.Attack:
