@@ -252,9 +252,10 @@ public sealed class CharacterSelection : Component, IRequiresReferences
         cam = Instantiate(gunCamera, gunCameraIns.Position, gunCameraIns.Rotation);
         if (cam.GetComponent<OrbitCamera>() is { } orbit)
         {
-            var gun = guns[currentCharacterIndex];
-            orbit.distance = gun.viewDistance > 0f ? gun.viewDistance : orbit.distance;
-            orbit.SetLookTarget(gun.Transform);
+            // Framed before it is placed, so the first frame already shows the weapon whole.
+            orbit.lookTarget = guns[currentCharacterIndex].Transform;
+            cam.GetComponent<ShowcaseFraming>()?.FrameNow();
+            orbit.SetLookTarget(orbit.lookTarget);
         }
     }
 

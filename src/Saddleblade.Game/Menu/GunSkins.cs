@@ -1,3 +1,4 @@
+using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.StartUp;
 
@@ -9,8 +10,8 @@ public sealed class GunSkins : Component
     public SceneObject[] guns = [];
     public int counter;
 
-    /// <summary>How far the inspection camera stands to see this weapon whole; 0 leaves the camera's own distance.</summary>
-    public float viewDistance;
+    /// <summary>Half the size of the weapon's bounds, centred on this object: what the inspection camera frames.</summary>
+    public Vector3 halfSize;
 
     protected override void OnEnable()
     {

@@ -21,17 +21,23 @@ public static partial class WeaponSelectionPanel
 
     private static readonly Color StudioDark = new(34, 26, 22);
 
-    // The camera's own distance, and the share of it a weapon may be tall and still stand clear of
-    // the title and the skin buttons; a longer weapon moves the camera back instead of shrinking.
-    private const float CameraDistance = 3.6f;
-    private const float TallestShare = 0.44f;
+    /// <summary>
+    /// Where the weapon shows, in layout-frame units: below the title, between the arrows, above the
+    /// skin buttons. The camera fits each weapon to it, so a short sword and a great sword both fill it.
+    /// </summary>
+    public static readonly RectF ShowcaseStage = new(430, 168, 420, 362);
+
+    // The plinth under a weapon, as shares of the weapon's height: its radius and the gap above it.
+    private const float PlinthRadius = 0.34f;
+    private const float PlinthGap = 0.05f;
 
     /// <summary>The inspection camera, cloned at the camera point each time a weapon is shown.</summary>
     public static readonly Prefab InspectionCamera = new("GunCamera", static () =>
     {
         var root = new SceneObject("GunCamera");
         root.AddComponent(new Camera { Depth = InspectionCameraDepth, FieldOfView = 40f, ClearColor = StudioDark, FarClip = 60f });
-        root.AddComponent(new OrbitCamera { distance = CameraDistance, height = 0.5f, lookHeight = 0.1f, orbitSpeed = 24f });
+        root.AddComponent(new OrbitCamera { distance = 3.6f, height = 0.5f, lookHeight = 0.1f, orbitSpeed = 24f });
+        root.AddComponent(new ShowcaseFraming { stage = ShowcaseStage });
         return root;
     });
 
@@ -41,25 +47,29 @@ public static partial class WeaponSelectionPanel
         var showcase = new SceneObject("Showcase", panel);
         showcase.Transform.Position = ShowcasePosition;
 
+        // A warm key light from above the camera's right, and a cool one from behind the left that
+        // draws the blades' far edges out of the dark.
         var light = new SceneObject("Light", showcase);
         light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.9f, 0f);
         light.AddComponent(new DirectionalLight { Color = new Color(255, 240, 214), Intensity = 1.1f });
+        var rim = new SceneObject("Rim", showcase);
+        rim.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-2.4f, 0.35f, 0f);
+        rim.AddComponent(new DirectionalLight { Color = new Color(170, 190, 225), Intensity = 0.55f });
 
-        var plinth = new SceneObject("Plinth", showcase);
-        plinth.Transform.LocalPosition = new Vector3(0f, -0.78f, 0f);
-        plinth.AddComponent(new MeshRenderer
+        // One plinth mesh, scaled under each weapon.
+        var plinth = new MeshRenderer
         {
             Mesh = new MeshComposer()
-                .Add(MeshBuilder.Cylinder(0.6f, 0.08f, 28), Vector3.Zero, new Color(92, 60, 38))
-                .Add(MeshBuilder.Cylinder(0.64f, 0.03f, 28), new Vector3(0f, -0.05f, 0f), MapLook.Gold)
+                .Add(MeshBuilder.Cylinder(1f, 0.13f, 28), Vector3.Zero, new Color(92, 60, 38))
+                .Add(MeshBuilder.Cylinder(1.07f, 0.05f, 28), new Vector3(0f, -0.08f, 0f), MapLook.Gold)
                 .Build("Plinth"),
             Material = new Material("Plinth", Color.White),
-        });
+        };
 
         guns = new GunSkins[WeaponCatalog.Count];
         for (var w = 0; w < guns.Length; w++)
         {
-            guns[w] = BuildWeapon(showcase, w);
+            guns[w] = BuildWeapon(showcase, w, plinth);
         }
 
         var point = new SceneObject("CameraPoint", showcase);
@@ -69,7 +79,7 @@ public static partial class WeaponSelectionPanel
         return showcase;
     }
 
-    private static GunSkins BuildWeapon(SceneObject showcase, int weaponIndex)
+    private static GunSkins BuildWeapon(SceneObject showcase, int weaponIndex, MeshRenderer plinthLook)
     {
         // The same model as in the hand, standing, its profile to the camera.
         var definition = WeaponCatalog.Get(weaponIndex);
@@ -87,9 +97,19 @@ public static partial class WeaponSelectionPanel
             variants[s] = variant;
         }
 
+        // The model is centred on the weapon's object; the camera frames these bounds.
+        var half = (Vector3.Max(model.Skinned.BoundsMax, model.Fixed.BoundsMax) - Vector3.Min(model.Skinned.BoundsMin, model.Fixed.BoundsMin)) * 0.5f;
+
+        // Its own plinth, sized to it, so every weapon stands the same on screen.
+        var plinth = new SceneObject("Plinth", weapon);
+        var height = half.Y * 2f;
+        var radius = MathF.Max(height * PlinthRadius, MathF.Sqrt((half.X * half.X) + (half.Z * half.Z)) * 1.2f);
+        plinth.Transform.LocalPosition = new Vector3(0f, -half.Y - (height * PlinthGap) - (radius * 0.065f), 0f);
+        plinth.Transform.LocalScale = new Vector3(radius);
+        plinth.AddComponent(new MeshRenderer { Mesh = plinthLook.Mesh, Material = plinthLook.Material });
+
         weapon.SetActive(false);
-        var height = MathF.Max(model.Skinned.BoundsMax.Y, model.Fixed.BoundsMax.Y) - MathF.Min(model.Skinned.BoundsMin.Y, model.Fixed.BoundsMin.Y);
-        return weapon.AddComponent(new GunSkins { guns = variants, viewDistance = MathF.Max(CameraDistance, height / TallestShare) });
+        return weapon.AddComponent(new GunSkins { guns = variants, halfSize = half });
     }
 
     private static SceneObject[] BuildSkinButtons(SceneObject panel, MenuSceneContext context, CharacterSelection selection, GunSkins[] guns)
