@@ -55,9 +55,11 @@ public sealed class WeaponPanelCatalogTests
     {
         using var menu = new LevelSelectTestScene();
         var ui = menu.Game.Host.Ui;
-        ui.SetWindowSize(width, height);
         menu.OpenLevelSelection();
         menu.Game.Click(LevelSelectTestScene.Panel + "/Weapons");
+
+        // The window takes its shape with the panel open: the camera frames the weapon again.
+        ui.SetWindowSize(width, height);
 
         // The stage stands clear of the title, the arrows and the skin buttons of every weapon.
         var stage = WeaponSelectionPanel.ShowcaseStage;
