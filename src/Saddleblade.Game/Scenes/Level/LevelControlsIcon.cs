@@ -32,7 +32,8 @@ public sealed class LevelControlsIcon : Graphic
             return;
         }
 
-        var pen = new Pen(list, new RectF(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side), DrawColor, Muted);
+        var square = new RectF(r.X + ((r.Width - side) / 2f), r.Y + ((r.Height - side) / 2f), side, side);
+        var pen = new Pen(list, square, DrawColor, Muted);
         if (Weapon is { } weapon)
         {
             weapon.Model.Icon.Draw(pen, side * ui.CanvasScale);
@@ -42,8 +43,12 @@ public sealed class LevelControlsIcon : Graphic
         switch (Glyph)
         {
             case LevelControlsGlyph.BowZoom:
-                WeaponCatalog.Bow.Model.Icon.Draw(pen, side * ui.CanvasScale);
-                pen.Ring(0.76f, 0.26f, 0.14f, 0.05f, pen.Color);
+                // The bow in the lower left, the sight's lens clear of it in the upper right.
+                var bowSide = side * 0.78f;
+                var bow = new Pen(list, new RectF(square.X, square.Bottom - bowSide, bowSide, bowSide), DrawColor, Muted);
+                WeaponCatalog.Bow.Model.Icon.Draw(bow, bowSide * ui.CanvasScale);
+                pen.Ring(0.78f, 0.22f, 0.17f, 0.1f, WeaponIcon.Ink);
+                pen.Ring(0.78f, 0.22f, 0.15f, 0.06f, pen.Color);
                 break;
             case LevelControlsGlyph.Attack:
                 pen.Line(0.18f, 0.82f, 0.82f, 0.18f, 0.08f, Steel);
