@@ -80,7 +80,9 @@ public sealed class WeaponIcon
                         continue;
                     }
 
-                    var along = Vector2.Normalize(shape.B - shape.A) * grow;
+                    var line = shape.B - shape.A;
+                    var length = line.Length();
+                    var along = length > 1e-6f ? line * (grow / length) : Vector2.Zero;
                     var a = At(shape.A, inset, fit) - along;
                     var b = At(shape.B, inset, fit) + along;
                     pen.Line(a.X, a.Y, b.X, b.Y, stroke + (2f * grow), color);
