@@ -163,16 +163,15 @@ public static class DesktopApp
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
         var window = new WindowRunner(host, options, settings, settingsPath, recording, startUp);
-        return window.Run(h => BootWithSounds(h, options), h => AttachScript(h, options, scriptText));
+        return window.Run(h => BootForWindow(h, options), h => AttachScript(h, options, scriptText));
     }
 
-    // The first scene's build asks for the sound bank, whose synthesis takes about as long as the
-    // window takes to open: it is made beside the boot, on the worker's time, not in the first frame.
-    private static void BootWithSounds(GameHost host, CommandLineOptions options)
+    // The sound bank's synthesis would take cores the window's opening needs, and nothing is heard
+    // before the first frame: it is made beside the frames after it, and the title's wind waits.
+    private static void BootForWindow(GameHost host, CommandLineOptions options)
     {
-        var sounds = Task.Run(() => GameSoundBank.For(host));
+        GameSoundBank.Promise(host);
         Boot(host, options);
-        sounds.GetAwaiter().GetResult();
     }
 
     private static void Boot(GameHost host, CommandLineOptions options)

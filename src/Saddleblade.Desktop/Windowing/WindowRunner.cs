@@ -12,6 +12,7 @@ using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Platform;
+using Saddleblade.Game.Audio;
 
 namespace Saddleblade.Desktop.Windowing;
 
@@ -322,8 +323,10 @@ internal sealed class WindowRunner
                 // to the window once ready.
                 icon = Task.Run(WindowIcon.Paint);
 
-                // The sound device opens once the first frame is on screen; nothing plays before it.
+                // The sound device opens once the first frame is on screen; nothing plays before it,
+                // so the sound bank is made from then on too.
                 OpenAudio();
+                _ = GameSoundBank.MakeAhead(host);
             }
 
             // Losing focus pauses the game; the sound goes quiet with it.

@@ -117,7 +117,28 @@ public sealed class GameSoundBank
 
     public AudioClip Murmur { get; }
 
-    public static GameSoundBank For(GameHost host) => host.Services.GetOrAdd(static _ => new GameSoundBank());
+    /// <summary>The host's bank, made here when nothing has made it yet (waits while a worker makes it).</summary>
+    public static GameSoundBank For(GameHost host) => Making.Of(host).Bank.Value;
+
+    /// <summary>
+    /// Says that <see cref="MakeAhead"/> will be called for this host, so <see cref="IfReady"/>
+    /// waits for the worker instead of making the bank on the frame that asks.
+    /// </summary>
+    public static void Promise(GameHost host) => Making.Of(host).Promised = true;
+
+    /// <summary>Makes the bank on a worker, beside the frames.</summary>
+    public static Task MakeAhead(GameHost host)
+    {
+        var making = Making.Of(host);
+        return Task.Run(() => making.Bank.Value);
+    }
+
+    /// <summary>The bank when made; null while it is promised to a worker; made here when it is not.</summary>
+    public static GameSoundBank? IfReady(GameHost host)
+    {
+        var making = Making.Of(host);
+        return making.Bank.IsValueCreated || !making.Promised ? making.Bank.Value : null;
+    }
 
     public SoundSet StepOn(GroundSurface surface) => steps[(int)surface];
 
@@ -495,5 +516,15 @@ public sealed class GameSoundBank
         rng ^= rng >> 17;
         rng ^= rng << 5;
         return (rng / (float)uint.MaxValue * 2f) - 1f;
+    }
+
+    // The synthesis takes over a tenth of a second: it runs under its own lock, not the services'.
+    private sealed class Making
+    {
+        public Lazy<GameSoundBank> Bank { get; } = new(static () => new GameSoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public bool Promised { get; set; }
+
+        public static Making Of(GameHost host) => host.Services.GetOrAdd(static _ => new Making());
     }
 }

@@ -54,14 +54,7 @@ public static class StartUpScene
             loadingRadial = radial,
             loadingText = percent,
         });
-        // A breath of wind under the title, so the game never opens on silence.
-        new SceneObject("TitleWind", splash).AddComponent(new Engine.Audio.AudioSource
-        {
-            Clip = Audio.GameSoundBank.For(scene.Host).Wind,
-            Loop = true,
-            Volume = 0.25f,
-            Group = Engine.Audio.AudioGroup.Effects,
-        });
+        new SceneObject("TitleWind", splash).AddComponent<TitleWind>();
         scene.Add(splash);
         SceneWiring.Check(scene);
         yield return null;
