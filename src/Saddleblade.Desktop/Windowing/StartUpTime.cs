@@ -51,8 +51,10 @@ internal sealed class StartUpTime
             line.Append(marks.Count > 0 ? ")" : string.Empty);
         }
 
-        // What the JIT still had to compile on the way (precompiled code does not count).
-        line.Append(CultureInfo.InvariantCulture, $"; {JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
+        // What the JIT still had to compile on the way (precompiled code does not count), and how
+        // much of it the window's thread waited for itself; the workers' share ran beside it.
+        line.Append(CultureInfo.InvariantCulture, $"; {JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        line.Append(CultureInfo.InvariantCulture, $", {JitInfo.GetCompiledMethodCount(currentThread: true)} of them on the window's thread in {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms.");
         log.Info(line.ToString());
     }
 }
