@@ -172,6 +172,12 @@ public static class DesktopApp
     {
         GameSoundBank.Promise(host);
         Boot(host, options);
+        if (!options.Arena)
+        {
+            GameBoot.PrepareFirstScene(host);
+        }
+
+        StartUpWarmUp.Run(host.Log);
     }
 
     private static void Boot(GameHost host, CommandLineOptions options)

@@ -2,6 +2,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Game.Content;
 using Saddleblade.Game.Scenes;
 using Saddleblade.Game.StartUp;
+using Saddleblade.Kits.Ads;
 
 namespace Saddleblade.Game.Boot;
 
@@ -37,5 +38,18 @@ public static class GameBoot
         GameContent.Install(host, content);
         GameScenes.Register(host.Scenes, options.DeleteAllWhenStart);
         host.Scenes.LoadScene(0);
+    }
+
+    /// <summary>
+    /// Makes what the start-up scene's first frame would otherwise wait for: the ads service its
+    /// splash creates, and the local time zone the first launch stamps its values with. A window
+    /// app calls it on its boot worker while the window opens; the scene itself still wakes on the
+    /// first frame, on the window's thread.
+    /// </summary>
+    public static void PrepareFirstScene(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        AdsSdk.For(host);
+        _ = TimeZoneInfo.Local;
     }
 }
