@@ -6,8 +6,8 @@ namespace Saddleblade.Game.StartUp;
 
 /// <summary>
 /// A breath of wind under the title, so the game never opens on silence. The window app makes the
-/// sound bank beside its first frames, so the loop starts on the first frame the bank is there;
-/// elsewhere the bank is made on the first frame.
+/// sound bank beside its first frames, so there the loop starts on the first frame the bank is
+/// ready; elsewhere the bank is made as the title wakes and the loop starts with it.
 /// </summary>
 public sealed class TitleWind : Component
 {
@@ -15,8 +15,19 @@ public sealed class TitleWind : Component
 
     private AudioSource? source;
 
-    protected override void Awake() =>
-        source = SceneObject.AddComponent(new AudioSource { Loop = true, Volume = Volume, Group = AudioGroup.Effects, PlayOnAwake = false });
+    protected override void Awake()
+    {
+        var bank = GameSoundBank.IfReady(Host);
+        source = SceneObject.AddComponent(new AudioSource
+        {
+            Clip = bank?.Wind,
+            Loop = true,
+            Volume = Volume,
+            Group = AudioGroup.Effects,
+            PlayOnAwake = bank is not null,
+        });
+        Enabled = bank is null;
+    }
 
     protected override void Update()
     {
