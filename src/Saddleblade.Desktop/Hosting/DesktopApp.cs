@@ -5,6 +5,7 @@ using Saddleblade.Desktop.Settings;
 using Saddleblade.Desktop.Windowing;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Game.Audio;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content;
@@ -102,19 +103,27 @@ public static class DesktopApp
             return ExitCodes.BadArguments;
         }
 
-        var host = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = recording?.Seed ?? options.Seed, Clock = recording?.Clock });
-        recording?.Attach(host);
-        var logs = LogFiles.Attach(host.Log, folders.Logs, error);
-        if (audioOut is not null)
+        GameHost? host = null;
+        LogFiles? logs = null;
+        GameHost MakeHost()
         {
-            host.Audio.Mixer.AddSink(audioOut);
+            var made = new GameHost(new GameHostOptions { DataDirectory = folders.SavedState, Seed = recording?.Seed ?? options.Seed, Clock = recording?.Clock });
+            recording?.Attach(made);
+            logs = LogFiles.Attach(made.Log, folders.Logs, error);
+            if (audioOut is not null)
+            {
+                made.Audio.Mixer.AddSink(audioOut);
+            }
+
+            host = made;
+            return made;
         }
 
         try
         {
             var code = options.Headless
-                ? RunHeadless(host, options, folders, scriptText, recording)
-                : RunWindow(host, options, folders, scriptText, recording, startUp);
+                ? RunHeadless(MakeHost(), options, folders, scriptText, recording)
+                : RunWindow(MakeHost, options, folders, scriptText, recording, startUp);
             return code;
         }
         catch (ContentException)
@@ -125,16 +134,16 @@ public static class DesktopApp
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            host.Log.Error($"Saddleblade stopped on an error: {ex}");
+            host?.Log.Error($"Saddleblade stopped on an error: {ex}");
             error.WriteLine($"Saddleblade stopped on an error: {ex.Message} (details in {Path.Combine(folders.Logs, LogFiles.FileName)})");
             return ExitCodes.Crashed;
         }
         finally
         {
             // The host flushes the log as it goes, so the log files close after it.
-            host.Dispose();
+            host?.Dispose();
             audioOut?.Dispose();
-            logs.Dispose();
+            logs?.Dispose();
         }
     }
 
@@ -157,13 +166,28 @@ public static class DesktopApp
         }
     }
 
-    private static int RunWindow(GameHost host, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording, StartUpTime startUp)
+    private static int RunWindow(Func<GameHost> makeHost, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording, StartUpTime startUp)
     {
-        startUp.Mark("host");
+        // The window's size comes from the saved settings, so they are read first; the host is made
+        // on the boot worker while the window opens, and takes what reading them had to say.
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
-        var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, host.Log), options);
-        var window = new WindowRunner(host, options, settings, settingsPath, recording, startUp);
-        return window.Run(h => BootForWindow(h, options), h => AttachScript(h, options, scriptText));
+        var settingsLog = new EngineLog();
+        var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, settingsLog), options);
+        var window = new WindowRunner(options, settings, settingsPath, recording, startUp);
+        return window.Run(
+            () =>
+            {
+                var host = makeHost();
+                foreach (var entry in settingsLog.Entries)
+                {
+                    host.Log.Write(entry.Level, entry.Message);
+                }
+
+                startUp.Mark("host");
+                return host;
+            },
+            h => BootForWindow(h, options),
+            h => AttachScript(h, options, scriptText));
     }
 
     // The sound bank's synthesis would take cores the window's opening needs, and nothing is heard

@@ -22,7 +22,7 @@ internal sealed class WindowRunner
     public const string Title = "Saddleblade";
     public const string PadMappingVariable = "SDL_GAMECONTROLLERCONFIG";
 
-    private readonly GameHost host;
+    private GameHost host = null!;
     private readonly CommandLineOptions options;
     private readonly DesktopSettings settings;
     private readonly string settingsPath;
@@ -34,11 +34,10 @@ internal sealed class WindowRunner
     private readonly StartUpTime startUp;
     private Task<byte[]>? icon;
 
-    public WindowRunner(GameHost host, CommandLineOptions options, DesktopSettings settings, string settingsPath, RunRecording? recording = null, StartUpTime? startUp = null)
+    public WindowRunner(CommandLineOptions options, DesktopSettings settings, string settingsPath, RunRecording? recording = null, StartUpTime? startUp = null)
     {
         this.startUp = startUp ?? new StartUpTime();
         this.recording = recording;
-        this.host = host;
         this.options = options;
         this.settings = settings;
         this.settingsPath = settingsPath;
@@ -46,14 +45,30 @@ internal sealed class WindowRunner
         frameCap.FixedForRun = options.FrameCap is not null;
     }
 
-    /// <summary>Runs until the window is closed, the game quits, the frames run out or the script ends.</summary>
-    public int Run(Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
+    /// <summary>
+    /// Runs until the window is closed, the game quits, the frames run out or the script ends. The
+    /// host is made (<paramref name="makeHost"/>) and booted on a worker while the window opens.
+    /// </summary>
+    public int Run(Func<GameHost> makeHost, Action<GameHost> install, Func<GameHost, ScriptSession?> attachScript)
     {
-        // The game boots (content read and checked, saved state bound) and the fonts are baked
-        // while the window opens: nothing else touches the host until the boot is done.
+        // The host is made and the game boots (content read and checked, saved state bound) and
+        // the fonts are baked while the window opens: nothing else touches the host until then.
+        var made = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
         var booting = Task.Run(() =>
         {
-            install(host);
+            GameHost madeHost;
+            try
+            {
+                madeHost = makeHost();
+            }
+            catch (Exception ex)
+            {
+                made.SetException(ex);
+                throw;
+            }
+
+            made.SetResult(madeHost);
+            install(madeHost);
             startUp.Mark("boot");
         });
         var fontSources = FontSources.Default();
@@ -70,11 +85,39 @@ internal sealed class WindowRunner
             }
 
             // Nothing else was set up, and raylib may not be called again: no settings are saved either.
-            host.Log.Error(failed);
+            if (made.Task.IsCompletedSuccessfully)
+            {
+                made.Task.Result.Log.Error(failed);
+            }
+            else
+            {
+                Console.Error.WriteLine(failed);
+            }
+
             return ExitCodes.WindowFailed;
         }
 
         startUp.Mark("window");
+        if (!made.Task.IsCompletedSuccessfully)
+        {
+            Task.WaitAny(made.Task);
+        }
+
+        if (!made.Task.IsCompletedSuccessfully)
+        {
+            // No host to run: the window closes and the failure goes on to the caller.
+            Task.WaitAny(baking);
+            if (baking.IsCompletedSuccessfully)
+            {
+                baking.Result.Dispose();
+            }
+
+            Raylib.CloseWindow();
+            made.Task.GetAwaiter().GetResult();
+        }
+
+        host = made.Task.Result;
+        LoadPadMappings();
         var shake = new CameraShake();
         var font = UiFont.Load(host.Log, FontPreload.Finish(baking, fontSources, host.Log));
         startUp.Mark("fonts");
@@ -165,7 +208,6 @@ internal sealed class WindowRunner
         // Escape is the game's back button, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(frameCap.Resolve(0));
-        LoadPadMappings();
         FitFirstLaunch();
         // The saved full-screen mode is entered through the platform once it is attached.
         if (settings.WindowMode == WindowMode.Borderless)
