@@ -173,6 +173,7 @@ public static class DesktopApp
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
         var settingsLog = new EngineLog();
         var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, settingsLog), options);
+        startUp.Mark("settings");
         var window = new WindowRunner(options, settings, settingsPath, recording, startUp);
         return window.Run(
             () =>

@@ -31,5 +31,27 @@ internal static class StartUpWarmUp
 
         // The window set-up offers the monitor's resolutions and checks the saved one among them.
         _ = ScreenResolution.ChoicesFor(1920, 1080).Contains(ScreenResolution.Native);
+
+        // The first frame's input, layout and log lines: maps by name, lists and sets of numbers,
+        // a log line kept, a session's id written out.
+        var byName = new Dictionary<string, int>(StringComparer.Ordinal);
+        var numbers = new List<int>();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            byName[Keys[i]] = i;
+            numbers.Add(i);
+            seen.Add(i);
+        }
+
+        _ = byName.TryGetValue(Keys[0], out _) && numbers.Contains(0) && seen.Contains(0);
+        numbers.Clear();
+        var scratchLog = new EngineLog();
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            scratchLog.Info(Keys[i]);
+        }
+
+        _ = Guid.Empty.ToString();
     }
 }
