@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
+using Saddleblade.Game.Testing.Autopilot;
 using Saddleblade.Kits.Arena;
 
 namespace Saddleblade.Bench;
@@ -20,6 +23,8 @@ public static class FrameCost
         var warmup = 120;
         var dt = 1f / 30f;
         var enemies = 30;
+        var level = -1;
+        var play = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -41,6 +46,13 @@ public static class FrameCost
                     enemies = e;
                     i++;
                     break;
+                case "--level" when value is not null && int.TryParse(value, out var l) && l >= 1:
+                    level = l - 1;
+                    i++;
+                    break;
+                case "--play":
+                    play = true;
+                    break;
                 case "--dt" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0:
                     dt = d;
                     i++;
@@ -52,7 +64,12 @@ public static class FrameCost
         }
 
         // A throwaway pass first, so the measured frames run the code the JIT settles on, not its first tiers.
-        using (var pass = Open(scene, dt, enemies, out var error))
+        if (level >= 0)
+        {
+            scene = GameBoot.LevelSceneName;
+        }
+
+        using (var pass = Open(scene, dt, enemies, level, out var error))
         {
             if (pass is null)
             {
@@ -60,17 +77,30 @@ public static class FrameCost
                 return error!.Contains("no scene", StringComparison.Ordinal) ? 2 : 1;
             }
 
-            pass.Step(warmup + frames);
+            var passPilot = play ? new LevelAutopilot(pass.Host, pass.Input) : null;
+            for (var i = 0; i < warmup + frames; i++)
+            {
+                passPilot?.Tick(dt);
+                pass.Step();
+            }
         }
 
         Thread.Sleep(500);
-        using var game = Open(scene, dt, enemies, out _)!;
-        game.Step(warmup);
+        using var game = Open(scene, dt, enemies, level, out _)!;
+        // The autopilot plays through the player's controls; it is the player, so its own work is not counted.
+        var pilot = play ? new LevelAutopilot(game.Host, game.Input) : null;
+        for (var i = 0; i < warmup; i++)
+        {
+            pilot?.Tick(dt);
+            game.Step();
+        }
+
         var costs = new double[frames];
         long allocated = 0;
         var startScene = game.ActiveScene.Name;
         for (var i = 0; i < frames; i++)
         {
+            pilot?.Tick(dt);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             game.Step();
@@ -89,11 +119,25 @@ public static class FrameCost
             Console.WriteLine($"note: the scene changed to {game.ActiveScene.Name} during the measurement");
         }
 
+        if (pilot is not null)
+        {
+            Console.WriteLine($"autopilot: {pilot.Outcome}, {pilot.Doing}");
+        }
+
+        // SADDLEBLADE_ALLOC_TRACE=1 says which parts of the frame allocated.
+        foreach (var entry in game.Host.Log.Entries)
+        {
+            if (entry.Message.StartsWith(AllocationTrace.ReportPrefix, StringComparison.Ordinal))
+            {
+                Console.WriteLine(entry.Message);
+            }
+        }
+
         return 0;
     }
 
     /// <summary>A headless game showing <paramref name="scene"/> in play; null with a message when it cannot.</summary>
-    private static HeadlessGame? Open(string scene, float dt, int enemies, out string? error)
+    private static HeadlessGame? Open(string scene, float dt, int enemies, int level, out string? error)
     {
         error = null;
         var game = new HeadlessGame(frameSeconds: dt, boot: scene != ArenaScene.Name);
@@ -120,6 +164,12 @@ public static class FrameCost
                     error = $"frames: no scene named \"{scene}\"";
                     game.Dispose();
                     return null;
+                }
+
+                if (level >= 0)
+                {
+                    PlayerPrefsManager.SetSMap(1);
+                    PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
                 }
 
                 game.Host.Scenes.LoadScene(scene);

@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
         Rendering = new RenderWorld();
         Platform.AttachRenderWorld(Rendering);
         Services = new HostServices(this);
+        AllocationTrace = Diagnostics.AllocationTrace.FromEnvironment(Log);
     }
 
     public GameTime Time { get; }
@@ -89,6 +90,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The game's and kits' own long-lived services (content, sound bank, analytics, ads), one of each.</summary>
     public HostServices Services { get; }
 
+    /// <summary>Counts each part's allocations when <see cref="AllocationTrace.VariableName"/> asks for it; null otherwise.</summary>
+    public AllocationTrace? AllocationTrace { get; }
+
     /// <summary>Draws the frame; a headless host has none.</summary>
     public IRenderer? Renderer { get; set; }
 
@@ -110,6 +114,8 @@ public sealed class GameHost : IDisposable
     public void Step(float unscaledDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        var trace = AllocationTrace;
+        trace?.Done("outside the step");
         Time.BeginFrame(unscaledDeltaSeconds);
 
         Input.BeginFrame();
@@ -120,28 +126,42 @@ public sealed class GameHost : IDisposable
         }
 
         MainThread.Drain(reportException);
+        trace?.Done("time, input, main thread");
 
         // Components start before their first fixed step as well as before their first update.
         Lifecycle.RunStarts();
+        trace?.Done("Start");
         RunFixedSteps();
 
         Lifecycle.RunStarts();
+        trace?.Done("Start");
         Lifecycle.RunUpdates();
+        trace?.Done("Update");
         DelayedCalls.RunDue(reportException);
+        trace?.Done("delayed calls");
         Routines.Step(reportException);
+        trace?.Done("routines");
         Lifecycle.RunLateUpdates();
+        trace?.Done("LateUpdate");
         Ui.ProcessEvents();
+        trace?.Done("UI events");
         Scenes.Process();
+        trace?.Done("scene loads");
 
-        BeforeRender?.Invoke(this);
+        Invoke(BeforeRender, "BeforeRender", trace);
         Gui.BeginFrame();
         Lifecycle.RunGui(Gui);
+        trace?.Done("OnGui");
         Ui.BuildFrame();
+        trace?.Done("UI draw list");
         Renderer?.Render(this);
+        trace?.Done("render");
 
         Prefs.FlushIfDirty();
         Lifecycle.Compact();
-        FrameEnded?.Invoke(this);
+        trace?.Done("prefs, compact");
+        Invoke(FrameEnded, "FrameEnded", trace);
+        trace?.EndFrame(Time.FrameCount, Scenes.ActiveScene.Name);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
@@ -158,6 +178,28 @@ public sealed class GameHost : IDisposable
     {
         var frames = (int)MathF.Ceiling((seconds / delta) - 1e-4f);
         Run(frames, delta);
+    }
+
+    // Traced, each handler counts on its own (the list is only taken then).
+    private void Invoke(Action<GameHost>? handlers, string name, AllocationTrace? trace)
+    {
+        if (trace is null || handlers is null)
+        {
+            handlers?.Invoke(this);
+            return;
+        }
+
+        var taken = AllocationTrace.Start();
+        var list = handlers.GetInvocationList();
+        trace.Ignore(taken);
+        foreach (var handler in list)
+        {
+            var start = AllocationTrace.Start();
+            ((Action<GameHost>)handler).Invoke(this);
+            trace.Hook(name, handler.Method.DeclaringType ?? typeof(GameHost), start);
+        }
+
+        trace.Done(name);
     }
 
     private void RunFixedSteps()
@@ -177,7 +219,9 @@ public sealed class GameHost : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
+                AllocationTrace?.Done("FixedUpdate");
                 Physics.Step(step);
+                AllocationTrace?.Done("physics");
             }
             finally
             {
@@ -282,6 +326,7 @@ public sealed class GameHost : IDisposable
         }
 
         Shutdown();
+        AllocationTrace?.Dispose();
         disposed = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Saddleblade.Engine.Diagnostics;
 
 namespace Saddleblade.Engine.Core;
 
@@ -361,14 +362,15 @@ internal sealed class Lifecycle
         pendingStarts.RemoveAll(static c => c is null || c.IsDestroyed);
     }
 
-    public void RunUpdates() => Run(updates, static c => c.Update());
+    public void RunUpdates() => Run(updates, static c => c.Update(), "Update");
 
-    public void RunFixedUpdates() => Run(fixedUpdates, static c => c.FixedUpdate());
+    public void RunFixedUpdates() => Run(fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
 
-    public void RunLateUpdates() => Run(lateUpdates, static c => c.LateUpdate());
+    public void RunLateUpdates() => Run(lateUpdates, static c => c.LateUpdate(), "LateUpdate");
 
     public void RunGui(UI.Gui gui)
     {
+        var trace = host.AllocationTrace;
         var list = guiDrawers;
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -379,6 +381,7 @@ internal sealed class Lifecycle
                 continue;
             }
 
+            var start = trace is null ? 0 : AllocationTrace.Start();
             try
             {
                 c.OnGui(gui);
@@ -387,6 +390,8 @@ internal sealed class Lifecycle
             {
                 host.ReportException(ex);
             }
+
+            trace?.Hook("OnGui", c.GetType(), start);
         }
     }
 
@@ -418,8 +423,9 @@ internal sealed class Lifecycle
         guiDrawers.Compact();
     }
 
-    private void Run(HookList list, Action<Component> hook)
+    private void Run(HookList list, Action<Component> hook, string name)
     {
+        var trace = host.AllocationTrace;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -429,6 +435,7 @@ internal sealed class Lifecycle
                 continue;
             }
 
+            var start = trace is null ? 0 : AllocationTrace.Start();
             try
             {
                 hook(c);
@@ -437,6 +444,8 @@ internal sealed class Lifecycle
             {
                 host.ReportException(ex);
             }
+
+            trace?.Hook(name, c.GetType(), start);
         }
     }
 
