@@ -53,12 +53,12 @@ public sealed class Scene
     public SceneObject? Find(string path)
     {
         var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].Name == rootName && !roots[i].IsDestroyed)
+            if (rootName.SequenceEqual(roots[i].Name) && !roots[i].IsDestroyed)
             {
-                return slash < 0 ? roots[i] : roots[i].Find(path[(slash + 1)..]);
+                return slash < 0 ? roots[i] : roots[i].Find(path.AsSpan(slash + 1));
             }
         }
 

@@ -71,16 +71,27 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by a relative path of child names ("Panel/Play").</summary>
-    public SceneObject? Find(string relativePath)
+    public SceneObject? Find(string relativePath) => Find(relativePath.AsSpan());
+
+    // Walked part by part over the path's characters: finds run every frame in places, so no split.
+    internal SceneObject? Find(ReadOnlySpan<char> relativePath)
     {
         var current = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        while (relativePath.Length > 0)
         {
+            var slash = relativePath.IndexOf('/');
+            var part = slash < 0 ? relativePath : relativePath[..slash];
+            relativePath = slash < 0 ? default : relativePath[(slash + 1)..];
+            if (part.Length == 0)
+            {
+                continue;
+            }
+
             SceneObject? next = null;
             for (var i = 0; i < current.ChildCount; i++)
             {
                 var child = current.GetChild(i);
-                if (child.Name == part)
+                if (part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
