@@ -14,6 +14,12 @@ public sealed class GroundCoverView : Component
     private readonly List<Vector2> centres = new();
     private readonly List<GroundCoverCell> cells = new();
 
+    // Squares still merged ahead of need, a few a frame in the level's first seconds, so walking
+    // into a new square later merges (and allocates) nothing; it starts again if the tier changes.
+    private const int MergedAheadPerFrame = 6;
+    private int aheadNext;
+    private int aheadTier = -1;
+
     /// <summary>The squares shown in the last frame.</summary>
     public int Shown { get; private set; }
 
@@ -57,5 +63,21 @@ public sealed class GroundCoverView : Component
         }
 
         Shown = shown;
+        MergeAhead(tier, sparser);
+    }
+
+    private void MergeAhead(int tier, int sparser)
+    {
+        if (aheadTier != tier)
+        {
+            aheadTier = tier;
+            aheadNext = 0;
+        }
+
+        for (var n = 0; n < MergedAheadPerFrame && aheadNext < cells.Count; n++, aheadNext++)
+        {
+            cells[aheadNext].MeshFor(tier);
+            cells[aheadNext].MeshFor(sparser);
+        }
     }
 }
