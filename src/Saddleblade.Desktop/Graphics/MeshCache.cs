@@ -14,6 +14,9 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
 
+    // Entries of evicted meshes, reused: ground cover walked away from and back to makes no garbage.
+    private readonly Stack<Entry> spare = new();
+
     private sealed class Entry
     {
         public RlMesh Mesh;
@@ -29,7 +32,8 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Version = mesh.Version };
+            entry = spare.Count > 0 ? spare.Pop() : new Entry();
+            entry.Version = mesh.Version;
             entry.Valid = Upload(mesh, out entry.Mesh);
             entries.Add(mesh, entry);
         }
@@ -68,6 +72,8 @@ internal sealed unsafe class MeshCache : IDisposable
             }
 
             entries.Remove(stale[i]);
+            entry.Mesh = default;
+            spare.Push(entry);
         }
 
         stale.Clear();
