@@ -9,9 +9,13 @@ namespace Saddleblade.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly HashSet<string> pendingTriggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> triggerCounts = new(StringComparer.Ordinal);
-    private readonly List<string> triggerHistory = new();
+    // The history keeps the latest triggers only, so a long fight does not grow it without end.
+    private const int HistoryKept = 64;
+
+    // Sized when made: a first hit in the middle of a fight would otherwise allocate their tables.
+    private readonly HashSet<string> pendingTriggers = new(4, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> triggerCounts = new(4, StringComparer.Ordinal);
+    private readonly List<string> triggerHistory = new(HistoryKept);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
@@ -19,7 +23,7 @@ public sealed class Animator : Component
     /// <summary>Playback speed for animations that follow this animator.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Every trigger name set so far, in order (for tests and tools).</summary>
+    /// <summary>The trigger names set lately (up to the last 64), in order (for tests and tools).</summary>
     public IReadOnlyList<string> TriggerHistory => triggerHistory;
 
     public void SetTrigger(string name)
@@ -27,6 +31,11 @@ public sealed class Animator : Component
         ArgumentNullException.ThrowIfNull(name);
         pendingTriggers.Add(name);
         triggerCounts[name] = GetTriggerCount(name) + 1;
+        if (triggerHistory.Count == HistoryKept)
+        {
+            triggerHistory.RemoveAt(0);
+        }
+
         triggerHistory.Add(name);
     }
 

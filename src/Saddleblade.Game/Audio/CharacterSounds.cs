@@ -248,17 +248,7 @@ public sealed class CharacterSounds : Component
     private void OnShoot(Arrow arrow)
     {
         Play(bank!.BowLoose, voice, 0.7f, "loose");
-        arrow.onHit += ArrowLanded;
-
-        void ArrowLanded(Collider other)
-        {
-            arrow.onHit -= ArrowLanded;
-            if (!arrow.SceneObject.IsDestroyed && SoundSwitch.IsOn)
-            {
-                var clip = bank!.ArrowImpact.Pick(Host.Audio.Random, out _);
-                AudioSource.PlayClipAtPoint(Host, clip, arrow.Transform.Position, 0.7f);
-            }
-        }
+        ArrowImpactSound.Give(arrow, bank.ArrowImpact);
     }
 
     private GroundSurface SurfaceUnderfoot()

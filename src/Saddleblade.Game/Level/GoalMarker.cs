@@ -22,7 +22,9 @@ public sealed class GoalMarker : Component
 
     private readonly List<Waypoint> waypoints = new(16);
     private readonly List<FinishPoint> finishes = new(2);
-    private readonly string?[] distanceTexts = new string?[DistanceTexts];
+
+    // Every distance written once for the whole game, so the mark makes no text while the player rides.
+    private static readonly string[] DistanceTextTable = MakeDistanceTexts();
     private float refreshIn;
 
     /// <summary>The goal marked now, if any.</summary>
@@ -119,14 +121,19 @@ public sealed class GoalMarker : Component
         shapes.Triangle(at + new Vector2(0, size * 1.3f), at + new Vector2(size, 0), at + new Vector2(-size, 0), color);
     }
 
-    // Each distance is written once and kept, so the mark makes no text while the player rides.
-    private string DistanceText(int metres)
+    private static string DistanceText(int metres) =>
+        metres < 0 || metres >= DistanceTexts
+            ? metres.ToString(CultureInfo.InvariantCulture) + " m"
+            : DistanceTextTable[metres];
+
+    private static string[] MakeDistanceTexts()
     {
-        if (metres < 0 || metres >= DistanceTexts)
+        var texts = new string[DistanceTexts];
+        for (var i = 0; i < texts.Length; i++)
         {
-            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
         }
 
-        return distanceTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+        return texts;
     }
 }

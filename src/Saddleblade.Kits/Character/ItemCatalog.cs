@@ -1,3 +1,4 @@
+using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Weapons;
 
 namespace Saddleblade.Kits.Character;
@@ -20,6 +21,11 @@ public static class ItemCatalog
     public const int WarHammer = 8;
     public const int Katana = 9;
     public const int Bow = 10;
+
+    // The item meshes every character's list shares, made once for the game: an enemy's sword or a
+    // shield brought into the hand mid-fight then builds nothing.
+    private static readonly object SharedGate = new();
+    private static Func<Mesh>?[] sharedMeshes = [];
 
     /// <summary>A fresh list (each manager may change its own).</summary>
     public static List<ItemDefinition> CreateDefault()
@@ -52,9 +58,31 @@ public static class ItemCatalog
         var list = new List<ItemDefinition>(count);
         for (var i = 0; i < count; i++)
         {
-            list.Add(items[i] ?? throw new InvalidOperationException($"Item position {i} holds nothing; weapons take the positions in turn."));
+            var item = items[i] ?? throw new InvalidOperationException($"Item position {i} holds nothing; weapons take the positions in turn.");
+            item.meshBuilder = Shared(i, item.meshBuilder, count);
+            list.Add(item);
         }
 
         return list;
+    }
+
+    private static Func<Mesh> Shared(int position, Func<Mesh> build, int count)
+    {
+        lock (SharedGate)
+        {
+            if (sharedMeshes.Length < count)
+            {
+                Array.Resize(ref sharedMeshes, count);
+            }
+
+            if (sharedMeshes[position] is not { } shared)
+            {
+                var mesh = new Lazy<Mesh>(build);
+                shared = () => mesh.Value;
+                sharedMeshes[position] = shared;
+            }
+
+            return shared;
+        }
     }
 }

@@ -30,6 +30,10 @@ public sealed class ItemManager : Component
     private readonly float[] drawLeft = new float[AreaCount];
     private readonly float[] drawLength = new float[AreaCount];
     private readonly SceneObject?[] visuals = new SceneObject?[AreaCount];
+
+    // Visuals put away are kept hidden in their hand, by item and area: swapping weapons
+    // back and forth in a fight makes no objects.
+    private readonly Dictionary<(ItemDefinition Item, int Area), SceneObject> putAway = new();
     private CharacterBody? body;
     private Routine? shieldRoutine;
 
@@ -106,7 +110,7 @@ public sealed class ItemManager : Component
         equipped[area] = position;
         drawLength[area] = playAnimation ? MathF.Max(0.05f, item.drawTime) : 0f;
         drawLeft[area] = drawLength[area];
-        visuals[area] = CreateVisual(item, area, !playAnimation);
+        visuals[area] = TakeVisual(item, area, !playAnimation);
         if (playAnimation)
         {
             body?.PlayDraw(area, drawLength[area]);
@@ -127,9 +131,19 @@ public sealed class ItemManager : Component
         var position = equipped[area];
         equipped[area] = -1;
         drawLeft[area] = 0;
+        var item = position < items.Count ? items[position] : null;
         if (visuals[area] is { } v)
         {
-            Destroy(v);
+            if (item is not null)
+            {
+                v.SetActive(false);
+                putAway[(item, area)] = v;
+            }
+            else
+            {
+                Destroy(v);
+            }
+
             visuals[area] = null;
         }
 
@@ -138,7 +152,7 @@ public sealed class ItemManager : Component
             body?.PlayDraw(area, 0.35f);
         }
 
-        if (position < items.Count && items[position] is { } item)
+        if (item is not null)
         {
             onItemUnequipped?.Invoke(area, item);
         }
@@ -205,6 +219,20 @@ public sealed class ItemManager : Component
             StopCoroutine(shieldRoutine);
             shieldRoutine = null;
         }
+    }
+
+    private SceneObject? TakeVisual(ItemDefinition item, int area, bool visible)
+    {
+        if (putAway.Remove((item, area), out var kept))
+        {
+            if (!kept.IsDestroyed)
+            {
+                kept.SetActive(visible);
+                return kept;
+            }
+        }
+
+        return CreateVisual(item, area, visible);
     }
 
     private SceneObject? CreateVisual(ItemDefinition item, int area, bool visible)
