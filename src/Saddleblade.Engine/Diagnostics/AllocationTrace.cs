@@ -26,23 +26,25 @@ public sealed class AllocationTrace : IDisposable
     private readonly Dictionary<(string Hook, Type Type), long> hooks = new();
     private readonly AllocationTickSampler? sampler;
     private readonly List<KeyValuePair<string, long>> sorted = new();
+    private readonly bool everyFrame;
     private long mark;
     private long frameTotal;
     private int frames;
     private int firstFrame;
     private string? scene;
 
-    public AllocationTrace(EngineLog log, bool sampleTypes = true)
+    public AllocationTrace(EngineLog log, bool sampleTypes = true, bool everyFrame = false)
     {
         this.log = log;
+        this.everyFrame = everyFrame;
         sampler = sampleTypes ? new AllocationTickSampler() : null;
         mark = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>A trace when the environment asks for one, else null.</summary>
+    /// <summary>A trace when the environment asks for one, else null; "frames" reports each frame that allocated, on its own.</summary>
     public static AllocationTrace? FromEnvironment(EngineLog log) =>
         Environment.GetEnvironmentVariable(VariableName) is { Length: > 0 } value && value != "0"
-            ? new AllocationTrace(log)
+            ? new AllocationTrace(log, everyFrame: value == "frames")
             : null;
 
     /// <summary>The bytes of the last full window, per frame; -1 before the first.</summary>
@@ -95,7 +97,16 @@ public sealed class AllocationTrace : IDisposable
         }
 
         frames++;
-        if (frames >= WindowFrames)
+        if (everyFrame)
+        {
+            if (frameTotal > 0)
+            {
+                Report();
+            }
+
+            Reset(frame + 1, sceneName);
+        }
+        else if (frames >= WindowFrames)
         {
             LastWindowBytesPerFrame = (double)frameTotal / frames;
             Report();

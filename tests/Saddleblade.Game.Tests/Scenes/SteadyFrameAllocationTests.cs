@@ -1,0 +1,132 @@
+using Saddleblade.Game.Boot;
+using Saddleblade.Game.Scenes.Level;
+using Saddleblade.Game.Scenes.Menu;
+using Saddleblade.Game.StartUp;
+using Saddleblade.Game.Testing;
+using Saddleblade.Game.Testing.Autopilot;
+
+namespace Saddleblade.Game.Tests.Scenes;
+
+/// <summary>
+/// Busy scenes of the real game, once warmed up, allocate nothing on the frame thread: no garbage,
+/// so no collector pauses while playing. The autopilot plays the levels through the player's own
+/// controls; it stands for the player, so its own work between frames is not counted.
+/// </summary>
+public sealed class SteadyFrameAllocationTests
+{
+    // The menu pages opened from the main menu, by the button a player clicks.
+    private static readonly Dictionary<string, string?> MenuPages = new()
+    {
+        ["main menu"] = null,
+        ["level selection"] = MenuPaths.MainMenuPlay,
+        ["weapon selection"] = MenuPaths.MainMenuWeapons,
+        ["settings"] = MenuPaths.MainMenuSettings,
+    };
+
+    // Level index, then what it shows in the frames measured (frames after the level starts).
+    public static TheoryData<int, string> Levels => new()
+    {
+        { 0, "on foot, the farm road" },
+        { 2, "arrows in flight" },
+        { 9, "swimming, then fighting" },
+        { 10, "on horseback" },
+        { 13, "fighting many enemies" },
+        { 19, "the closing fight" },
+    };
+
+    // One-off allocations a level may make in the frames measured; see the level test.
+    private const int OneOffFrames = 8;
+
+    public static TheoryData<string> Menus => new(MenuPages.Keys);
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void A_menu_page_allocates_nothing_frame_to_frame(string page)
+    {
+        using var game = Launch();
+        if (MenuPages[page] is { } button)
+        {
+            Assert.True(game.Click(button), game.MissedClick);
+        }
+
+        game.Step(150);
+
+        var frames = Measure(game, null, 150);
+
+        Assert.True(frames.Bytes == 0, $"{page}: {frames}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_in_play_allocates_nothing_frame_to_frame(int level, string shows)
+    {
+        using var game = Launch();
+        PlayerPrefsManager.SetSMap(1);
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
+        game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
+        Assert.True(game.RunUntil(() => game.IsActive(LevelPaths.Skip), 20f), "the going-on control never showed");
+        Assert.True(game.Click(LevelPaths.Skip), game.MissedClick);
+        var pilot = new LevelAutopilot(game.Host, game.Input);
+
+        // Long enough for the ground cover's squares to merge and each kind of blow to land once.
+        Measure(game, pilot, 200);
+        var frames = Measure(game, pilot, 150);
+
+        // Play still makes a few one-off allocations (a list reaching a new high-water mark when an
+        // arrow sticks in a wall, an ad callback): a handful of frames at most. Anything made frame
+        // after frame (a closure, a text, a query's list) shows in every one of them.
+        Assert.Equal(LevelAutopilotOutcome.Playing, pilot.Outcome);
+        Assert.True(frames.Allocating <= OneOffFrames, $"level {level + 1} ({shows}), {pilot.Doing}: {frames}");
+    }
+
+    // A player past the first-run screens, with every level open, in the menu.
+    private static HeadlessGame Launch()
+    {
+        var game = new HeadlessGame();
+        game.Step();
+        PlayerPrefsManager.SetIsPlayerNameSet(3);
+        PlayerPrefsManager.SetPlayerName("Kai");
+        PlayerPrefsManager.SetTutorials(3);
+        PlayerPrefsManager.SetLevelsOfStory_One(20);
+        PlayerPrefsManager.SetEnergy(1000);
+        Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
+        game.Step(2);
+        return game;
+    }
+
+    // Bytes allocated on this thread by the frames alone, the autopilot's turns between them left out.
+    private static Allocations Measure(HeadlessGame game, LevelAutopilot? pilot, int frames)
+    {
+        var result = new Allocations(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            pilot?.Tick(game.FrameSeconds);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            result.Add(game.Host.Time.FrameCount, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return result;
+    }
+
+    private sealed class Allocations(int frames)
+    {
+        private readonly List<string> seen = new();
+
+        public long Bytes { get; private set; }
+
+        public int Allocating => seen.Count;
+
+        public void Add(int frame, long bytes)
+        {
+            if (bytes != 0)
+            {
+                Bytes += bytes;
+                seen.Add($"frame {frame}: {bytes} B");
+            }
+        }
+
+        public override string ToString() =>
+            $"{Bytes} bytes over {frames} frames, in {seen.Count} of them ({string.Join(", ", seen)}); SADDLEBLADE_ALLOC_TRACE=frames logs each one's parts";
+    }
+}
