@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Saddleblade.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -14,10 +15,9 @@ internal sealed unsafe class MeshCache : IDisposable
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
 
-    // Entries of evicted meshes, reused: ground cover walked away from and back to makes no garbage.
-    private readonly Stack<Entry> spare = new();
-
-    private sealed class Entry
+    // Kept in the table itself, so a mesh seen for the first time (a square of ground cover coming
+    // into view) or again after eviction makes no garbage.
+    private struct Entry
     {
         public RlMesh Mesh;
         public int Version;
@@ -30,12 +30,11 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The uploaded mesh, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, int frame, out RlMesh uploaded)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out var known);
+        if (!known)
         {
-            entry = spare.Count > 0 ? spare.Pop() : new Entry();
             entry.Version = mesh.Version;
             entry.Valid = Upload(mesh, out entry.Mesh);
-            entries.Add(mesh, entry);
         }
         else if (entry.Version != mesh.Version)
         {
@@ -72,8 +71,6 @@ internal sealed unsafe class MeshCache : IDisposable
             }
 
             entries.Remove(stale[i]);
-            entry.Mesh = default;
-            spare.Push(entry);
         }
 
         stale.Clear();
