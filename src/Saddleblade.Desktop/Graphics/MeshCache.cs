@@ -12,7 +12,9 @@ namespace Saddleblade.Desktop.Graphics;
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Room for a level's props, characters and ground cover squares, so the table seldom grows in play.
+    private const int ExpectedMeshes = 512;
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
 
     // Kept in the table itself, so a mesh seen for the first time (a square of ground cover coming
