@@ -28,6 +28,7 @@ public sealed class AllocationTrace : IDisposable
     private readonly List<KeyValuePair<string, long>> sorted = new();
     private readonly bool everyFrame;
     private long mark;
+    private bool counting;
     private long frameTotal;
     private int frames;
     private int firstFrame;
@@ -38,7 +39,6 @@ public sealed class AllocationTrace : IDisposable
         this.log = log;
         this.everyFrame = everyFrame;
         sampler = sampleTypes ? new AllocationTickSampler() : null;
-        mark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>A trace when the environment asks for one, else null; "frames" reports each frame that allocated, on its own.</summary>
@@ -54,6 +54,14 @@ public sealed class AllocationTrace : IDisposable
     public void Done(string part)
     {
         var now = GC.GetAllocatedBytesForCurrentThread();
+        if (!counting)
+        {
+            // The host may be made on another thread than the one that steps it: count from the first part.
+            counting = true;
+            mark = now;
+            return;
+        }
+
         var bytes = now - mark;
         if (bytes != 0)
         {
