@@ -10,9 +10,9 @@ namespace Saddleblade.Game.Tests.Story;
 /// <summary>A fresh headless game brought to the menu.</summary>
 public sealed class StoryGame : IDisposable
 {
-    public StoryGame()
+    public StoryGame(int seed = 1, float frameSeconds = 1f / 30f)
     {
-        Game = new HeadlessGame();
+        Game = new HeadlessGame(seed: seed, frameSeconds: frameSeconds);
         Assert.True(Game.RunUntilScene(GameBoot.MenuSceneName, 15f), "the menu never came up: " + Game.Problems());
     }
 

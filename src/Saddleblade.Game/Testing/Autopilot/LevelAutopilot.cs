@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
-using Saddleblade.Engine.Physics;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Level;
 using Saddleblade.Game.Scenes.Level;
@@ -26,8 +25,6 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     private const float EngageDistance = 10f;
     private const float ArriveDistance = 0.8f;
 
-    // Spacing of the remembered way, in metres.
-    private const float TrailStep = 2f;
     private const float FightCycle = 2.2f;
     private const float GuardTime = 0.7f;
     private const float ThreatDistance = 3.2f;
@@ -37,16 +34,13 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     private readonly LevelAutopilotSteering steering = new();
     private readonly NavPathFollower way = new();
     private readonly NavPathFollower doorWay = new();
+    private readonly LevelAutopilotProgress progress = new();
     private float sinceEquipTry = 10f;
     private float fightClock;
     private float frameSeconds = 1f / 30f;
     private string doing = "waiting for the player";
     private string? doingWith;
     private bool byDoor;
-
-    // Where the player has been, a point every couple of metres, to find the way back by.
-    private readonly List<Vector3> trail = new(512);
-    private bool retracing;
 
     // The enemies standing this frame, as Tick found them.
     private List<SceneObject> live = new();
@@ -68,7 +62,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
     {
         var p = scene.Player?.Transform.Position;
         var at = p is { } v ? $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})" : "no player";
-        return $"at {at}, {scene.LiveEnemies().Count} enemies alive ({scene.RegisteredEnemies} registered), clock {ClockText()}, detours {steering.Detours}, paths {way.Searches}";
+        return $"at {at}, {scene.LiveEnemies().Count} enemies alive ({scene.RegisteredEnemies} registered), clock {ClockText()}, detours {steering.Detours}, paths {way.Searches}, stalls {progress.Stalls}";
     }
 
     /// <summary>Looks at the level after a frame and sets the controls for the next one.</summary>
@@ -84,11 +78,6 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 
         sinceEquipTry += dt;
         var pos = player.Transform.Position;
-        if (!retracing && (trail.Count == 0 || Flat(pos - trail[^1]).Length() > TrailStep))
-        {
-            trail.Add(pos);
-        }
-
         var enemies = live = scene.LiveEnemies();
         var nearest = LevelAutopilotView.Nearest(enemies, pos);
         var nearestDistance = nearest is null ? float.MaxValue : Flat(nearest.Transform.Position - pos).Length();
@@ -155,35 +144,15 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
 
         if (scene.ClosingScene is { } closing && scene.RegisteredEnemies == 0)
         {
+            // The volume's middle lies in the open before the cell's gate; the grid knows the cell's
+            // walls and the keep's, so the way there is found from any side.
             Do("standing in the closing scene");
-            Walk(player, ClosingApproach(closing, pos), ArriveDistance);
-
+            Walk(player, closing.Transform.Position, ArriveDistance);
             return;
         }
 
         Do("finding no goal");
         Walk(player, pos, float.MaxValue);
-    }
-
-    // The cell and the walls beside it stand behind the closing scene's volume: coming from the far
-    // side (the last foe fought beyond it), the bot goes back the way it came until it is in front,
-    // as a player would, rather than walk into the cell's back wall.
-    private Vector3 ClosingApproach(FinalCutScene closing, Vector3 at)
-    {
-        var t = closing.Transform;
-        var half = (closing.GetComponent<BoxCollider>()?.Size.Z ?? 4f) / 2f;
-        retracing = t.InverseTransformPoint(at).Z > half + 0.3f;
-        if (!retracing)
-        {
-            return t.Position;
-        }
-
-        while (trail.Count > 1 && Flat(trail[^1] - at).Length() < TrailStep * 0.75f)
-        {
-            trail.RemoveAt(trail.Count - 1);
-        }
-
-        return trail.Count > 0 ? trail[^1] : t.Position;
     }
 
     private bool CanMount(SceneObject player) =>
@@ -328,6 +297,16 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input, bool figh
         var pos = player.Transform.Position;
         var to = Flat(target - pos);
         var moving = to.Length() > arrive;
+        if (!moving)
+        {
+            progress.Reset();
+        }
+        else if (progress.Stalled(pos, target, frameSeconds))
+        {
+            // Search the way again from here rather than keep aiming along a path left behind.
+            way.Reset();
+            doorWay.Reset();
+        }
 
         // Round what stands in the way; to a door's handle first when only a closed door is between.
         var navigation = scene.Navigation;
