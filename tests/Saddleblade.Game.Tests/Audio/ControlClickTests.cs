@@ -27,7 +27,7 @@ public sealed class ControlClickTests
     {
         "name prompt", "name typed", "main menu", "settings", "settings keys", "levels", "weapons", "quit prompt",
         "privacy", "rate prompt", "name panel", "free coins", "level objective", "level hud", "level pause", "level failed",
-        "level completed", "level skip offer",
+        "level completed", "level skip offer", "weapons next", "weapons need cash", "last level hud",
     };
 
     // Today's clicks of each control: place, path, clicks per press.
@@ -196,6 +196,27 @@ public sealed class ControlClickTests
         ("level completed", "Canvas/Completed/Card/Retry", 1),
         ("level completed", "Canvas/Completed/Card/Levels", 1),
         ("level skip offer", "Canvas/InfoDialog/Dialog/Card/Ok", 1),
+        ("weapons next", "Canvas/WeaponSelection/Skins/Weapon2/Skin1", 1),
+        ("weapons next", "Canvas/WeaponSelection/Skins/Weapon2/Skin2", 1),
+        ("weapons next", "Canvas/WeaponSelection/Skins/Weapon2/Skin3", 1),
+        ("weapons next", "Canvas/WeaponSelection/Previous", 1),
+        ("weapons next", "Canvas/WeaponSelection/Next", 1),
+        ("weapons next", "Canvas/WeaponSelection/Buy", 1),
+        ("weapons next", "Canvas/WeaponSelection/FreeCoins", 1),
+        ("weapons next", "Canvas/WeaponSelection/Back", 1),
+        ("weapons need cash", "Canvas/WeaponSelection/NeedCash/Dialog/Close", 1),
+        ("weapons need cash", "Canvas/WeaponSelection/NeedCash/Dialog/FreeCoins", 1),
+        ("last level hud", "Canvas/Pause", 1),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Joystick", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Combat", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Combat2", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Jump", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Zoom", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Weapon0", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Weapon1", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Weapon2", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Weapon3", 0),
+        ("last level hud", "Canvas/Gameplay/ThirdPerson/Weapon4", 0),
     ];
 
     [Theory]
@@ -343,6 +364,12 @@ public sealed class ControlClickTests
             case "weapons":
                 ClickAll(game, MenuPaths.MainMenuWeapons);
                 break;
+            case "weapons next":
+                ClickAll(game, MenuPaths.MainMenuWeapons, MenuPaths.WeaponSelection + "/Next");
+                break;
+            case "weapons need cash":
+                ClickAll(game, MenuPaths.MainMenuWeapons, MenuPaths.WeaponSelection + "/Next", MenuPaths.WeaponSelection + "/Buy");
+                break;
             case "quit prompt":
                 game.TapKey(Engine.Input.Key.Escape);
                 break;
@@ -373,8 +400,9 @@ public sealed class ControlClickTests
     {
         var game = story.Game;
         PlayerPrefsManager.SetSMap(1);
-        PlayerPrefsManager.SetCurrentLevelOfStoryOne(0);
-        PlayerPrefsManager.SetLevelsOfStory_One(1);
+        var index = place == "last level hud" ? 19 : 0;
+        PlayerPrefsManager.SetCurrentLevelOfStoryOne(index);
+        PlayerPrefsManager.SetLevelsOfStory_One(index + 1);
         game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
         Assert.True(game.RunUntil(() => game.IsActive(LevelPaths.Skip), 40f), "the objective screen never showed");
         if (place == "level objective")
