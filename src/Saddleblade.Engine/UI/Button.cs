@@ -21,6 +21,8 @@ public sealed class Button : Selectable
             return false;
         }
 
+        // Heard before it acts, so a handler that leaves the screen does not cut its click.
+        SceneObject.Host?.Ui.NotifyPressed(this);
         UiCallbacks.Invoke(this, onClick);
         return true;
     }

@@ -11,6 +11,13 @@ public abstract class Selectable : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>
+    /// Whether a press of it sounds the interface's click: buttons and switches do unless told
+    /// not to. The game plays the click for every press <see cref="UiSystem.Pressed"/> reports of
+    /// a control with this set, so no handler plays it by hand.
+    /// </summary>
+    public bool Clicks { get; set; } = true;
+
+    /// <summary>
     /// False for controls that carry keys of their own (a game's on-screen play controls): focus
     /// navigation skips them, so arrows, Space and the pad's South never land on them by accident.
     /// </summary>

@@ -52,7 +52,16 @@ public sealed class Toggle : Selectable
             return false;
         }
 
+        var was = isOn;
         IsOn = !IsOn;
+
+        // Reported once its change is handled (the sound switch turned on clicks, turned off does
+        // not), and not when a handler put it back (a choice pressed again stays chosen).
+        if (isOn != was)
+        {
+            SceneObject.Host?.Ui.NotifyPressed(this);
+        }
+
         return true;
     }
 

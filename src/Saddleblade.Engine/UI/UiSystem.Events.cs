@@ -18,6 +18,14 @@ public sealed partial class UiSystem
     /// <summary>The usable control under the pointer.</summary>
     public Selectable? HoveredSelectable => hovered;
 
+    /// <summary>
+    /// A button or a switch was pressed, by the pointer, keys, pad or code: a button just before
+    /// its handlers run, a switch once its change has been handled. The game's click listens here.
+    /// </summary>
+    public event Action<Selectable>? Pressed;
+
+    internal void NotifyPressed(Selectable control) => Pressed?.Invoke(control);
+
     /// <summary>The top visible overlay that captures input, if any.</summary>
     public IUiOverlay? CapturingOverlay
     {

@@ -115,14 +115,12 @@ public sealed partial class GameStateManager
     {
         PlayerPrefsManager.SetAmbientSound(ambientSound.IsOn ? 3 : 0);
         TurnSound();
-        buttonAudioSource.Play();
     }
 
     public void Set_AmbientMusic()
     {
         PlayerPrefsManager.SetAmbientMusic(ambientMusic.IsOn ? 3 : 0);
         TurnMusic();
-        buttonAudioSource.Play();
     }
 
     private void TurnSound()

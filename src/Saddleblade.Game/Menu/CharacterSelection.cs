@@ -1,5 +1,4 @@
 using System.Globalization;
-using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Services;
@@ -39,7 +38,6 @@ public sealed class CharacterSelection : Component, IRequiresReferences
     public Text ammoImg = null!;
     public TopBarScript topBar = null!;
     public Text gunPriceText = null!;
-    public AudioSource buttonAudioSource = null!;
     private SceneObject? previousScreen;
     private SceneObject? characterSelectionScreen;
     public SceneObject needCashDialoge = null!;
@@ -60,7 +58,6 @@ public sealed class CharacterSelection : Component, IRequiresReferences
         required.Require(ammoImg, nameof(ammoImg));
         required.Require(topBar, nameof(topBar));
         required.Require(gunPriceText, nameof(gunPriceText));
-        required.Require(buttonAudioSource, nameof(buttonAudioSource));
         required.Require(needCashDialoge, nameof(needCashDialoge));
         required.Require(infoDialoge, nameof(infoDialoge));
         required.RequireAll(guns, nameof(guns));
@@ -100,19 +97,16 @@ public sealed class CharacterSelection : Component, IRequiresReferences
 
     public void NextCharacter()
     {
-        PlayClick();
         ShowWeapon(currentCharacterIndex < guns.Length - 1 ? currentCharacterIndex + 1 : currentCharacterIndex);
     }
 
     public void PreviousCharacter()
     {
-        PlayClick();
         ShowWeapon(currentCharacterIndex > 0 ? currentCharacterIndex - 1 : currentCharacterIndex);
     }
 
     public void SelectCharacterByIndex(int i)
     {
-        PlayClick();
         ShowWeapon(i);
     }
 
@@ -140,7 +134,6 @@ public sealed class CharacterSelection : Component, IRequiresReferences
 
     public void SelectCharacter()
     {
-        PlayClick();
         PlayerPrefsManager.SetCurrentlySelectedPlayer(currentCharacterIndex);
     }
 
@@ -148,7 +141,6 @@ public sealed class CharacterSelection : Component, IRequiresReferences
 
     public void BuyCharacter()
     {
-        PlayClick();
         var price = gameData.gunPrice[currentCharacterIndex];
         if (price > PlayerPrefsManager.GetCash())
         {
@@ -165,7 +157,6 @@ public sealed class CharacterSelection : Component, IRequiresReferences
 
     public void GetFreeCoins()
     {
-        PlayClick();
         RewardedOffer.Show(Host, YesCharacterSelectionReward, NoCharacterSelectionReward);
     }
 
@@ -259,5 +250,4 @@ public sealed class CharacterSelection : Component, IRequiresReferences
         }
     }
 
-    private void PlayClick() => buttonAudioSource.Play();
 }

@@ -1,4 +1,3 @@
-using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Input.Actions;
@@ -18,7 +17,6 @@ public sealed class ControlsPage : Component, IRequiresReferences
     public const string CancelPadPrompt = "{=pad:Select}";
 
     public Text status = null!;
-    public AudioSource buttonAudioSource = null!;
 
     private GameAction waitingFor = GameAction.Count;
     private BindingSlot waitingSlot;
@@ -27,7 +25,6 @@ public sealed class ControlsPage : Component, IRequiresReferences
     void IRequiresReferences.DeclareRequired(RequiredReferences required)
     {
         required.Require(status, nameof(status));
-        required.Require(buttonAudioSource, nameof(buttonAudioSource));
     }
 
     /// <summary>True while the page waits for the new control.</summary>
@@ -36,7 +33,6 @@ public sealed class ControlsPage : Component, IRequiresReferences
     /// <summary>Waits for the new binding of an action, on the device of the slot.</summary>
     public void BeginRebind(GameAction action, BindingSlot slot)
     {
-        buttonAudioSource.Play();
         waitingFor = action;
         waitingSlot = slot;
 
@@ -50,7 +46,6 @@ public sealed class ControlsPage : Component, IRequiresReferences
 
     public void ResetToDefaults()
     {
-        buttonAudioSource.Play();
         waitingFor = GameAction.Count;
         Input.Bindings.ResetToDefaults();
         Say("Every control is back to its default.");

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Services;
@@ -33,7 +32,6 @@ public sealed class LevelSelect : Component, IRequiresReferences
     public Sprite defaultImg = null!;
     public Text mapText = null!;
     public TopBarScript topBar = null!;
-    public AudioSource buttonAudioSource = null!;
     public SceneObject? tutorial;
     public string storySceneName_One = "StoryOne_Levels";
     public string storySceneName_Two = "StoryTwo_Levels";
@@ -57,7 +55,6 @@ public sealed class LevelSelect : Component, IRequiresReferences
         required.Require(defaultImg, nameof(defaultImg));
         required.Require(mapText, nameof(mapText));
         required.Require(topBar, nameof(topBar));
-        required.Require(buttonAudioSource, nameof(buttonAudioSource));
         required.Require(Loading, nameof(Loading));
         required.Require(loadingRadial, nameof(loadingRadial));
         required.Require(loadingText, nameof(loadingText));
@@ -96,14 +93,12 @@ public sealed class LevelSelect : Component, IRequiresReferences
 
     public void NextButton()
     {
-        PlayClick();
         levelPageCounter = Math.Min(levelPageCounter + 1, levelsPage.Length - 1);
         ShowOnlyPage(levelPageCounter);
     }
 
     public void PreviousButton()
     {
-        PlayClick();
         levelPageCounter = Math.Max(levelPageCounter - 1, 0);
         ShowOnlyPage(levelPageCounter);
     }
@@ -138,7 +133,6 @@ public sealed class LevelSelect : Component, IRequiresReferences
 
     public void LoadLevel(int id)
     {
-        PlayClick();
         selectButton.SetActive(levelCounter <= levelsOfStoryOne.Length);
         for (var i = 0; i < levelsOfStoryOne.Length; i++)
         {
@@ -165,7 +159,6 @@ public sealed class LevelSelect : Component, IRequiresReferences
 
     public void GetFreeCoins()
     {
-        PlayClick();
         RewardedOffer.Show(Host, YesLevelSelectReward, NoLevelSelectReward);
     }
 
@@ -231,5 +224,4 @@ public sealed class LevelSelect : Component, IRequiresReferences
         levelsPage[levelPageCounter].SetActive(true);
     }
 
-    private void PlayClick() => buttonAudioSource.Play();
 }

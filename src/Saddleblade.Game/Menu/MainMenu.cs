@@ -58,21 +58,21 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     protected override void Start() => mainMenuScreen = SceneObject;
 
+    /// <summary>The back key on the bare menu; no control presses it, so it clicks itself.</summary>
     public void AskToQuit()
     {
+        buttonAudioSource.Play();
         if (quitPrompt is null)
         {
             Exit();
             return;
         }
 
-        buttonAudioSource.Play();
         quitPrompt.SetActive(true);
     }
 
     public void StayInGame()
     {
-        buttonAudioSource.Play();
         quitPrompt?.SetActive(false);
     }
 
@@ -80,7 +80,6 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     public void Exit()
     {
-        buttonAudioSource.Play();
         Platform.Quit();
     }
 
@@ -89,7 +88,6 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     public void GetFreeCoins()
     {
-        buttonAudioSource.Play();
         RewardedOffer.Show(Host, YesMainMenuReward, NoMainMenuReward);
     }
 
@@ -101,19 +99,16 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     public void RateUs()
     {
-        buttonAudioSource.Play();
         OpenStorePage(Platform.ApplicationIdentifier);
     }
 
     public void Promotion(string s)
     {
-        buttonAudioSource.Play();
         OpenStorePage(s);
     }
 
     public void MoreGames()
     {
-        buttonAudioSource.Play();
         if (Links() is { } links)
         {
             Platform.OpenUrl(links.DeveloperPage);
@@ -122,7 +117,6 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     public void SocialPage()
     {
-        buttonAudioSource.Play();
         if (Links() is { } links)
         {
             Platform.OpenUrl(links.SocialPage);
@@ -131,14 +125,12 @@ public sealed class MainMenu : Component, IRequiresReferences
 
     public void ToggleObject(SceneObject target)
     {
-        buttonAudioSource.Play();
         target?.SetActive(!target.ActiveSelf);
     }
 
     /// <summary>Opens an address a control passes; only http and https addresses reach the browser.</summary>
     public void OpenURL(string val)
     {
-        buttonAudioSource.Play();
         Platform.OpenUrl(val);
     }
 

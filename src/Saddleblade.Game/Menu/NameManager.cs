@@ -1,4 +1,3 @@
-using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.StartUp;
@@ -21,7 +20,6 @@ public sealed class NameManager : Component, IRequiresReferences
     public SceneObject placeholderText = null!;
     public SceneObject required = null!;
     private string name = string.Empty;
-    public AudioSource buttonAudioSource = null!;
 
     private readonly List<TopBarScript> topBars = new();
 
@@ -33,7 +31,6 @@ public sealed class NameManager : Component, IRequiresReferences
         required.Require(okButton, nameof(okButton));
         required.Require(placeholderText, nameof(placeholderText));
         required.Require(this.required, nameof(this.required));
-        required.Require(buttonAudioSource, nameof(buttonAudioSource));
     }
 
     protected override void OnEnable() => Initialization();
@@ -63,7 +60,6 @@ public sealed class NameManager : Component, IRequiresReferences
 
     public void SetName()
     {
-        buttonAudioSource.Play();
         var text = nameInput.GetComponent<InputField>()?.Text ?? string.Empty;
         if (text.Length == 0)
         {

@@ -56,14 +56,12 @@ public sealed class Settings : Component, IRequiresReferences
     {
         PlayerPrefsManager.SetAmbientSound(AmbientSound.IsOn ? 3 : 0);
         TurnSound();
-        buttonAudioSource.Play();
     }
 
     public void Set_AmbientMusic()
     {
         PlayerPrefsManager.SetAmbientMusic(AmbientMusic.IsOn ? 3 : 0);
         TurnMusic();
-        buttonAudioSource.Play();
     }
 
     /// <summary>Saves the colour effect and grades the 3D view with it.</summary>
@@ -72,13 +70,11 @@ public sealed class Settings : Component, IRequiresReferences
         var on = amplifyColor.IsOn;
         PlayerPrefsManager.SetAmbientColor(on ? 3 : 0);
         Host.Rendering.ColorGrade = on;
-        buttonAudioSource.Play();
     }
 
     /// <param name="id">0 low, 3 middle, 5 high.</param>
     public void SetQualityLevel(int id)
     {
-        buttonAudioSource.Play();
         loadingQuality.SetActive(true);
 
         // Each change hides the indicator 2 s after itself; an earlier hide is not cancelled.

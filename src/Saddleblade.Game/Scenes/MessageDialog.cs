@@ -19,14 +19,14 @@ public static class MessageDialog
     /// Fills <paramref name="card"/> in the area <paramref name="area"/> (measured from the card's
     /// corner), and points <paramref name="dialog"/> at the message.
     /// </summary>
-    public static Button Fill(SceneObject card, RectF area, InfoDialoge dialog, string okName, float textSize, Color textColor, Action? click = null)
+    public static Button Fill(SceneObject card, RectF area, InfoDialoge dialog, string okName, float textSize, Color textColor)
     {
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(dialog);
         var message = UiFactory.Label(card, MessageName, new RectF(area.X + 36, area.Y + 32, area.Width - 72, area.Height - 120), string.Empty, textSize, TextAlign.Center, textColor);
         message.Wrap = true;
         dialog.infoText = message;
-        var ok = UiFactory.Button(card, okName, new RectF(area.X + (area.Width / 2f) - 110f, area.Bottom - 80f, 220, 58), "OK", click, UiIcon.Check);
+        var ok = UiFactory.Button(card, okName, new RectF(area.X + (area.Width / 2f) - 110f, area.Bottom - 80f, 220, 58), "OK", null, UiIcon.Check);
         ok.AddListener(dialog.HideDialoges);
         return ok;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Saddleblade.Engine.Audio;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Audio;
 using Saddleblade.Game.Utilities;
 
 namespace Saddleblade.Game.Tests.Utilities;
@@ -57,20 +58,15 @@ public sealed class SmallUtilityTests
         using var scene = new UtilityScene();
         var click = new AudioClip("Click", new float[44100], 44100);
         AudioSource? source = null;
-        var buttons = scene.Add("Buttons", o => source = o.AddComponent(new AudioSource { Clip = click, PlayOnAwake = false }));
-        var onOff = buttons.AddComponent(new OnOffManager { buttonAudioSource = source });
+        var buttons = scene.Add("Buttons", o => source = ClickSound.AddTo(o, click));
+        var onOff = buttons.AddComponent(new OnOffManager());
         var target = scene.Add("Target");
         target.SetActive(!show);
+        var button = buttons.AddComponent(new Button());
+        button.AddListener(show ? () => onOff.SetShown(target) : () => onOff.SetFasle(target));
 
         var probe = target.AddComponent(new PlayingProbe { source = source });
-        if (show)
-        {
-            onOff.SetShown(target);
-        }
-        else
-        {
-            onOff.SetFasle(target);
-        }
+        Assert.True(button.Press());
 
         Assert.Equal(show, target.ActiveSelf);
         Assert.True(source!.IsPlaying);

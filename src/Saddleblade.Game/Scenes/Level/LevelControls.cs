@@ -120,7 +120,7 @@ public static class LevelControls
             var stick = obj.AddComponent(new LevelControlsJoystick { Color = UiTheme.Gold });
 
             // A button makes the base a target for the pointer; it does nothing on a click.
-            obj.AddComponent(new Button { Navigable = false });
+            obj.AddComponent(new Button { Navigable = false, Clicks = false });
             Hint(obj, StickRect.Width, StickRect.Height, "{move}");
             Layout.Add(obj, StickRect, leftCorner: true);
             return stick;
@@ -135,7 +135,7 @@ public static class LevelControls
                 var rect = new RectF(1200, 112 + (i * 64), 64, 58);
                 var obj = UiFactory.Create(set, "Weapon" + i, rect);
                 var face = obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
-                buttons[i] = obj.AddComponent(new Button { Navigable = false });
+                buttons[i] = obj.AddComponent(new Button { Navigable = false, Clicks = false });
                 // As large as the face allows: the picture runs corner to corner, clear of the key's corner.
                 var iconRect = new RectF(4, 1, 56, 56);
                 var icon = UiFactory.Create(obj, weapon.Model.Name, iconRect);
@@ -161,7 +161,7 @@ public static class LevelControls
         {
             var obj = UiFactory.Create(parent, name, rect);
             var face = obj.AddComponent(new Image { Sprite = UiTheme.CircleSprite, Color = Face });
-            var button = obj.AddComponent(new Button { Navigable = false });
+            var button = obj.AddComponent(new Button { Navigable = false, Clicks = false });
             var inset = rect.Width * 0.22f;
             var iconRect = new RectF(inset, inset * 0.8f, rect.Width - (2 * inset), rect.Height - (2 * inset));
             var icon = UiFactory.Create(obj, "Icon", iconRect);

@@ -52,7 +52,7 @@ internal static class LevelPrompts
         var dialog = obj.AddComponent(new InfoDialoge());
         const float w = 600f;
         var (menu, card) = LevelUi.Screen(obj, "Dialog", w, 280);
-        MessageDialog.Fill(card, new RectF(0, 0, w, 280), dialog, "Ok", UiTheme.BodySize + 2f, LevelLook.Body, ui.Click);
+        MessageDialog.Fill(card, new RectF(0, 0, w, 280), dialog, "Ok", UiTheme.BodySize + 2f, LevelLook.Body);
         dialog.infoDialogeMenu = menu;
         menu.SetActive(false);
         return dialog;

@@ -57,7 +57,7 @@ public static class LevelScene
         yield return null;
 
         var canvas = UiFactory.Canvas(scene).SceneObject;
-        var ui = new LevelUi(buttonAudio.Play);
+        var ui = new LevelUi();
         var loader = new LevelLoader { levelNumber = 1 };
         LevelHud.Build(canvas, gsm, ui, () => GoOn(gsm, loader));
         yield return null;

@@ -3,27 +3,18 @@ using Saddleblade.Engine.UI;
 
 namespace Saddleblade.Game.Scenes.Level;
 
-/// <summary>Widget helpers shared by the level's screens: every button clicks before it acts.</summary>
+/// <summary>Widget helpers shared by the level's screens; their buttons click, as every control does unless told not to.</summary>
 internal sealed class LevelUi
 {
-    private readonly Action click;
-
-    public LevelUi(Action click) => this.click = click;
-
-    /// <summary>The click of the level's controls.</summary>
-    public Action Click => click;
-
     public Button Button(SceneObject parent, string name, RectF rect, string label, Action onClick, UiIcon icon = UiIcon.None)
     {
-        var button = UiFactory.Button(parent, name, rect, label, click, icon);
-        button.AddListener(onClick);
+        var button = UiFactory.Button(parent, name, rect, label, onClick, icon);
         return button;
     }
 
     public Button IconButton(SceneObject parent, string name, RectF rect, UiIcon icon, Action onClick)
     {
-        var button = UiFactory.IconButton(parent, name, rect, icon, click);
-        button.AddListener(onClick);
+        var button = UiFactory.IconButton(parent, name, rect, icon, onClick);
         return button;
     }
 

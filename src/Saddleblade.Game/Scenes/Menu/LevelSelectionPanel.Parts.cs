@@ -84,12 +84,10 @@ public static partial class LevelSelectionPanel
         SceneFonts.Heading(label);
         UiFactory.Button(panel, "Story1", new RectF(40, 102, 130, 42), "Story 1", () =>
         {
-            context.Click();
             select.SetMap(1);
         });
         UiFactory.Button(panel, "Story2", new RectF(180, 102, 130, 42), "Story 2", () =>
         {
-            context.Click();
             select.SetMap(2);
         });
         UiFactory.IconButton(panel, "Previous", new RectF(30, 380, 60, 60), UiIcon.ArrowLeft, select.PreviousButton);
@@ -102,7 +100,6 @@ public static partial class LevelSelectionPanel
     {
         UiFactory.Button(panel, "Back", new RectF(40, 624, 180, 60), "Back", () =>
         {
-            context.Click();
             select.ShowAdsOnBackButton();
             panel.SetActive(false);
             context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
@@ -110,10 +107,12 @@ public static partial class LevelSelectionPanel
         var coins = UiFactory.Button(panel, "FreeCoins", new RectF(480, 624, 230, 60), "Free Coins", select.GetFreeCoins, UiIcon.Video);
         var weapons = UiFactory.Button(panel, "Weapons", new RectF(730, 624, 220, 60), "Weapons", () =>
         {
-            context.Click();
             select.CharacterSelection();
         }, UiIcon.Sword);
         var play = UiFactory.Button(panel, "Play", new RectF(970, 612, 266, 76), "Play", select.PlayLevel, UiIcon.Play);
+
+        // Play goes straight on to the level's loading screen, without a click.
+        play.Clicks = false;
 
         // Right-aligned along the bottom, centred on one line, Play the largest.
         coins.SceneObject.AddComponent(new LayoutItem { Width = 230, Height = 60 });

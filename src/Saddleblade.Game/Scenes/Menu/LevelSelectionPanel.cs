@@ -53,7 +53,6 @@ public static partial class LevelSelectionPanel
         select.defaultImg = MapLook.LevelDefault;
         select.mapText = mapText;
         select.topBar = context.TopBar;
-        select.buttonAudioSource = context.ButtonAudio;
         select.Loading = loading;
         select.loadingRadial = radial;
         select.loadingText = percent;

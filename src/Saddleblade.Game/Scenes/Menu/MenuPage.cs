@@ -37,7 +37,6 @@ public sealed class MenuPage
         SceneFonts.Heading(UiFactory.Label(panel, "Heading", new RectF(Content.X, Content.Y + 8, Content.Width, 54), heading, UiTheme.TitleSize, TextAlign.Center, UiTheme.GoldLight));
         var back = UiFactory.Button(panel, "Back", new RectF(200, 616, 200, 60), "Back", () =>
         {
-            context.Click();
             panel.SetActive(false);
             context.Canvas.Find(MenuPaths.MainMenuName)?.SetActive(true);
         }, UiIcon.ArrowLeft);

@@ -29,12 +29,10 @@ public static partial class MenuScene
             nameInput = input.SceneObject,
             placeholderText = input.Placeholder!.SceneObject,
             required = required,
-            buttonAudioSource = context.ButtonAudio,
         };
         manager.okButton = UiFactory.Button(panel, "Ok", new RectF(540, 420, 200, 62), "OK", manager.SetName, UiIcon.Check).SceneObject;
         UiFactory.IconButton(panel, "Close", new RectF(886, 210, 44, 44), UiIcon.Close, () =>
         {
-            context.Click();
             panel.SetActive(false);
         });
         panel.AddComponent(manager);
@@ -55,13 +53,11 @@ public static partial class MenuScene
         var rateScreen = UiFactory.Create(prompt, "Rate", new RectF(340, 210, 600, 300));
         UiFactory.Button(like, "Yes", new RectF(70, 180, 200, 62), "Yes!", () =>
         {
-            context.Click();
             like.SetActive(false);
             rateScreen.SetActive(true);
         }, UiIcon.Check);
         UiFactory.Button(like, "No", new RectF(330, 180, 200, 62), "Not really", () =>
         {
-            context.Click();
             rate.SetRatePref();
             prompt.SetActive(false);
         });
@@ -69,12 +65,10 @@ public static partial class MenuScene
         UiFactory.Label(rateScreen, "Question", new RectF(30, 30, 540, 110), "Would you rate us in the store? It helps a lot.", UiTheme.HeadingSize - 2f).Wrap = true;
         UiFactory.Button(rateScreen, "RateNow", new RectF(70, 180, 200, 62), "Rate now", () =>
         {
-            context.Click();
             rate.RateUsButton();
         }, UiIcon.Star);
         UiFactory.Button(rateScreen, "Later", new RectF(330, 180, 200, 62), "Later", () =>
         {
-            context.Click();
             prompt.SetActive(false);
         });
 
@@ -111,7 +105,6 @@ public static partial class MenuScene
         UiFactory.Button(privacy, "Online", new RectF(400, 624, 220, 60), "Read online", () => menu.OpenURL(privacyPage));
         UiFactory.Button(privacy, "Close", new RectF(660, 624, 220, 60), "Close", () =>
         {
-            context.Click();
             privacy.SetActive(false);
         }, UiIcon.Close);
         privacy.SetActive(false);

@@ -34,7 +34,6 @@ public static partial class MenuScene
         // The main column: Play a little taller than the rest.
         var play = UiFactory.Button(panel, "Play", new RectF(490, 230, 300, 70), "Play", () =>
         {
-            context.Click();
             panel.SetActive(false);
             levelPanel.SetActive(true);
         }, UiIcon.Play);
@@ -43,20 +42,17 @@ public static partial class MenuScene
         var gear = weaponPanel.GetComponent<CharacterSelection>();
         var weapons = UiFactory.Button(panel, "Weapons", new RectF(490, 316, 300, 64), "Weapons", () =>
         {
-            context.Click();
             menu.CharacterSelection();
             gear?.TakeMyReference(panel);
             weaponPanel.SetActive(true);
         }, UiIcon.Sword);
         var settingsButton = UiFactory.Button(panel, "Settings", new RectF(490, 396, 300, 64), "Settings", () =>
         {
-            context.Click();
             panel.SetActive(false);
             settings.SceneObject.SetActive(true);
         }, UiIcon.Gear);
         var nameButton = UiFactory.Button(panel, "Name", new RectF(490, 476, 300, 64), "Your name", () =>
         {
-            context.Click();
             context.Canvas.Find(MenuPaths.NamePanelName)?.SetActive(true);
         }, UiIcon.Star);
         UiFactory.Column(panel, "MainColumn", new RectF(490, 230, 300, 310), 16f, new Vector2(300, 64))
@@ -73,7 +69,7 @@ public static partial class MenuScene
 
         UiFactory.Row(panel, "BottomRow", new RectF(52, 580, 1184, 54), 16f, new Vector2(184, 54)).Arranges(rowButtons).Arrange();
 
-        UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite);
+        UiFactory.Button(panel, "AdTest", new RectF(1168, 660, 96, 40), "Ads", menu.ShowAdTestSuite).Clicks = false;
         var tip = UiFactory.Label(panel, "Tip", new RectF(240, 650, 800, 40), " ", UiTheme.SmallSize, TextAlign.Center, UiTheme.ParchmentMuted);
         tip.SceneObject.AddComponent(new Tips { tips = ["{navigateUp} {navigateDown} {navigateLeft} {navigateRight} move between buttons, {confirm} presses one.", "{back} closes a window; on the main menu it asks whether to quit."] });
 
@@ -95,7 +91,6 @@ public static partial class MenuScene
             var page = build(context);
             onClick = () =>
             {
-                context.Click();
                 panel.SetActive(false);
                 page.SetActive(true);
             };

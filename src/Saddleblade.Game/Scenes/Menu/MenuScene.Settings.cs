@@ -54,7 +54,7 @@ public static partial class MenuScene
         BuildPcSettings(panel);
         BuildFrameRateToggle(context, panel);
 
-        var keysClose = BuildKeysCard(panel, sounds.Click);
+        var keysClose = BuildKeysCard(panel);
         page.BackKeys.backButtons = [keysClose, page.Back];
 
         panel.AddComponent(settings);
@@ -67,7 +67,6 @@ public static partial class MenuScene
         var frameRate = new FrameRateToggle();
         frameRate.toggle = UiFactory.Toggle(panel, "ShowFps", new RectF(680, 616, 400, 40), "Show frame rate", false, on =>
         {
-            context.Click();
             frameRate.Changed(on);
         }, ToggleStyle.Switch);
         frameRate.toggle.SceneObject.AddComponent(frameRate);
@@ -76,9 +75,9 @@ public static partial class MenuScene
     // The Controls page, opened beside Back (its object keeps the name "Keys"): every action with
     // its key and pad binding, each a button that rebinds it, the look settings, and reset. Back
     // closes it before it leaves the panel.
-    private static Button BuildKeysCard(SceneObject panel, Engine.Audio.AudioSource click)
+    private static Button BuildKeysCard(SceneObject panel)
     {
-        var onOff = panel.AddComponent(new OnOffManager { buttonAudioSource = click });
+        var onOff = panel.AddComponent(new OnOffManager());
         SceneObject? keys = null;
         UiFactory.Button(panel, "KeysButton", new RectF(420, 616, 200, 60), "Controls", () => onOff.SetShown(keys)).FocusFirst = true;
 
@@ -87,7 +86,7 @@ public static partial class MenuScene
         UiFactory.Backdrop(keys);
         UiFactory.Panel(keys, "Card", new RectF(40, 92, 1200, 624));
         SceneFonts.Heading(UiFactory.Label(keys, "Heading", new RectF(40, 94, 1200, 40), "Controls", UiTheme.HeadingSize, TextAlign.Center, UiTheme.GoldLight));
-        var page = new ControlsPage { buttonAudioSource = click };
+        var page = new ControlsPage();
         BuildBindingRows(keys, page);
         BuildLookSettings(keys);
         page.status = UiFactory.Label(keys, "Status", new RectF(70, 644, 660, 30), string.Empty, UiTheme.SmallSize, TextAlign.Left, UiTheme.GoldLight);
@@ -157,8 +156,11 @@ public static partial class MenuScene
     {
         var look = new LookSettingsPanel();
         look.invertY = UiFactory.Toggle(keys, "InvertY", new RectF(70, 608, 230, 32), "Invert look", false, look.SetInvertY);
+        look.invertY.Clicks = false;
         look.holdToAim = UiFactory.Toggle(keys, "HoldToAim", new RectF(310, 608, 200, 32), "Hold to aim", true, look.SetHoldToAim);
+        look.holdToAim.Clicks = false;
         look.holdToZoom = UiFactory.Toggle(keys, "HoldToZoom", new RectF(520, 608, 210, 32), "Hold to zoom", false, look.SetHoldToZoom);
+        look.holdToZoom.Clicks = false;
         UiFactory.Label(keys, "MouseLabel", new RectF(750, 606, 150, 32), "Mouse speed", UiTheme.SmallSize, TextAlign.Left);
         look.mouse = UiFactory.Slider(keys, "MouseSensitivity", new RectF(900, 608, 290, 28), Engine.Input.LookSettings.MinSensitivity, 3f, 1f, false, look.SetMouse);
         UiFactory.Label(keys, "StickLabel", new RectF(750, 640, 150, 32), "Stick speed", UiTheme.SmallSize, TextAlign.Left);
@@ -193,6 +195,7 @@ public static partial class MenuScene
         hud.small = UiFactory.Toggle(sizes, "Small", new RectF(0, 0, 118, 36), "Small", true, on => hud.Choose(HudSize.Small, on));
         hud.medium = UiFactory.Toggle(sizes, "Medium", new RectF(122, 0, 148, 36), "Medium", false, on => hud.Choose(HudSize.Medium, on));
         hud.large = UiFactory.Toggle(sizes, "Large", new RectF(274, 0, 96, 36), "Large", false, on => hud.Choose(HudSize.Large, on));
+        hud.small.Clicks = hud.medium.Clicks = hud.large.Clicks = false;
         UiFactory.Label(panel, "HudOpacityLabel", new RectF(200, 570, 210, 34), "HUD opacity", UiTheme.BodySize, TextAlign.Left);
         hud.opacity = UiFactory.Slider(panel, "HudOpacity", new RectF(420, 572, 200, 30), HudSettings.MinOpacity, 1f, HudSettings.DefaultOpacity, false, hud.SetOpacity);
         panel.AddComponent(hud);
@@ -202,8 +205,10 @@ public static partial class MenuScene
     {
         var pc = new PcSettingsPanel();
         var mode = UiFactory.Button(panel, "WindowMode", new RectF(680, 214, 190, 40), PcSettingsPanel.WindowModeText(DisplayMode.Windowed), pc.NextDisplayMode);
+        mode.Clicks = false;
         pc.windowModeLabel = mode.SceneObject.Find("Text")?.GetComponent<Text>();
         pc.resolutionButton = UiFactory.Button(panel, "Resolution", new RectF(880, 214, 200, 40), "Size: monitor's", pc.NextResolution);
+        pc.resolutionButton.Clicks = false;
         pc.resolutionLabel = pc.resolutionButton.SceneObject.Find("Text")?.GetComponent<Text>();
         UiFactory.Label(panel, "MasterLabel", new RectF(680, 264, 180, 34), "Master volume", UiTheme.SmallSize, TextAlign.Left);
         pc.masterSlider = UiFactory.Slider(panel, "MasterVolume", new RectF(860, 266, 220, 30), 0f, 1f, 1f, false, pc.SetMasterVolume);
@@ -214,8 +219,10 @@ public static partial class MenuScene
         pc.uiScaleLabel = UiFactory.Label(panel, "UiScaleLabel", new RectF(680, 402, 180, 34), "UI scale 100%", UiTheme.SmallSize, TextAlign.Left);
         pc.uiScaleSlider = UiFactory.Slider(panel, "UiScale", new RectF(860, 404, 220, 30), 80f, 150f, 100f, true, pc.SetUiScale);
         var cap = UiFactory.Button(panel, "FrameCap", new RectF(680, 518, 240, 40), PcSettingsPanel.FrameCapText(0), pc.NextFrameCap);
+        cap.Clicks = false;
         pc.frameCapLabel = cap.SceneObject.Find("Text")?.GetComponent<Text>();
         pc.vsyncToggle = UiFactory.Toggle(panel, "VSync", new RectF(940, 518, 150, 40), "VSync", false, pc.SetVSync);
+        pc.vsyncToggle.Clicks = false;
         UiFactory.Label(panel, "FieldOfViewLabel", new RectF(680, 566, 140, 34), "View angle", UiTheme.SmallSize, TextAlign.Left);
         pc.fieldOfViewSlider = UiFactory.Slider(panel, "FieldOfView", new RectF(820, 568, 260, 30), PlatformServices.MinFieldOfView, PlatformServices.MaxFieldOfView, PcSettingsPanel.DefaultFieldOfView, true, pc.SetFieldOfView);
         panel.AddComponent(pc);

@@ -27,6 +27,7 @@ public static partial class MenuScene
 
         // The meter is kept full and out of use; its button stays, faded, with the bolt.
         var energyButton = UiFactory.ToWindowEdges(UiFactory.Button(bar, "Energy", new RectF(1100, 18, 160, 50), "10/10", null, UiIcon.Bolt));
+        energyButton.Clicks = false;
         var fill = UiFactory.Image(energyButton.SceneObject, "Fill", new RectF(8, 38, 144, 6), UiTheme.Success, UiTheme.PillSprite);
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
@@ -43,6 +44,9 @@ public static partial class MenuScene
         UiFactory.Image(dialog, "Trim", new RectF(356, 244, 568, 4), UiTheme.Gold, UiTheme.PillSprite).RaycastTarget = false;
         var info = dialog.AddComponent(new InfoDialoge { infoDialogeMenu = dialog });
         var close = MessageDialog.Fill(dialog, new RectF(340, 230, 600, 260), info, "Close", UiTheme.HeadingSize - 4f, UiTheme.Parchment);
+
+        // The menu's message closes without a click, as it always has.
+        close.Clicks = false;
         dialog.AddComponent(new BackKeyHandler { backButtons = [close] });
         return info;
     }

@@ -33,9 +33,6 @@ public sealed class MenuSceneContext
 
     public InfoDialoge InfoDialoge { get; }
 
-    /// <summary>The click sound of the menu's controls; components that click themselves hold it as their button audio.</summary>
+    /// <summary>The click sound of the menu's controls; it plays for their presses by itself, the back key on the bare menu plays it by hand.</summary>
     public AudioSource ButtonAudio { get; }
-
-    /// <summary>The click of a control whose handler is built here rather than in a component.</summary>
-    public void Click() => ButtonAudio.Play();
 }

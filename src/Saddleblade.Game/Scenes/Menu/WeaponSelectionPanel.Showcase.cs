@@ -133,7 +133,6 @@ public static partial class WeaponSelectionPanel
                 var skinIndex = s;
                 var button = UiFactory.Button(group, "Skin" + (s + 1).ToString(CultureInfo.InvariantCulture), new RectF(left + (s * (width + 12f)), 80, width, 56), skins[s].Name, () =>
                 {
-                    context.ButtonAudio.Play();
                     selection.SelectSkin(skinIndex);
                 });
                 button.SceneObject.GetComponent<Image>()!.Color = skins[s].Swatch;

@@ -34,7 +34,6 @@ public static partial class WeaponSelectionPanel
         var owned = BuildPurchase(panel, selection, out var lockImage, out var buy, out var price);
         var backButton = UiFactory.Button(panel, "Back", new RectF(40, 624, 180, 60), "Back", () =>
         {
-            context.ButtonAudio.Play();
             selection.GoToPreviousScreen();
         }, UiIcon.ArrowLeft);
         var gesture = BuildGesture(panel);
@@ -56,7 +55,6 @@ public static partial class WeaponSelectionPanel
         selection.ammoImg = stats[3];
         selection.topBar = context.TopBar;
         selection.gunPriceText = price;
-        selection.buttonAudioSource = context.ButtonAudio;
         selection.needCashDialoge = needCash;
         selection.infoDialoge = context.InfoDialoge;
         panel.AddComponent(selection);
@@ -151,7 +149,6 @@ public static partial class WeaponSelectionPanel
         body.Wrap = true;
         close = UiFactory.Button(dialog, "Close", new RectF(30, 190, 200, 60), "Close", () =>
         {
-            context.ButtonAudio.Play();
             root.SetActive(false);
         }, UiIcon.Close);
         UiFactory.Button(dialog, "FreeCoins", new RectF(250, 190, 220, 60), "Free Coins", selection.GetFreeCoins, UiIcon.Video);
