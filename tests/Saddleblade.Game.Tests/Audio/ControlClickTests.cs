@@ -399,18 +399,15 @@ public sealed class ControlClickTests
     private static void ReachLevel(StoryGame story, string place)
     {
         var game = story.Game;
-        PlayerPrefsManager.SetSMap(1);
         var index = place == "last level hud" ? 19 : 0;
-        PlayerPrefsManager.SetCurrentLevelOfStoryOne(index);
-        PlayerPrefsManager.SetLevelsOfStory_One(index + 1);
-        game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
+        story.LoadLevel(index);
         Assert.True(game.RunUntil(() => game.IsActive(LevelPaths.Skip), 40f), "the objective screen never showed");
         if (place == "level objective")
         {
             return;
         }
 
-        ClickAll(game, LevelPaths.Skip);
+        story.SkipObjective(index);
         game.Step(5);
         switch (place)
         {

@@ -21,13 +21,19 @@ public sealed class StoryGame : IDisposable
     /// <summary>Saves the level as the latest unlocked one, loads the level scene and starts play.</summary>
     public void StartLevel(int index)
     {
+        LoadLevel(index);
+        SkipObjective(index);
+    }
+
+    /// <summary>Saves the level as the latest unlocked one and loads the level scene, which opens on its objective.</summary>
+    public void LoadLevel(int index)
+    {
         PlayerPrefsManager.SetSMap(1);
         PlayerPrefsManager.SetCurrentLevelOfStoryOne(index);
         PlayerPrefsManager.SetLevelsOfStory_One(index + 1);
         Game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
         Game.Step();
         Assert.Equal(GameBoot.LevelSceneName, Game.ActiveScene.Name);
-        SkipObjective(index);
     }
 
     /// <summary>Waits for the objective screen's going-on control (a watched cut-scene can take a while) and presses it.</summary>
