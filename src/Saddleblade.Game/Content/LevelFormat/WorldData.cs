@@ -40,6 +40,54 @@ public enum PropKind
 
     /// <summary>A heap of charred timber that still burns and smokes.</summary>
     Fire = 5,
+
+    /// <summary>A low clump of leaves; nothing to bump into.</summary>
+    Bush = 6,
+
+    /// <summary>A slim pale tree with a narrow crown.</summary>
+    Birch = 7,
+
+    /// <summary>A ring of stones round a small fire that smokes.</summary>
+    Campfire = 8,
+
+    /// <summary>A round canvas tent on a pole.</summary>
+    Tent = 9,
+
+    /// <summary>A red cloth hung from a tall pole.</summary>
+    Banner = 10,
+
+    /// <summary>A round stack of hay.</summary>
+    Haystack = 11,
+
+    /// <summary>A two-wheeled cart with its shafts down.</summary>
+    Cart = 12,
+
+    /// <summary>Crates and a barrel stacked together.</summary>
+    Crates = 13,
+
+    /// <summary>A four-metre run of sharpened stakes.</summary>
+    Palisade = 14,
+
+    /// <summary>A column of smoke alone, for something burning far off; nothing to bump into.</summary>
+    Smoke = 15,
+
+    /// <summary>A clump of reeds, for the edges of wet ground; nothing to bump into.</summary>
+    Reeds = 16,
+
+    /// <summary>A tall standing stone.</summary>
+    StandingStone = 17,
+
+    /// <summary>Cut logs stacked on their sides.</summary>
+    LogPile = 18,
+
+    /// <summary>A market stall: a plank counter under a striped awning.</summary>
+    Stall = 19,
+
+    /// <summary>A leafless trunk with bare or burned boughs.</summary>
+    DeadTree = 20,
+
+    /// <summary>A round stone well under a little roof.</summary>
+    Well = 21,
 }
 
 /// <summary>The level's world: a square height-field terrain centred on the origin, and its props.</summary>
@@ -100,7 +148,7 @@ public sealed record WorldData
 /// <summary>One prop; its y is metres above the ground.</summary>
 public readonly record struct PropData(PropKind Kind, Vector3 Position, float Facing, float Scale)
 {
-    private static readonly ChoiceField<PropKind> KindField = new("kind", PropKind.Rock, "what it is; `Fire` is charred timber that burns and smokes");
+    private static readonly ChoiceField<PropKind> KindField = new("kind", PropKind.Rock, "what it is; `Fire` burns and smokes, `Campfire` is a small fire in a ring of stones, `Smoke` is a far-off column of smoke alone; `Bush`, `Reeds` and `Smoke` stop nobody");
     private static readonly NumberField ScaleField = new("scale", 1f, 0.1f, 10f, "its size against the usual");
 
     internal static readonly EntryKind<PropData> Format = new(

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Game.Content.LevelFormat;
 
 namespace Saddleblade.Game.Scenes.Level;
 
@@ -10,6 +11,18 @@ namespace Saddleblade.Game.Scenes.Level;
 /// </summary>
 public static class FireEffect
 {
+    /// <summary>
+    /// What burns over a prop of the given kind standing at <paramref name="ground"/>: a heap of timber
+    /// burns whole, a campfire small, a far-off column smokes alone; other props do not burn.
+    /// </summary>
+    public static SceneObject? ForProp(SceneObject parent, PropKind kind, string name, Vector3 ground, float scale, int seed) => kind switch
+    {
+        PropKind.Fire => Build(parent, "Fire" + name, ground + new Vector3(0f, 0.2f, 0f), scale, seed),
+        PropKind.Campfire => Build(parent, "Campfire" + name, ground + new Vector3(0f, 0.15f, 0f), scale * 0.5f, seed),
+        PropKind.Smoke => BuildColumn(parent, "Smoke" + name, ground, scale, seed),
+        _ => null,
+    };
+
     public static SceneObject Build(SceneObject parent, string name, Vector3 at, float scale, int seed)
     {
         var fire = new SceneObject(name, parent);
@@ -57,6 +70,30 @@ public static class FireEffect
             Glows = true,
         });
         return fire;
+    }
+
+    /// <summary>
+    /// A tall column of smoke alone, dark at its foot and thinning as it climbs and leans with the
+    /// wind: what a burning village shows from across the fields.
+    /// </summary>
+    public static SceneObject BuildColumn(SceneObject parent, string name, Vector3 at, float scale, int seed)
+    {
+        var column = new SceneObject(name, parent);
+        column.Transform.Position = at;
+        Add(column, "Smoke", seed, new ParticleEmitter
+        {
+            Capacity = 18,
+            Rate = 2f,
+            Lifetime = 9f,
+            Radius = 1.2f * scale,
+            Velocity = new Vector3(0.7f, 2.4f, 0.3f),
+            Spread = 0.2f,
+            StartSize = 2.4f * scale,
+            EndSize = 8f * scale,
+            StartColor = new Color(48, 44, 42, 190),
+            EndColor = new Color(140, 136, 132, 0),
+        });
+        return column;
     }
 
     private static void Add(SceneObject fire, string name, int seed, ParticleEmitter emitter)

@@ -113,6 +113,11 @@ public static class LevelPlacementScenery
                 var prop = p.Props[k];
                 var ground = world.OnGround(prop.Position) - new Vector3(0f, 0.15f, 0f);
                 var solid = PropMeshes.Add(batch, prop.Kind, ground, prop.Facing, prop.Scale);
+                if (solid.Y <= 0f)
+                {
+                    continue;
+                }
+
                 var blocker = new SceneObject(LevelPlacement.Numbered("Solid", k), patch);
                 blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
                 blocker.Transform.Rotation = LevelPlacement.Facing(prop.Facing);

@@ -179,28 +179,30 @@ public sealed class LevelWorld : Component
         var ground = OnGround(point) - new Vector3(0f, GroundClearance + 0.1f, 0f);
         var solid = PropMeshes.Add(batch, kind, ground, facing, scale, withCrown: false);
         var name = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var blocker = new SceneObject("Solid" + name, props);
-        blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
-        blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
-        blocker.AddComponent(new BoxCollider { Size = solid });
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
 
-        // Grass grows along a fence but not through a hut, a rock or a fire.
-        if (kind != PropKind.Fence)
+        // A bush, reeds or smoke stop nobody and keep no patch of ground bare; grass grows along a
+        // fence or a palisade but not through a hut, a rock or a fire.
+        if (solid.Y > 0f)
         {
-            footprints.Add(new Vector3(ground.X, ground.Z, MathF.Max(solid.X, solid.Z) * 0.55f));
+            var blocker = new SceneObject("Solid" + name, props);
+            blocker.Transform.Position = ground + new Vector3(0f, solid.Y / 2f, 0f);
+            blocker.Transform.Rotation = turn;
+            blocker.AddComponent(new BoxCollider { Size = solid });
+            if (kind is not (PropKind.Fence or PropKind.Palisade))
+            {
+                footprints.Add(new Vector3(ground.X, ground.Z, MathF.Max(solid.X, solid.Z) * 0.55f));
+            }
         }
 
-        if (kind == PropKind.Fire)
-        {
-            FireEffect.Build(props, "Fire" + name, ground + new Vector3(0f, 0.2f, 0f), scale, number * 3);
-        }
+        FireEffect.ForProp(props, kind, name, ground, scale, number * 3);
 
         // A tree's crown is its own draw, so that it can fade when it comes between camera and player.
         if (PropMeshes.Crown(kind, out var crownMesh, out var centre, out var radius))
         {
             var crown = new SceneObject("Crown" + name, props);
             crown.Transform.Position = ground + (centre * scale);
-            crown.Transform.Rotation = blocker.Transform.Rotation;
+            crown.Transform.Rotation = turn;
             crown.Transform.LocalScale = new Vector3(scale);
             crown.AddComponent(new MeshRenderer { Mesh = crownMesh, Material = CrownMaterial });
             crown.AddComponent(new SeeThrough { radius = radius * scale });

@@ -5,7 +5,7 @@ using Saddleblade.Game.Content.LevelFormat;
 namespace Saddleblade.Game.Scenes.Level;
 
 /// <summary>The props' shapes, added into one batch per level so the props cost one draw.</summary>
-internal static class PropMeshes
+internal static partial class PropMeshes
 {
     private static readonly Mesh RockMesh = MeshBuilder.Sphere(1f, 7, 4);
     private static readonly Mesh TrunkMesh = MeshBuilder.Cylinder(0.22f, 2.2f, 6);
@@ -46,6 +46,9 @@ internal static class PropMeshes
             case PropKind.Pine:
                 (mesh, centre, radius) = (PineCrown, new Vector3(0, 2.2f, 0), 1.6f);
                 return true;
+            case PropKind.Birch:
+                (mesh, centre, radius) = (BirchCrown, new Vector3(0, 4.6f, 0), 1.4f);
+                return true;
             default:
                 (mesh, centre, radius) = (TreeCrown, Vector3.Zero, 0f);
                 return false;
@@ -53,7 +56,8 @@ internal static class PropMeshes
     }
 
     /// <summary>
-    /// Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box. Without
+    /// Adds a prop standing at <paramref name="ground"/>; returns the size of its solid box (zero for
+    /// what nobody bumps into: a bush, reeds, smoke). Without
     /// <paramref name="withCrown"/> a tree's crown is left for the caller (see <see cref="Crown"/>).
     /// </summary>
     public static Vector3 Add(MeshComposer batch, PropKind kind, Vector3 ground, float facing, float scale, bool withCrown = true)
@@ -74,10 +78,9 @@ internal static class PropMeshes
         var shade = 0.86f + (pick * 0.28f);
         var leaf = Color.Lerp(Leaf, new Color(110, 128, 50), Fraction(pick * 7.31f)).Scale(shade);
         var needle = Needle.Scale(shade);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         var s = new Vector3(scale);
-        Matrix4x4 Place(Vector3 local, Vector3 size) =>
-            Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(local * scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(ground);
+        var spot = new PropSpot(ground, facing, scale);
+        Matrix4x4 Place(Vector3 local, Vector3 size) => spot.Place(local, size / scale);
 
         switch (kind)
         {
@@ -133,7 +136,7 @@ internal static class PropMeshes
                 batch.Add(RockMesh, Place(new Vector3(-0.8f, 0.05f, 0.6f), new Vector3(0.3f, 0.2f, 0.3f) * scale), Stone.Scale(0.6f));
                 return new Vector3(1.8f, 0.5f, 1.8f) * s;
             default:
-                return Vector3.Zero;
+                return AddDressing(batch, kind, spot, pick, shade, withCrown);
         }
     }
 
