@@ -27,7 +27,7 @@ public sealed class LevelSchemaTests
     [InlineData("\"size\": 160 }", "\"size\": 160, \"light\": \"Midnight\" }", "world", "light", "must be one of Noon, Morning, Afternoon, Dusk, Night, found the text \"Midnight\"")]
     [InlineData("\"stealth\": true", "\"stealth\": 1", "enemies[0]", "stealth", "must be true or false, found the number 1")]
     [InlineData("\"stealth\": true", "\"variant\": 3", "enemies[0]", "variant", "must be from 0 to 2, found 3")]
-    [InlineData("\"kind\": \"Hut\"", "\"kind\": \"Castle\"", "props[0]", "kind", "must be one of Rock, Tree, Pine, Fence, Hut, Fire, found the text \"Castle\"")]
+    [InlineData("\"kind\": \"Hut\"", "\"kind\": \"Castle\"", "props[0]", "kind", "must be one of Rock, Tree, Pine, Fence, Hut, Fire, Bush, Birch, Campfire, Tent, Banner, Haystack, Cart, Crates, Palisade, Smoke, Reeds, StandingStone, LogPile, Stall, DeadTree, Well, found the text \"Castle\"")]
     [InlineData("\"name\": \"Camp\"", "\"name\": \"\"", "environmentPatches[0]", "name", "must not be empty")]
     [InlineData("\"world\"", "\"hints\": [ { \"position\": [0, 0, 0], \"msg\": \"Go\", \"timeDelay\": 0 } ], \"world\"", "hints[0]", "timeDelay", "must be from 1 to 120, found 0")]
     [InlineData("\"world\"", "\"hints\": [ { \"position\": [0, 0, 0] } ], \"world\"", "hints[0]", "msg", "is missing")]
