@@ -3,12 +3,14 @@
 # quality, into OUT/levelNN-start.png and OUT/levelNN-along.png (default artifacts/levels):
 #   DISPLAY=:37 scripts/levels/shoot.sh [OUT] [LEVEL...]     (default every level, 1..20)
 # Each level runs on a fresh data folder with every level open. The second spot is where a few
-# seconds of walking forward from the start lead (on horseback levels the player walks too).
+# seconds of walking forward from the start lead (WALK seconds, default 6; on horseback levels the
+# player walks too).
 set -eu
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 out=$(mkdir -p "${1:-$repo/artifacts/levels}" && cd "${1:-$repo/artifacts/levels}" && pwd)
 [ $# -gt 0 ] && shift
 levels=${*:-$(seq 1 20)}
+walk=${WALK:-6}
 [ -n "${NO_BUILD:-}" ] || dotnet build "$repo/src/Saddleblade.Desktop" -v q -nologo >/dev/null
 for n in $levels; do
     nn=$(printf %02d "$n")
@@ -43,9 +45,9 @@ JSON
         echo "$(at 0.3) click Canvas/Objective/Skip"
         echo "$(at 10) screenshot $out/level$nn-start.png"
         echo "$(at 10.5) down W"
-        echo "$(at 16.5) up W"
-        echo "$(at 17.5) screenshot $out/level$nn-along.png"
-        echo "$(at 18.5) quit"
+        echo "$(at "10.5 + $walk") up W"
+        echo "$(at "11.5 + $walk") screenshot $out/level$nn-along.png"
+        echo "$(at "12.5 + $walk") quit"
     } >"$script"
     dotnet "${BIN:-$repo/src/Saddleblade.Desktop/bin/${CONFIG:-Debug}/net10.0}/Saddleblade.dll" \
         --data-dir "$data" --size 1280x720 --windowed --script "$script" >"$data/out.txt" 2>&1 \

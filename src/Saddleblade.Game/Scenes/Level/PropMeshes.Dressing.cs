@@ -7,6 +7,7 @@ namespace Saddleblade.Game.Scenes.Level;
 // What people leave about: camps, farms and markets; and the one switch over the kinds added after the first six.
 internal static partial class PropMeshes
 {
+    // Unit shapes that the kinds below (and the plants) scale into their parts.
     private static readonly Mesh BlockMesh = MeshBuilder.Box(Vector3.One);
     private static readonly Mesh DrumMesh = MeshBuilder.Cylinder(1f, 1f, 8);
     private static readonly Mesh SpireMesh = MeshBuilder.Cone(1f, 1f, 7);

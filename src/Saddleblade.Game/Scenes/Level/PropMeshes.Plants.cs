@@ -7,8 +7,6 @@ namespace Saddleblade.Game.Scenes.Level;
 // Plants and stones beside the trees and rocks: bushes, birches, reeds, dead trees, standing stones.
 internal static partial class PropMeshes
 {
-    private static readonly Mesh StemMesh = MeshBuilder.Box(Vector3.One);
-    private static readonly Mesh PoleMesh = MeshBuilder.Cylinder(1f, 1f, 6);
     private static readonly Mesh BoughMesh = MeshBuilder.Frustum(1f, 0.35f, 1f, 5, Color.White, "Bough");
     private static readonly Mesh BirchCrownShape = MeshBuilder.Ellipsoid(new Vector3(1f, 1.9f, 1f), 7, 4);
 
@@ -39,9 +37,9 @@ internal static partial class PropMeshes
     private static Vector3 AddBirch(MeshComposer batch, PropSpot spot, float pick, bool withCrown)
     {
         var height = 4.2f + (pick * 1.2f);
-        batch.Add(PoleMesh, spot.Place(new Vector3(0, height / 2f, 0), new Vector3(0.14f, height, 0.14f)), BirchBark);
-        batch.Add(PoleMesh, spot.Place(new Vector3(0, 1.1f, 0), new Vector3(0.15f, 0.12f, 0.15f)), Char);
-        batch.Add(PoleMesh, spot.Place(new Vector3(0, 2.4f + (pick * 0.6f), 0), new Vector3(0.15f, 0.1f, 0.15f)), Char);
+        batch.Add(DrumMesh, spot.Place(new Vector3(0, height / 2f, 0), new Vector3(0.14f, height, 0.14f)), BirchBark);
+        batch.Add(DrumMesh, spot.Place(new Vector3(0, 1.1f, 0), new Vector3(0.15f, 0.12f, 0.15f)), Char);
+        batch.Add(DrumMesh, spot.Place(new Vector3(0, 2.4f + (pick * 0.6f), 0), new Vector3(0.15f, 0.1f, 0.15f)), Char);
         if (withCrown)
         {
             batch.Add(BirchCrownShape, spot.Place(new Vector3(0, 4.6f, 0), Vector3.One), BirchLeaf);
@@ -60,10 +58,10 @@ internal static partial class PropMeshes
             var tall = 1.2f + (0.6f * Fraction(pick + (i * 0.37f)));
             var lean = Quaternion.CreateFromYawPitchRoll(a, 0.12f * MathF.Sin(a), 0.12f * MathF.Cos(a));
             var at = new Vector3(MathF.Cos(a) * r, tall / 2f, MathF.Sin(a) * r);
-            batch.Add(StemMesh, spot.Place(at, new Vector3(0.04f, tall, 0.04f), lean), Reed.Scale(0.9f + (0.04f * i)));
+            batch.Add(BlockMesh, spot.Place(at, new Vector3(0.04f, tall, 0.04f), lean), Reed.Scale(0.9f + (0.04f * i)));
             if (i % 2 == 0)
             {
-                batch.Add(StemMesh, spot.Place(at + new Vector3(0, (tall / 2f) - 0.1f, 0), new Vector3(0.08f, 0.28f, 0.08f), lean), ReedHead);
+                batch.Add(BlockMesh, spot.Place(at + new Vector3(0, (tall / 2f) - 0.1f, 0), new Vector3(0.08f, 0.28f, 0.08f), lean), ReedHead);
             }
         }
 
