@@ -109,4 +109,48 @@ public sealed class LevelDressingTests
         world.Prepare(level);
         return (world.World!.Find("Props")!, world);
     }
+
+    // What a level needs clear: where the player and the horses start, the middle of each ring and
+    // of the finish. A solid prop within a metre of one strands the player or blocks the way there.
+    [Fact]
+    public void No_solid_prop_of_a_shipped_level_stands_on_a_start_a_ring_or_the_finish()
+    {
+        var catalog = LevelCatalog.Load(LevelCatalog.DefaultDirectory);
+        var faults = new List<string>();
+        for (var index = 0; index < 20; index++)
+        {
+            var d = catalog.Get(index)!;
+            var data = new LevelData { File = d.File, Index = d.Index, Markers = d.Markers, World = d.World, Waypoints = d.Waypoints };
+            var level = new SceneObject("Level");
+            var world = level.AddComponent(new LevelWorld { data = data });
+            world.Prepare(level);
+            var props = world.World!.Find("Props")!;
+            var spots = new List<(string What, Vector3 At)> { ("the player's start", d.Markers.Player.Position) };
+            spots.AddRange(d.Markers.Horses.Select(h => ("a horse's start", h.Position)));
+            spots.AddRange(d.Horses.Select(h => ("a horse's start", h.Pose.Position)));
+            spots.AddRange(d.Waypoints.Select(w => ("a ring", w.Position)));
+            spots.AddRange(d.FinishPoints.Select(f => ("the finish", f.Position)));
+            for (var i = 0; i < props.Transform.ChildCount; i++)
+            {
+                var solid = props.Transform.GetChild(i).SceneObject;
+                if (!solid.Name.StartsWith("Solid", StringComparison.Ordinal) || solid.GetComponent<BoxCollider>() is not { } box)
+                {
+                    continue;
+                }
+
+                foreach (var (what, spot) in spots)
+                {
+                    // The spot in the box's own frame, then its distance to the box's footprint.
+                    var local = Vector3.Transform(spot - solid.Transform.Position, Quaternion.Inverse(solid.Transform.Rotation));
+                    var gap = new Vector2(MathF.Max(MathF.Abs(local.X) - (box.Size.X / 2f), 0f), MathF.Max(MathF.Abs(local.Z) - (box.Size.Z / 2f), 0f)).Length();
+                    if (gap < 1f)
+                    {
+                        faults.Add($"level {index + 1}: the prop at {solid.Transform.Position} stands {gap:0.0} m from {what} at {spot}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 }
