@@ -7,10 +7,13 @@ namespace Saddleblade.Game.Scenes.Level;
 // What people leave about: camps, farms and markets; and the one switch over the kinds added after the first six.
 internal static partial class PropMeshes
 {
-    // Unit shapes that the kinds below (and the plants) scale into their parts.
+    // Unit shapes that the kinds below (and the plants) scale into their parts; a palisade's many
+    // stakes take fewer sides.
     private static readonly Mesh BlockMesh = MeshBuilder.Box(Vector3.One);
     private static readonly Mesh DrumMesh = MeshBuilder.Cylinder(1f, 1f, 8);
     private static readonly Mesh SpireMesh = MeshBuilder.Cone(1f, 1f, 7);
+    private static readonly Mesh StakeMesh = MeshBuilder.Cylinder(1f, 1f, 5);
+    private static readonly Mesh StakeTipMesh = MeshBuilder.Cone(1f, 1f, 5);
     private static readonly Mesh WallMesh = MeshBuilder.Frustum(1f, 0.95f, 1f, 7, Color.White, "TentWall");
 
     private static readonly Color Canvas = new(206, 192, 162);
@@ -125,8 +128,8 @@ internal static partial class PropMeshes
             var x = -1.8f + (i * 0.45f);
             var tall = 2.2f + (0.35f * Fraction(pick + (i * 0.61f)));
             var wood = Timber.Scale(0.78f + (0.08f * (i % 3)));
-            batch.Add(DrumMesh, spot.Place(new Vector3(x, tall / 2f, 0), new Vector3(0.14f, tall, 0.14f)), wood);
-            batch.Add(SpireMesh, spot.Place(new Vector3(x, tall + 0.2f, 0), new Vector3(0.14f, 0.4f, 0.14f)), wood);
+            batch.Add(StakeMesh, spot.Place(new Vector3(x, tall / 2f, 0), new Vector3(0.14f, tall, 0.14f)), wood);
+            batch.Add(StakeTipMesh, spot.Place(new Vector3(x, tall + 0.2f, 0), new Vector3(0.14f, 0.4f, 0.14f)), wood);
         }
 
         batch.Add(BlockMesh, spot.Place(new Vector3(0, 0.8f, -0.17f), new Vector3(4f, 0.14f, 0.1f)), Bark);
