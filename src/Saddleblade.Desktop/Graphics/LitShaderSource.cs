@@ -114,11 +114,15 @@ internal static class LitShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 light = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
+
+                // The sun (the first light) is the one that casts: its map is read once, outside the
+                // loop, rather than behind a test inside it.
+                float sunFacing = max(dot(n, -lightDir[0]), 0.0);
+                float sun = shadows == 1 ? sunVisible(sunFacing) : 1.0;
                 for (int i = 0; i < lightCount; i++)
                 {
                     float facing = max(dot(n, -lightDir[i]), 0.0);
-                    float visible = (i == 0 && shadows == 1 && facing > 0.0) ? sunVisible(facing) : 1.0;
-                    light += lightColor[i] * facing * visible;
+                    light += lightColor[i] * facing * (i == 0 ? sun : 1.0);
                 }
             }
 

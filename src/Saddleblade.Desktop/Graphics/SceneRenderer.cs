@@ -15,6 +15,16 @@ namespace Saddleblade.Desktop.Graphics;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int EvictEveryFrames = 300;
+
+    // The shadow map's square sits this share of its half side ahead of the camera, and is aimed
+    // again (its kept casters drawn afresh) once the camera's wish has drifted this share away: far
+    // enough that turning or walking redraws it only now and then, near enough that the square still
+    // covers the player and what lies ahead.
+    private const float FocusAhead = 0.3f;
+    private const float KeptDrift = 0.25f;
+
+    // Casters that came to stand still join the kept map at most this often.
+    private const int KeepNewEveryFrames = 90;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
@@ -27,7 +37,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles = new();
     private RlMaterial material;
     private RlMaterial depthMaterial;
+    private readonly ShadowCasters casters = new();
     private ShadowMap? shadowMap;
+    private int keptFrame;
     private bool shadowMapFailed;
     private readonly int locSkyLight;
     private readonly int locGroundLight;
@@ -123,7 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (realShadows)
         {
             var flat = SafeNormalize(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitZ);
-            var focus = position + (flat * (ShadowMap.HalfExtent * 0.55f)) - new Vector3(0f, 2f, 0f);
+            var focus = position + (flat * (ShadowMap.HalfExtent * FocusAhead)) - new Vector3(0f, 2f, 0f);
             DrawShadowPass(world, focus, sunDirection);
         }
 
@@ -245,37 +257,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawShadowPass(RenderWorld world, Vector3 focus, Vector3 sunDirection)
     {
         var map = shadowMap!;
-        map.Begin(focus, sunDirection);
-        Rlgl.DisableBackfaceCulling();
-        var reach = ShadowMap.HalfExtent * 1.5f;
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        var square = map.Square;
+        var drift = new Vector2(focus.X - square.Centre.X, focus.Z - square.Centre.Z).Length();
+        var aim = !map.HasKept || square.SunDirection != sunDirection || drift > ShadowMap.HalfExtent * KeptDrift;
+        if (aim)
         {
-            var renderer = renderers[i];
-            if (!renderer.CastShadows || !renderer.Visible || renderer.SharedMesh is not { } mesh || renderer.Materials is [{ Color.A: < 255 }, ..])
-            {
-                continue;
-            }
+            map.Aim(focus, sunDirection);
+            casters.ForgetKept();
+        }
 
-            var toWorld = renderer.LocalToWorld;
-            var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toWorld);
-            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(toWorld);
-            var dx = center.X - focus.X;
-            var dz = center.Z - focus.Z;
-            if ((dx * dx) + (dz * dz) > (reach + radius) * (reach + radius))
-            {
-                continue;
-            }
+        casters.Sort(world.Renderers, frame, map.Square);
+        var keep = aim || casters.KeptIsStale || (casters.Still.Count > 0 && frame - keptFrame >= KeepNewEveryFrames);
+        if (keep && !aim)
+        {
+            casters.ForgetKept();
+            casters.Sort(world.Renderers, frame, map.Square);
+        }
 
-            if (meshes.TryGet(mesh, frame, out var uploaded))
+        Rlgl.DisableBackfaceCulling();
+        if (keep)
+        {
+            map.BeginKept();
+            DrawCasters(casters.Still);
+            map.End();
+            casters.KeepStill();
+            keptFrame = frame;
+        }
+
+        map.BeginLive();
+        DrawCasters(casters.Moving);
+        if (!keep)
+        {
+            DrawCasters(casters.Still);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        map.End();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawCasters(IReadOnlyList<Renderer> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var renderer = list[i];
+            if (meshes.TryGet(renderer.SharedMesh!, frame, out var uploaded))
             {
-                Raylib.DrawMesh(uploaded, depthMaterial, Matrix4x4.Transpose(toWorld));
+                Raylib.DrawMesh(uploaded, depthMaterial, Matrix4x4.Transpose(renderer.LocalToWorld));
             }
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        map.End();
     }
 
     private void SetFrameUniforms(GameHost host, Vector3 viewPosition, Raylib_cs.Color sky, float drawDistance, bool realShadows)
@@ -381,7 +413,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material = default;
     }
 
-    private static float MaxScale(Matrix4x4 m)
+    /// <summary>The largest scale of a world matrix's axes, to grow a mesh's bounding sphere by.</summary>
+    internal static float MaxScale(Matrix4x4 m)
     {
         var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Saddleblade.Desktop.Graphics;
 
 /// <summary>
-/// A depth texture seen from the sun over a square around the player: one extra pass over what casts
-/// shadows, which the lit shader samples to darken what the sun cannot see.
+/// Depth seen from the sun over a square near the player, which the lit shader samples to darken
+/// what the sun cannot see. Under software GL a pass over every caster each frame costs as much as
+/// the view itself, so the map is two: what stands still (props, a parked horse) is drawn once into
+/// a kept map and drawn again only when the square moves on or a kept caster moves; each frame that
+/// kept depth is copied into the live map and only what moves (characters, horses) is drawn over it.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -15,23 +18,108 @@ internal sealed unsafe class ShadowMap : IDisposable
     // The sun's eye stands this far back from the square's centre; the depth range is twice it.
     private const float Reach = 70f;
 
-    private RenderTexture2D target;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
 
-    private ShadowMap(RenderTexture2D target, int size)
+    private RenderTexture2D kept;
+    private RenderTexture2D live;
+
+    private ShadowMap(RenderTexture2D kept, RenderTexture2D live, int size)
     {
-        this.target = target;
+        this.kept = kept;
+        this.live = live;
         Size = size;
     }
 
     public int Size { get; }
 
-    public uint DepthTexture => target.Depth.Id;
+    /// <summary>The depth the lit shader samples: the kept casters and this frame's moving ones.</summary>
+    public uint DepthTexture => live.Depth.Id;
 
-    /// <summary>The sun's view and projection of the last pass, in raylib's layout.</summary>
+    /// <summary>Where the sun looks from and at, as last aimed.</summary>
+    public ShadowSquare Square { get; private set; }
+
+    /// <summary>Whether the kept map holds a drawing for the present aim.</summary>
+    public bool HasKept { get; private set; }
+
+    /// <summary>The sun's view and projection of the kept map, in raylib's layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
     /// <summary>A map of <paramref name="size"/> texels a side, or null where the driver cannot make one.</summary>
     public static ShadowMap? Create(int size)
+    {
+        if (Target(size) is not { } kept)
+        {
+            return null;
+        }
+
+        if (Target(size) is not { } live)
+        {
+            Release(kept);
+            return null;
+        }
+
+        return new ShadowMap(kept, live, size);
+    }
+
+    /// <summary>
+    /// Aims the sun along <paramref name="sunDirection"/> at <paramref name="centre"/> (snapped to
+    /// whole texels); the kept map is stale until drawn again.
+    /// </summary>
+    public void Aim(Vector3 centre, Vector3 sunDirection)
+    {
+        Square = ShadowSquare.Aim(centre, sunDirection, HalfExtent, Reach, Size);
+        HasKept = false;
+    }
+
+    /// <summary>Starts drawing the kept map afresh, as last aimed.</summary>
+    public void BeginKept()
+    {
+        Begin(kept);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        HasKept = true;
+    }
+
+    /// <summary>Starts this frame's pass over the live map: the kept depth, then the moving casters over it.</summary>
+    public void BeginLive()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, live.Id);
+        NativeBlit.Framebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        Rlgl.DisableFramebuffer();
+        Begin(live, clear: false);
+    }
+
+    public void End()
+    {
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Release(kept);
+        Release(live);
+        kept = default;
+        live = default;
+    }
+
+    private void Begin(RenderTexture2D texture, bool clear = true)
+    {
+        Raylib.BeginTextureMode(texture);
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        var square = Square;
+        Raylib.BeginMode3D(new Camera3D(square.Eye, square.Centre, square.Up, HalfExtent * 2f, CameraProjection.Orthographic));
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 0.5f, Reach * 2f));
+    }
+
+    private static RenderTexture2D? Target(int size)
     {
         var fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0)
@@ -46,52 +134,29 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         if (!complete || depth == 0)
         {
+            if (depth != 0)
+            {
+                Rlgl.UnloadTexture(depth);
+            }
+
             Rlgl.UnloadFramebuffer(fbo);
             return null;
         }
 
-        var target = new RenderTexture2D
+        return new RenderTexture2D
         {
             Id = fbo,
             Texture = new Raylib_cs.Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Depth = new Raylib_cs.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 },
         };
-        return new ShadowMap(target, size);
     }
 
-    /// <summary>Starts the pass: the sun looks along <paramref name="sunDirection"/> at <paramref name="centre"/>.</summary>
-    public void Begin(Vector3 centre, Vector3 sunDirection)
-    {
-        // Snapping the centre to whole texels keeps shadow edges from crawling as the player moves.
-        var texel = HalfExtent * 2f / Size;
-        var up = MathF.Abs(sunDirection.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
-        var view = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        var local = Vector3.Transform(centre, view);
-        local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
-        Matrix4x4.Invert(view, out var toWorld);
-        var snapped = Vector3.Transform(local, toWorld);
-
-        Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
-        var eye = snapped - (sunDirection * Reach);
-        Raylib.BeginMode3D(new Camera3D(eye, snapped, up, HalfExtent * 2f, CameraProjection.Orthographic));
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-HalfExtent, HalfExtent, -HalfExtent, HalfExtent, 0.5f, Reach * 2f));
-        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-    }
-
-    public void End()
-    {
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-    }
-
-    public void Dispose()
+    private static void Release(RenderTexture2D target)
     {
         if (target.Id != 0)
         {
             Rlgl.UnloadTexture(target.Depth.Id);
             Rlgl.UnloadFramebuffer(target.Id);
-            target = default;
         }
     }
 }

@@ -8,15 +8,16 @@ namespace Saddleblade.Engine.Platform;
 /// </summary>
 public readonly record struct QualityProfile(float DrawDistance, bool Shadows, bool AntiAliasing, int ShadowMapSize = 0)
 {
-    // Geometry is the cost under software GL, so the low levels mainly shorten the view; the sun's
-    // shadow pass draws the world near the player a second time and more than doubles a frame under
-    // software GL, so it is left to the two highest levels with smoothing, the dearest effects.
+    // Geometry is the cost under software GL, so the low levels mainly shorten the view. The sun's
+    // shadow map starts at Medium (level 3): its still casters are drawn once and kept, only what
+    // moves is drawn each frame, so it costs little over the round shadows; High draws it sharper.
+    // Smoothing, the dearest effect, is left to the two highest levels.
     private static readonly QualityProfile[] Levels =
     [
         new(120f, false, false),
         new(160f, false, false),
         new(220f, true, false),
-        new(300f, true, false),
+        new(300f, true, false, 1024),
         new(400f, true, true, 1024),
         new(520f, true, true, 2048),
     ];

@@ -6,13 +6,14 @@ using Saddleblade.Game.Scenes.Level;
 namespace Saddleblade.Desktop.Tests.Window;
 
 /// <summary>
-/// The first level's opening view drawn by the real game at Low (round shadows) and at High (the
-/// sun's shadow map), both from a still start, compared pixel by pixel.
+/// The first level's opening view drawn by the real game at Low (round shadows) and at Medium and
+/// High (the sun's shadow map), each from a still start, compared pixel by pixel.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class LightWindowTests
 {
     private const int Low = 0;
+    private const int Medium = 3;
     private const int High = 5;
 
     // Where the player stands in the opening view and the ground around the feet; the virtual
@@ -26,21 +27,23 @@ public sealed class LightWindowTests
 
     private string Display => display.Display ?? throw new InvalidOperationException("Xvfb did not start a display.");
 
-    [WindowFact]
-    public void At_high_the_players_shadow_falls_on_the_ground_on_the_side_away_from_the_sun()
+    [WindowTheory]
+    [InlineData(Medium)]
+    [InlineData(High)]
+    public void The_players_shadow_falls_on_the_ground_on_the_side_away_from_the_sun(int quality)
     {
         using var data = new TempFolder();
         var low = OpeningView(data, Low);
-        var high = OpeningView(data, High);
+        var shaded = OpeningView(data, quality);
 
-        // Pixels the shadow map darkened: much darker at High than at Low, where only a round
-        // shadow lies under the feet.
+        // Pixels the shadow map darkened: much darker than at Low, where only a round shadow lies
+        // under the feet.
         var (left, right) = (0, 0);
         for (var y = Feet.Top; y < Feet.Bottom; y++)
         {
             for (var x = Feet.Left; x < Feet.Right; x++)
             {
-                if (Luma(high[x, y]) - Luma(low[x, y]) < -20f)
+                if (Luma(shaded[x, y]) - Luma(low[x, y]) < -20f)
                 {
                     if (x < PlayerX)
                     {
