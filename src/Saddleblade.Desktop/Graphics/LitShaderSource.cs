@@ -61,7 +61,7 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec4 fragLight;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 skyLight;
         uniform vec3 groundLight;
@@ -72,6 +72,7 @@ internal static class LitShaderSource
         uniform float tiling;
         uniform int shadows;
         uniform float shadowTexel;
+        uniform int shadowTaps;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -81,8 +82,9 @@ internal static class LitShaderSource
         """ + ColorGrading.Glsl +
         """
 
-        // How much of the sun reaches this point: four taps of the shadow map, half a texel apart
-        // and a texel and a half wide, so edges are soft without a wide kernel.
+        // How much of the sun reaches this point. Each read of the map compares and filters the four
+        // nearest texels, so one read already gives a soft edge; High takes four, a texel and a half
+        // apart, for a wider one.
         float sunVisible(float facing)
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
@@ -93,17 +95,25 @@ internal static class LitShaderSource
 
             float bias = 0.0006 + 0.0025 * (1.0 - facing);
             float d = p.z - bias;
-            float o = shadowTexel * 0.75;
-            float lit = 0.0;
-            lit += d > texture(shadowMap, p.xy + vec2(-o, -o)).r ? 0.0 : 1.0;
-            lit += d > texture(shadowMap, p.xy + vec2(o, -o)).r ? 0.0 : 1.0;
-            lit += d > texture(shadowMap, p.xy + vec2(-o, o)).r ? 0.0 : 1.0;
-            lit += d > texture(shadowMap, p.xy + vec2(o, o)).r ? 0.0 : 1.0;
+            float lit;
+            if (shadowTaps > 1)
+            {
+                float o = shadowTexel * 0.75;
+                lit = texture(shadowMap, vec3(p.xy + vec2(-o, -o), d));
+                lit += texture(shadowMap, vec3(p.xy + vec2(o, -o), d));
+                lit += texture(shadowMap, vec3(p.xy + vec2(-o, o), d));
+                lit += texture(shadowMap, vec3(p.xy + vec2(o, o), d));
+                lit *= 0.25;
+            }
+            else
+            {
+                lit = texture(shadowMap, vec3(p.xy, d));
+            }
 
             // Fade out at the edge of the mapped square, so its border never shows as a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return mix(1.0, lit * 0.25, fade);
+            return mix(1.0, lit, fade);
         }
 
         void main()

@@ -12,8 +12,12 @@ namespace Saddleblade.Desktop.Graphics;
 /// </summary>
 internal sealed class ShadowCasters
 {
-    /// <summary>Frames a pose must hold before its caster counts as standing still.</summary>
-    public const int StillFrames = 45;
+    /// <summary>
+    /// Frames a caster that has moved must hold its pose before it counts as standing still again:
+    /// long, so one that moves now and then (a guard turning, a horse shifting) stays with the moving
+    /// ones rather than making the kept map stale each time.
+    /// </summary>
+    public const int StillFrames = 300;
 
     // Forgotten casters are swept from the table this often.
     private const int SweepEveryFrames = 600;

@@ -49,18 +49,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>A map of <paramref name="size"/> texels a side, or null where the driver cannot make one.</summary>
     public static ShadowMap? Create(int size)
     {
-        if (Target(size) is not { } kept)
+        var kept = Target(size);
+        var live = Target(size);
+        if (kept is { } k && live is { } l && DepthCompare.TrySet(l.Depth.Id))
         {
-            return null;
+            return new ShadowMap(k, l, size);
         }
 
-        if (Target(size) is not { } live)
-        {
-            Release(kept);
-            return null;
-        }
-
-        return new ShadowMap(kept, live, size);
+        Release(kept ?? default);
+        Release(live ?? default);
+        return null;
     }
 
     /// <summary>
