@@ -104,6 +104,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locGrade = Raylib.GetShaderLocation(shader, "grade");
+
+        // The shadow map's comparing sampler keeps a unit of its own even when no map is bound: one
+        // unit read as two kinds of sampler makes a strict driver refuse the draw.
+        if (Raylib.IsShaderValid(shader))
+        {
+            var slot = LitShaderSource.ShadowSlot;
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniform(locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
     }
 
     /// <summary>The camera's clear colour as drawn, graded like the scene so fog meets the sky.</summary>
