@@ -71,8 +71,6 @@ internal static class LitShaderSource
         uniform float unlit;
         uniform float tiling;
         uniform int shadows;
-        uniform float shadowTexel;
-        uniform int shadowTaps;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -82,9 +80,8 @@ internal static class LitShaderSource
         """ + ColorGrading.Glsl +
         """
 
-        // How much of the sun reaches this point. Each read of the map compares and filters the four
-        // nearest texels, so one read already gives a soft edge; High takes four, a texel and a half
-        // apart, for a wider one.
+        // How much of the sun reaches this point: one read of the map compares and filters the four
+        // nearest texels, a soft edge a texel wide for the price of one read.
         float sunVisible(float facing)
         {
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
@@ -94,21 +91,7 @@ internal static class LitShaderSource
             }
 
             float bias = 0.0006 + 0.0025 * (1.0 - facing);
-            float d = p.z - bias;
-            float lit;
-            if (shadowTaps > 1)
-            {
-                float o = shadowTexel * 0.75;
-                lit = texture(shadowMap, vec3(p.xy + vec2(-o, -o), d));
-                lit += texture(shadowMap, vec3(p.xy + vec2(o, -o), d));
-                lit += texture(shadowMap, vec3(p.xy + vec2(-o, o), d));
-                lit += texture(shadowMap, vec3(p.xy + vec2(o, o), d));
-                lit *= 0.25;
-            }
-            else
-            {
-                lit = texture(shadowMap, vec3(p.xy, d));
-            }
+            float lit = texture(shadowMap, vec3(p.xy, p.z - bias));
 
             // Fade out at the edge of the mapped square, so its border never shows as a line.
             vec2 edge = min(p.xy, 1.0 - p.xy);

@@ -23,9 +23,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FocusAhead = 0.3f;
     private const float KeptDrift = 0.25f;
 
-    // A map this fine (High) is read four times a pixel for a wider soft edge; coarser ones once.
-    private const int WideSoftEdgeFromSize = 2048;
-
     // Casters that came to stand still join the kept map at most this often.
     private const int KeepNewEveryFrames = 90;
     private readonly MeshCache meshes = new();
@@ -50,8 +47,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int locWaves;
     private readonly int locTime;
     private readonly int locShadows;
-    private readonly int locShadowTexel;
-    private readonly int locShadowTaps;
     private readonly int locShadowMap;
     private readonly int locLightVP;
     private readonly int locLightCount;
@@ -92,8 +87,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locWaves = Raylib.GetShaderLocation(shader, "waves");
         locTime = Raylib.GetShaderLocation(shader, "time");
         locShadows = Raylib.GetShaderLocation(shader, "shadows");
-        locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
-        locShadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
         locShadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
         locLightVP = Raylib.GetShaderLocation(shader, "lightVP");
         locLightCount = Raylib.GetShaderLocation(shader, "lightCount");
@@ -353,8 +346,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var map = shadowMap!;
             Raylib.SetShaderValueMatrix(shader, locLightVP, map.LightViewProjection);
-            Raylib.SetShaderValue(shader, locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, locShadowTaps, map.Size >= WideSoftEdgeFromSize ? 4 : 1, ShaderUniformDataType.Int);
             var slot = LitShaderSource.ShadowSlot;
             Rlgl.EnableShader(shader.Id);
             Rlgl.ActiveTextureSlot(slot);
