@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Saddleblade.Desktop.Fonts;
+using Saddleblade.Engine.Platform;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Menu;
 using Saddleblade.Game.Scenes.Menu;
@@ -14,7 +15,7 @@ namespace Saddleblade.Bench;
 /// A level's frame in the game's window, uncapped, against the bare draw of the same frame: the
 /// level is built headless first and its frame (meshes, textures, matrices, colours, shader, light,
 /// fog, camera, sky dome, particles, round shadows, every UI shape and text with the UI font) captured, then the game plays the level standing and bench/BareWindow
-/// draws the capture with raylib alone, in turn. Both at 1280x720 and quality 3 (no shadow map).
+/// draws the capture with raylib alone, in turn. Both at 1280x720 and the best quality without a shadow map, which the bare draw has no pass for.
 /// Needs a display (DISPLAY), as the game does.
 /// </summary>
 public static partial class DrawCost
@@ -22,7 +23,18 @@ public static partial class DrawCost
     private const string Panel = BenchPlayer.Panel;
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Quality = 3;
+    private static readonly int Quality = BestWithoutShadowMap();
+
+    private static int BestWithoutShadowMap()
+    {
+        var level = 0;
+        while (level < 5 && !QualityProfile.For(level + 1).RealShadows)
+        {
+            level++;
+        }
+
+        return level;
+    }
 
     public static int Run(string[] args)
     {
