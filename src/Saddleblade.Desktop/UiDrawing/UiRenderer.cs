@@ -195,7 +195,33 @@ internal sealed unsafe class UiRenderer : IDisposable
         Corner(r.Right - radius, r.Bottom - radius, radius, 0f, segments, ref n);
         Corner(r.X + radius, r.Bottom - radius, radius, 90f, segments, ref n);
         outline[n] = outline[0];
+        Fan(outline.AsSpan(0, n + 1), r, top, bottom);
+    }
 
+    /// <summary>
+    /// Fills the window with a canvas-wide gradient as the canvas draws one, before the UI and its
+    /// fonts exist: the window's first frame shows the title's backdrop with it.
+    /// </summary>
+    public static void DrawBackdrop(int width, int height, EngineColor top, EngineColor bottom)
+    {
+        var fit = CanvasFit.For(width, height);
+        var r = fit.Visible;
+        Span<Vector2> corners = [new(r.X, r.Y), new(r.Right, r.Y), new(r.Right, r.Bottom), new(r.X, r.Bottom), new(r.X, r.Y)];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(fit.Offset.X, fit.Offset.Y, 0f);
+        Rlgl.Scalef(fit.Scale, fit.Scale, 1f);
+        Fan(corners, r, top, bottom);
+        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Triangles from the centre to each edge of a closed outline (its last point is its first).
+    private static void Fan(ReadOnlySpan<Vector2> outline, RectF r, EngineColor top, EngineColor bottom)
+    {
+        var n = outline.Length - 1;
         var center = r.Center;
         Rlgl.CheckRenderBatchLimit(n * 3);
         Rlgl.Begin(RlTriangles);

@@ -28,13 +28,40 @@ internal sealed class StartUpTime
         }
     }
 
+    private long firstFrameAt;
+    private long jitMethods;
+    private long jitMethodsHere;
+    private TimeSpan jitTime;
+    private TimeSpan jitTimeHere;
+
+    /// <summary>
+    /// Notes that the first frame reached the screen now, before the log exists to say so (the
+    /// title's backdrop, shown as the window opens); <see cref="ReportFirstFrame"/> says it later.
+    /// </summary>
+    public void FirstFramePresented()
+    {
+        firstFrameAt = Stopwatch.GetTimestamp();
+        TakeJitCounts();
+    }
+
+    /// <summary>Writes the line, at the first frame of the first scene; the first frame is now unless noted before.</summary>
     public void ReportFirstFrame(EngineLog log)
     {
         var now = Stopwatch.GetTimestamp();
+        if (firstFrameAt == 0)
+        {
+            firstFrameAt = now;
+            TakeJitCounts();
+        }
+        else
+        {
+            Mark("scene drawn");
+        }
+
         double sinceStart;
         using (var self = Process.GetCurrentProcess())
         {
-            sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            sinceStart = (DateTime.Now - self.StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(firstFrameAt, now).TotalMilliseconds;
         }
 
         var line = new StringBuilder();
@@ -43,7 +70,7 @@ internal sealed class StartUpTime
         {
             for (var i = 0; i < marks.Count; i++)
             {
-                var ms = sinceStart - Stopwatch.GetElapsedTime(marks[i].At, now).TotalMilliseconds;
+                var ms = sinceStart + ((marks[i].At - firstFrameAt) * 1000.0 / Stopwatch.Frequency);
                 line.Append(i == 0 ? " (" : ", ");
                 line.Append(CultureInfo.InvariantCulture, $"{marks[i].Phase} at {ms:0}");
             }
@@ -53,8 +80,16 @@ internal sealed class StartUpTime
 
         // What the JIT still had to compile on the way (precompiled code does not count), and how
         // much of it the window's thread waited for itself; the workers' share ran beside it.
-        line.Append(CultureInfo.InvariantCulture, $"; {JitInfo.GetCompiledMethodCount()} methods compiled in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
-        line.Append(CultureInfo.InvariantCulture, $", {JitInfo.GetCompiledMethodCount(currentThread: true)} of them on the window's thread in {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms.");
+        line.Append(CultureInfo.InvariantCulture, $"; {jitMethods} methods compiled in {jitTime.TotalMilliseconds:0} ms");
+        line.Append(CultureInfo.InvariantCulture, $", {jitMethodsHere} of them on the window's thread in {jitTimeHere.TotalMilliseconds:0} ms.");
         log.Info(line.ToString());
+    }
+
+    private void TakeJitCounts()
+    {
+        jitMethods = JitInfo.GetCompiledMethodCount();
+        jitTime = JitInfo.GetCompilationTime();
+        jitMethodsHere = JitInfo.GetCompiledMethodCount(currentThread: true);
+        jitTimeHere = JitInfo.GetCompilationTime(currentThread: true);
     }
 }

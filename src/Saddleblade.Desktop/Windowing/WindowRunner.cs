@@ -98,6 +98,7 @@ internal sealed class WindowRunner
         }
 
         startUp.Mark("window");
+        PresentFirstFrame();
         if (!made.Task.IsCompletedSuccessfully)
         {
             Task.WaitAny(made.Task);
@@ -207,7 +208,6 @@ internal sealed class WindowRunner
 
         // Escape is the game's back button, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(frameCap.Resolve(0));
         FitFirstLaunch();
         // The saved full-screen mode is entered through the platform once it is attached.
         if (settings.WindowMode == WindowMode.Borderless)
@@ -216,6 +216,19 @@ internal sealed class WindowRunner
         }
 
         return null;
+    }
+
+    // The title's backdrop goes up at once (the arena has no title); the frame pacing starts after
+    // it, so the first frame is not held back to the cap's interval from the window's opening.
+    private void PresentFirstFrame()
+    {
+        if (!options.Arena)
+        {
+            StartUpBackdrop.Present();
+            startUp.FirstFramePresented();
+        }
+
+        Raylib.SetTargetFPS(frameCap.Resolve(0));
     }
 
     private void MarkFirstScene(Scene scene)

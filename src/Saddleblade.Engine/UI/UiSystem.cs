@@ -82,10 +82,10 @@ public sealed partial class UiSystem
 
         WindowWidth = width;
         WindowHeight = height;
-        var scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
-        CanvasScale = scale;
-        CanvasOffset = new Vector2((width - (Canvas.ReferenceWidth * scale)) / 2f, (height - (Canvas.ReferenceHeight * scale)) / 2f);
-        VisibleCanvas = new RectF(-CanvasOffset.X / scale, -CanvasOffset.Y / scale, width / scale, height / scale);
+        var fit = CanvasFit.For(width, height);
+        CanvasScale = fit.Scale;
+        CanvasOffset = fit.Offset;
+        VisibleCanvas = fit.Visible;
     }
 
     public Vector2 WindowToCanvas(Vector2 windowPoint) => (windowPoint - CanvasOffset) / CanvasScale;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Rendering;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.StartUp;
@@ -14,6 +15,12 @@ namespace Saddleblade.Game.Scenes;
 public static class StartUpScene
 {
     /// <param name="deleteAllWhenStart">The designer switch of <see cref="Splash"/>: every launch starts as a first launch.</param>
+    /// <summary>The title's backdrop, top to bottom; the window shows it alone the moment it opens.</summary>
+    public static readonly Color BackdropTop = UiTheme.DuskTop;
+
+    /// <inheritdoc cref="BackdropTop"/>
+    public static readonly Color BackdropBottom = UiTheme.DuskBottom;
+
     public static SceneDefinition Create(bool deleteAllWhenStart = false) =>
         new(GameBoot.StartUpSceneName, scene => Build(scene, deleteAllWhenStart), estimatedSteps: 3);
 
@@ -21,7 +28,7 @@ public static class StartUpScene
     {
         var canvas = UiFactory.Canvas(scene).SceneObject;
         var background = UiFactory.Filling(canvas, "Background");
-        UiFactory.AddImage(background, UiTheme.DuskTop, new Sprite("Dusk", SpriteShape.Gradient) { SecondColor = UiTheme.DuskBottom, Roundness = 0f });
+        UiFactory.AddImage(background, BackdropTop, new Sprite("Dusk", SpriteShape.Gradient) { SecondColor = BackdropBottom, Roundness = 0f });
         yield return null;
 
         var title = UiFactory.Anchored(canvas, "Title", new Vector2(0.5f, 0.4f), 640f, 420f);
