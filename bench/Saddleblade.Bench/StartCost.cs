@@ -7,6 +7,7 @@ namespace Saddleblade.Bench;
 /// <summary>
 /// Process start to the first frame on screen: the game's release build beside a bare raylib
 /// window of the same size (bench/BareWindow), both published here, run in turn; medians.
+/// With --vs another build (main's, say) runs in the same rounds, so both compare to the same bare runs.
 /// Needs a display (DISPLAY), as the game does.
 /// </summary>
 public static partial class StartCost
@@ -15,6 +16,7 @@ public static partial class StartCost
     {
         var runs = 7;
         string? game = null;
+        string? baseline = null;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -26,6 +28,10 @@ public static partial class StartCost
                     break;
                 case "--game" when value is not null:
                     game = value;
+                    i++;
+                    break;
+                case "--vs" when value is not null:
+                    baseline = value;
                     i++;
                     break;
                 default:
@@ -53,6 +59,8 @@ public static partial class StartCost
             var gameTimes = new List<double>();
             var bareTimes = new List<double>();
             var ratios = new List<double>();
+            var baselineTimes = new List<double>();
+            var baselineRatios = new List<double>();
 
             // The first pair warms the disk cache and is not counted.
             for (var r = -1; r < runs; r++)
@@ -61,6 +69,18 @@ public static partial class StartCost
                 var g = RunGame(game, data.FullName);
                 data.Delete(true);
                 var b = RunBare(bare);
+                double? v = null;
+                if (baseline is not null)
+                {
+                    var baselineData = Directory.CreateTempSubdirectory("saddleblade-start-data-");
+                    v = RunGame(baseline, baselineData.FullName);
+                    baselineData.Delete(true);
+                    if (v is null)
+                    {
+                        return 1;
+                    }
+                }
+
                 if (g is null || b is null)
                 {
                     return 1;
@@ -71,11 +91,20 @@ public static partial class StartCost
                     gameTimes.Add(g.Value);
                     bareTimes.Add(b.Value);
                     ratios.Add(g.Value / b.Value);
+                    if (v is not null)
+                    {
+                        baselineTimes.Add(v.Value);
+                        baselineRatios.Add(v.Value / b.Value);
+                    }
                 }
             }
 
             Console.WriteLine($"process start to first frame presented, median of {runs} runs in turn:");
             Console.WriteLine($"game {Published.Median(gameTimes):0} ms, bare raylib window {Published.Median(bareTimes):0} ms, ratio {Published.Median(ratios):0.00}x (pairs {string.Join(" ", ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
+            if (baselineTimes.Count > 0)
+            {
+                Console.WriteLine($"--vs game {Published.Median(baselineTimes):0} ms, ratio to the bare window {Published.Median(baselineRatios):0.00}x (pairs {string.Join(" ", baselineRatios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))})");
+            }
             return 0;
         }
         finally
