@@ -15,7 +15,9 @@ internal sealed class StartUpTime
 {
     public const string FirstFrameLine = "First frame presented";
 
-    private readonly List<(string Phase, long At)> marks = new();
+    // A list of a class, not of a tuple: the precompiled list of references serves it, where a
+    // list of a struct would be compiled by the JIT on the window's thread before its first frame.
+    private readonly List<Step> marks = new();
     private readonly Lock gate = new();
 
     /// <summary>Notes that a step of the start-up ended now; safe from the boot's worker too.</summary>
@@ -24,7 +26,7 @@ internal sealed class StartUpTime
         var at = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            marks.Add((phase, at));
+            marks.Add(new Step(phase, at));
         }
     }
 
@@ -92,4 +94,6 @@ internal sealed class StartUpTime
         jitMethodsHere = JitInfo.GetCompiledMethodCount(currentThread: true);
         jitTimeHere = JitInfo.GetCompilationTime(currentThread: true);
     }
+
+    private sealed record Step(string Phase, long At);
 }
