@@ -6,7 +6,7 @@ using Saddleblade.WindowProbe;
 // Drawing code that needs a GL context, run in a window of its own for the desktop tests: a test
 // process never opens a raylib window, so it starts this one and reads what it writes to OUT_DIR
 // (report.jsonl and PNG files) and its exit code.
-const string Usage = "usage: Saddleblade.WindowProbe faces FAMILY OUT_DIR | missing OUT_DIR | allocations OUT_DIR";
+const string Usage = "usage: Saddleblade.WindowProbe faces FAMILY OUT_DIR | missing OUT_DIR | allocations OUT_DIR | backdrop OUT_DIR";
 if (args.Length < 2)
 {
     Console.Error.WriteLine(Usage);
@@ -41,6 +41,14 @@ try
             break;
         case "allocations" when args.Length == 2:
             FontScenes.Allocations(report);
+            break;
+        case "backdrop" when args.Length == 2:
+            // The frame the game presents as its window opens, saved as the game saves a frame.
+            Raylib_cs.Raylib.BeginDrawing();
+            StartUpBackdrop.Draw();
+            var saved = Saddleblade.Desktop.Graphics.ScreenshotWriter.Save(Path.Combine(outDir, "backdrop.png"), new Saddleblade.Engine.Diagnostics.EngineLog());
+            Raylib_cs.Raylib.EndDrawing();
+            report.Number("saved", saved ? 1 : 0);
             break;
         default:
             Console.Error.WriteLine(Usage);

@@ -14,8 +14,14 @@ internal static class StartUpBackdrop
     public static void Present()
     {
         Raylib.BeginDrawing();
+        Draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The backdrop, between raylib's BeginDrawing and EndDrawing.</summary>
+    public static void Draw()
+    {
         Raylib.ClearBackground(new Color(StartUpScene.BackdropTop.R, StartUpScene.BackdropTop.G, StartUpScene.BackdropTop.B, (byte)255));
         UiRenderer.DrawBackdrop(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), StartUpScene.BackdropTop, StartUpScene.BackdropBottom);
-        Raylib.EndDrawing();
     }
 }
