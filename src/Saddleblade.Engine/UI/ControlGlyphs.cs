@@ -12,6 +12,9 @@ namespace Saddleblade.Engine.UI;
 /// </summary>
 public static class ControlGlyphs
 {
+    /// <summary>A glyph's height in a prompt per unit of the prompt's letter size.</summary>
+    public const float HeightPerFontSize = 1.35f;
+
     private static readonly Color Cap = new(236, 226, 200, 255);
     private static readonly Color CapEdge = new(120, 104, 80, 255);
     private static readonly Color CapInk = new(34, 30, 26, 255);

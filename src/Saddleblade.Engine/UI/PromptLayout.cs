@@ -14,7 +14,7 @@ internal sealed class PromptLayout
     /// <summary>How the words are drawn.</summary>
     public readonly record struct PromptStyle(float FontSize, TextFont? Font, TextAlign Alignment, bool Wrap, Color ShadowColor);
 
-    private const float GlyphScale = 1.35f;
+    private const float GlyphScale = ControlGlyphs.HeightPerFontSize;
 
     private readonly List<Piece> pieces = new(16);
     private readonly List<float> lineWidths = new(4);

@@ -136,20 +136,23 @@ public static class LevelControls
                 var obj = UiFactory.Create(set, "Weapon" + i, rect);
                 var face = obj.AddComponent(new Image { Sprite = UiTheme.RoundedSprite, Color = Face });
                 buttons[i] = obj.AddComponent(new Button { Navigable = false, Clicks = false });
-                // As large as the face allows: the picture runs corner to corner, clear of the key's corner.
-                var iconRect = new RectF(4, 1, 56, 56);
+                // The picture fills the face but for its lower right corner, where the badge hangs
+                // over the tile's edges: the weapons lie from the lower left to the upper right, so
+                // the badge covers no part of them.
+                var iconRect = new RectF(1, 1, 50, 50);
                 var icon = UiFactory.Create(obj, weapon.Model.Name, iconRect);
                 Fraction(icon, iconRect, rect.Width, rect.Height);
                 var picture = icon.AddComponent(new LevelControlsIcon { Weapon = weapon, Color = UiTheme.Gold });
 
                 // Only a binding of the device in use: the pad picks weapons with next and previous.
                 var prompt = "{only:weapon" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
-                var label = UiFactory.Label(obj, "Key", new RectF(40, 34, 22, 22), prompt, 13f, TextAlign.Center, HintColor);
-                Fraction(label.SceneObject, new RectF(40, 34, 22, 22), rect.Width, rect.Height);
+                var badgeRect = new RectF(0, 0, rect.Width + 4, rect.Height + 2);
+                var label = UiFactory.Label(obj, "Key", badgeRect, prompt, LevelControlsBadge.FontSize, TextAlign.BottomRight, HintColor);
+                Fraction(label.SceneObject, badgeRect, rect.Width, rect.Height);
                 label.ShadowColor = UiTheme.Shadow;
                 Hints.Add(new LevelControlsHint(label, prompt));
                 Layout.AddLabel(label);
-                Layout.Add(obj, rect, leftCorner: false);
+                Layout.AddTile(obj, rect);
                 var look = FaceOf(obj, face, picture, label, round: false);
                 Feedback.Add(look, GameAction.Weapon1 + i, LevelControlsUse.Weapon, buttons[i]);
             }
@@ -189,7 +192,7 @@ public static class LevelControls
         private Text Hint(SceneObject obj, float width, float height, string prompt)
         {
             var rect = new RectF(0, height - 26, width, 22);
-            var label = UiFactory.Label(obj, "Key", rect, prompt, 14f, TextAlign.Center, HintColor);
+            var label = UiFactory.Label(obj, "Key", rect, prompt, LevelControlsBadge.FontSize, TextAlign.Center, HintColor);
             Fraction(label.SceneObject, rect, width, height);
             label.ShadowColor = UiTheme.Shadow;
             Hints.Add(new LevelControlsHint(label, prompt));

@@ -1,6 +1,7 @@
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.UI;
+using Saddleblade.Game.Level;
 using Saddleblade.Kits.Character;
 using Saddleblade.Kits.Horse;
 
@@ -69,7 +70,7 @@ public sealed class LevelControlsFeedback : Component
 
             var control = e.Face.SceneObject.Parent;
             var held = Input.Held(e.Action) || input.IsHeldOnScreen(control) || (e.Action == GameAction.Attack && input.WorldPressHeld);
-            e.Face.Show(StateOf(held, Usable(e)), opacity);
+            e.Face.Show(StateOf(held, Usable(e)), opacity, IsInHand(e));
         }
     }
 
@@ -95,6 +96,11 @@ public sealed class LevelControlsFeedback : Component
             _ => true,
         };
     }
+
+    private bool IsInHand(Entry e) =>
+        e.Use == LevelControlsUse.Weapon && input!.panel is { } panel
+        && panel.currentlyEquipedWeapon != PlayerUIManager.CurrentlyEquipedWeapon.None
+        && PlayerUIManager.IndexOf(panel.currentlyEquipedWeapon) == e.Action - GameAction.Weapon1;
 
     private bool HorseInReach()
     {
