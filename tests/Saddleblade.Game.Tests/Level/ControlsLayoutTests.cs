@@ -34,6 +34,10 @@ public sealed class ControlsLayoutTests
         { HudSize.Small, 1920, 1200 },
         { HudSize.Medium, 1280, 720 },
         { HudSize.Medium, 2560, 1080 },
+        { HudSize.Small, 800, 600 },
+        { HudSize.Medium, 800, 600 },
+        { HudSize.Small, 1920, 1080 },
+        { HudSize.Medium, 1920, 1080 },
     };
 
     [Theory]

@@ -97,6 +97,27 @@ public sealed class ControlsLookTests
     }
 
     [Fact]
+    public void The_weapon_in_hand_alone_is_framed_through_the_lock_out_and_after()
+    {
+        using var s = new ControlsScene(7);
+        var axe = Face(s, "ThirdPerson/Weapon0");
+        var katana = Face(s, "ThirdPerson/Weapon1");
+
+        s.Input.Tap(Key.Alpha2);
+        s.Step(2);
+        Assert.Equal(LevelControlsState.Dimmed, katana.State);
+        Assert.True(katana.Selected);
+        Assert.False(axe.Selected);
+
+        s.RunFor(Saddleblade.Game.Level.PlayerUIManager.LockOutSeconds + 0.2f);
+        Assert.True(katana.Selected);
+        s.Input.Tap(Key.Alpha1);
+        s.Step(2);
+        Assert.True(axe.Selected);
+        Assert.False(katana.Selected);
+    }
+
+    [Fact]
     public void Mount_is_dimmed_out_of_reach_of_a_horse_and_ready_beside_one()
     {
         using var s = new ControlsScene(3, withRider: true);
