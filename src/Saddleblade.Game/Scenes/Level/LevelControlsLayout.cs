@@ -23,6 +23,12 @@ public sealed class LevelControlsLayout : Component
     private float columnBottom;
     private bool laidOut;
 
+    /// <summary>
+    /// The least window pixels per unit of the large layout: in a small window the controls stay as
+    /// nearly as big on screen as the small size draws them at 1280x720, so their badges fit them.
+    /// </summary>
+    public const float LeastPixelsPerUnit = 0.55f;
+
     /// <summary>The least height of a weapon tile on screen, in window pixels.</summary>
     public const float MinTilePixels = 48f;
 
@@ -71,7 +77,7 @@ public sealed class LevelControlsLayout : Component
         laidSize = size;
         laidArea = area;
         laidCanvasScale = canvasScale;
-        Scale = HudSettings.ScaleOf(size);
+        Scale = ScaleOf(size, canvasScale);
         var letters = LevelControlsBadge.SizeOf(Scale, canvasScale);
         for (var i = 0; i < placed.Count; i++)
         {
@@ -92,6 +98,10 @@ public sealed class LevelControlsLayout : Component
             labels[i].FontSize = letters;
         }
     }
+
+    /// <summary>The layout's scale for a HUD size in a window of this many pixels per canvas unit.</summary>
+    public static float ScaleOf(HudSize size, float canvasScale) =>
+        MathF.Max(HudSettings.ScaleOf(size), MathF.Min(1f, LeastPixelsPerUnit / MathF.Max(0.01f, canvasScale)));
 
     /// <summary>
     /// The weapon tiles' scale: the layout's, raised so a tile of this large height is at least
