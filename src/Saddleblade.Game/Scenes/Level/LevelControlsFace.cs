@@ -17,7 +17,7 @@ public sealed class LevelControlsFace : Graphic
     private static readonly Color SelectedFace = new(58, 48, 28, 215);
 
     // A locked tile fades, but its picture stays plain to see.
-    private const float DimFaceAlpha = 0.55f;
+    private const float DimFaceAlpha = 0.75f;
     private const float DimAlpha = 0.6f;
 
     public LevelControlsFace() => RaycastTarget = false;
