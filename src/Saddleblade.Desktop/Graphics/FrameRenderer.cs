@@ -17,6 +17,7 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
     private readonly UiRenderer ui;
     private readonly CameraShake shake;
     private readonly StillFrameCache still = new();
+    private readonly ScreenRefresh refresh = new();
     private SceneRenderer? scene;
 
     public FrameRenderer(EngineLog log, UiRenderer ui, CameraShake shake)
@@ -26,14 +27,21 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
         this.shake = shake;
     }
 
-    /// <summary>Raised just after a frame went to the screen.</summary>
+    /// <summary>Raised just after a frame went to the screen; a frame the same as the one shown does not go.</summary>
     public event Action? Presented;
 
     public void Render(GameHost host)
     {
-        Raylib.BeginDrawing();
         var offset = shake.Update(host.Time.UnscaledDeltaTime);
-        var step = still.Next(host, offset, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var now = host.Time.UnscaledTimeAsDouble;
+        var repaint = refresh.Due(host.Input, now, Raylib.IsWindowMinimized(), Raylib.IsWindowResized()) || host.Platform.ScreenshotRequested;
+        var step = still.Next(host, offset, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), repaint);
+        if (step == StillFrameStep.Skip)
+        {
+            return;
+        }
+
+        Raylib.BeginDrawing();
         if (step == StillFrameStep.Show)
         {
             still.Show();
@@ -52,7 +60,10 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
             ScreenshotWriter.Save(path, host.Log);
         }
 
-        Raylib.EndDrawing();
+        // Presented without raylib's frame end: the window loop paces the frames and reads the input.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        refresh.Painted(now);
         Presented?.Invoke();
     }
 

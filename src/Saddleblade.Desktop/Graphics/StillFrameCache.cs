@@ -13,19 +13,23 @@ internal enum StillFrameStep
     /// <summary>New since the last frame: drawn straight to the screen.</summary>
     Draw,
 
-    /// <summary>The same as the frame before: drawn straight, then copied into the texture.</summary>
+    /// <summary>The same as the frame before, to be painted again with no texture holding it: drawn straight, then copied into the texture.</summary>
     Keep,
 
-    /// <summary>The same as the frame in the texture: shown from it.</summary>
+    /// <summary>The same as the frame in the texture, to be painted again: shown from it.</summary>
     Show,
+
+    /// <summary>The same as the frame on the screen: nothing is drawn or presented.</summary>
+    Skip,
 }
 
 /// <summary>
-/// A frame drawn once, kept in a texture and shown again from it while nothing on it changes: the
-/// same window, background, UI draw lists and, behind them, the same still 3D view as last time. A
-/// still menu then costs one textured quad a frame instead of every panel, glyph and mesh.
-/// A frame is kept only once it has shown up twice running, so a screen that changes every frame
-/// and the very first frame are drawn straight, without the texture pass and the copy.
+/// Tells a frame that is the same as the one on the screen: the same window, background, UI draw
+/// lists and, behind them, the same still 3D view. Such a frame is not drawn or presented at all,
+/// so a still menu costs its game logic and nothing else. When the screen must be painted again
+/// anyway (see <see cref="ScreenRefresh"/>), the picture is drawn once more and copied into a
+/// texture, and later repaints are copied from that. A screen that changes every frame is drawn
+/// straight, without the texture pass and the copy.
 /// </summary>
 internal sealed class StillFrameCache : IDisposable
 {
@@ -40,6 +44,7 @@ internal sealed class StillFrameCache : IDisposable
     private readonly Snapshot overlay = new();
     private RenderTexture2D texture;
     private bool hasTexture;
+    private bool blitShow;
     private bool taken;
     private bool kept;
     private int width;
@@ -53,9 +58,10 @@ internal sealed class StillFrameCache : IDisposable
     /// <summary>
     /// Compares this frame with the last one and says how to draw it; a new frame is remembered. A
     /// frame with a 3D view is the same when nothing in the render world moved or changed (its
-    /// stamp) and nothing in it moves by itself; a shaking camera is never still.
+    /// stamp) and nothing in it moves by itself; a shaking camera is never still. A frame the same
+    /// as the last is skipped unless <paramref name="repaint"/> asks for it on the screen again.
     /// </summary>
-    public StillFrameStep Next(GameHost host, Vector2 shake, int windowWidth, int windowHeight)
+    public StillFrameStep Next(GameHost host, Vector2 shake, int windowWidth, int windowHeight, bool repaint)
     {
         var world = host.Rendering;
         var ui = host.Ui;
@@ -73,7 +79,19 @@ internal sealed class StillFrameCache : IDisposable
             ui.CanvasScale == scale && ui.CanvasOffset == offset &&
             canvas.Matches(ui.CanvasDrawList) && screen.Matches(ui.ScreenDrawList) && overlay.Matches(ui.OverlayDrawList))
         {
-            return kept ? StillFrameStep.Show : StillFrameStep.Keep;
+            if (!repaint)
+            {
+                return StillFrameStep.Skip;
+            }
+
+            if (kept)
+            {
+                return StillFrameStep.Show;
+            }
+
+            // The caller copies a frame it keeps into the texture (Capture) before the next.
+            kept = true;
+            return StillFrameStep.Keep;
         }
 
         taken = true;
@@ -102,6 +120,10 @@ internal sealed class StillFrameCache : IDisposable
             Release();
             texture = Raylib.LoadRenderTexture(width, height);
             hasTexture = true;
+
+            // A plain copy back is far cheaper than a textured quad under a software GL, but a
+            // multisampled window cannot be copied into.
+            blitShow = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -109,7 +131,6 @@ internal sealed class StillFrameCache : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, texture.Id);
         NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        kept = true;
     }
 
     /// <summary>The next frame counts as new (after a frame drawn another way).</summary>
@@ -122,8 +143,17 @@ internal sealed class StillFrameCache : IDisposable
     /// <summary>Puts the kept frame on the screen, pixel for pixel.</summary>
     public void Show()
     {
-        // Copied as it is: blending its alpha again would darken what was drawn translucent.
         Rlgl.DrawRenderBatchActive();
+        if (blitShow)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+            Rlgl.BindFramebuffer(Framebuffer, 0);
+            return;
+        }
+
+        // Copied as it is: blending its alpha again would darken what was drawn translucent.
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, width, -height);
         Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
@@ -140,8 +170,6 @@ internal sealed class StillFrameCache : IDisposable
             Raylib.UnloadRenderTexture(texture);
             hasTexture = false;
         }
-
-        kept = false;
     }
 
     /// <summary>A copy of one draw list, kept to compare the next frame's with.</summary>

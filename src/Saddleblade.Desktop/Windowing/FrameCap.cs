@@ -37,6 +37,12 @@ internal sealed class FrameCap
         };
     }
 
+    /// <summary>The cap the window holds now (0 = unlimited), as last applied.</summary>
+    public int Held { get; private set; } = Default;
+
+    /// <summary>Resolves the cap for the game's wish and holds it from the next frame on.</summary>
+    public int Apply(int gameWants) => Held = Resolve(gameWants);
+
     /// <summary>The cap to hold when the game asks for <paramref name="gameWants"/> (zero or less: no wish).</summary>
     public int Resolve(int gameWants) => PlayerCap is int own ? Math.Max(0, own) : gameWants > 0 ? gameWants : Default;
 }

@@ -25,7 +25,7 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
         this.log = log;
         this.shake = shake;
         this.cap = cap;
-        AppliedFrameRate = cap.Resolve(0);
+        AppliedFrameRate = cap.Apply(0);
     }
 
     /// <summary>The cap the window holds now; 0 is unlimited.</summary>
@@ -85,8 +85,7 @@ internal sealed class RaylibPlatformBackend : IPlatformBackend
     public void ApplyTargetFrameRate(int framesPerSecond)
     {
         gameWish = framesPerSecond;
-        AppliedFrameRate = cap.Resolve(framesPerSecond);
-        Raylib.SetTargetFPS(AppliedFrameRate);
+        AppliedFrameRate = cap.Apply(framesPerSecond);
     }
 
     /// <summary>The player's choice in the settings; a cap given for this run on the command line wins.</summary>

@@ -27,6 +27,8 @@ internal sealed class WindowRunner
     private readonly DesktopSettings settings;
     private readonly string settingsPath;
     private readonly FrameCap frameCap = new();
+    private readonly FramePacer pacer = new();
+    private bool presentedThisFrame;
     private bool audioReady;
     private DeviceMixStream? deviceStream;
 
@@ -228,7 +230,7 @@ internal sealed class WindowRunner
             startUp.FirstFramePresented();
         }
 
-        Raylib.SetTargetFPS(frameCap.Resolve(0));
+        frameCap.Apply(0);
     }
 
     private void MarkFirstScene(Scene scene)
@@ -257,6 +259,7 @@ internal sealed class WindowRunner
     // The first frame of the process and the first frame of every scene, as they reach the screen.
     private void OnPresented()
     {
+        presentedThisFrame = true;
         if (!firstFramePresented)
         {
             firstFramePresented = true;
@@ -356,7 +359,8 @@ internal sealed class WindowRunner
             }
 
             host.Ui.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var delta = fixedDelta ?? Raylib.GetFrameTime();
+            var frameTime = pacer.BeginFrame();
+            var delta = fixedDelta ?? frameTime;
             if (recording is not null && !recording.NextFrame(ref delta))
             {
                 break;
@@ -365,7 +369,7 @@ internal sealed class WindowRunner
             host.Step(delta);
             // Everything the loop allocated since the same point of the last frame.
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            frameTimes.Record(Raylib.GetFrameTime(), allocatedNow - allocatedBefore);
+            frameTimes.Record(frameTime, allocatedNow - allocatedBefore);
             allocatedBefore = allocatedNow;
             if (icon is { IsCompleted: true })
             {
@@ -394,6 +398,13 @@ internal sealed class WindowRunner
             }
 
             HandleWindowKeys();
+
+            // The frame ends here rather than in raylib's: wait out the cap, then read the input
+            // that came in meanwhile, so the next frame sees it at once.
+            pacer.FramesPerSecond = frameCap.Held;
+            pacer.WaitForNextFrame(presentedThisFrame);
+            presentedThisFrame = false;
+            Raylib.PollInputEvents();
         }
 
         return ExitCodes.Success;

@@ -96,6 +96,9 @@ public sealed class PlatformServices
     /// <summary>Asks the window layer to save the next drawn frame as a PNG file.</summary>
     public void RequestScreenshot(string path) => screenshots.Enqueue(path);
 
+    /// <summary>Whether a screenshot waits to be taken: the window must draw the next frame even if nothing on it changed.</summary>
+    public bool ScreenshotRequested => screenshots.Count > 0;
+
     /// <summary>Takes the next screenshot request, for the window layer.</summary>
     public bool TryTakeScreenshotRequest(out string path) => screenshots.TryDequeue(out path!);
 
