@@ -16,11 +16,18 @@ internal sealed class FramePacer
     /// </summary>
     public const int IdleFramesPerSecond = 60;
 
+    /// <summary>
+    /// Frames in a row that presented nothing before an uncapped loop slows to the idle rate: a
+    /// slow animation repeats a frame now and then, and it should run as fast as it can between.
+    /// </summary>
+    public const int StillFramesBeforeIdle = 8;
+
     private readonly Func<long> clock;
     private readonly Action<TimeSpan> sleep;
     private readonly long frequency;
     private long frameStart = -1;
     private long deadline;
+    private int stillFrames;
 
     /// <summary>A pacer on the real clock that sleeps the thread.</summary>
     public FramePacer()
@@ -61,7 +68,8 @@ internal sealed class FramePacer
     /// </summary>
     public void WaitForNextFrame(bool presented)
     {
-        var rate = FramesPerSecond > 0 ? FramesPerSecond : presented ? 0 : IdleFramesPerSecond;
+        stillFrames = presented ? 0 : stillFrames + 1;
+        var rate = FramesPerSecond > 0 ? FramesPerSecond : stillFrames >= StillFramesBeforeIdle ? IdleFramesPerSecond : 0;
         var now = clock();
         if (rate <= 0)
         {

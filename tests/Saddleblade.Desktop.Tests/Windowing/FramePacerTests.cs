@@ -47,18 +47,31 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void Unlimited_draws_without_waiting_and_a_frame_that_presented_nothing_waits_the_idle_rate()
+    public void Unlimited_runs_free_while_frames_present_and_slows_to_the_idle_rate_once_the_screen_stays_still()
     {
         var clock = new FakeClock();
         var pacer = clock.Pacer(0);
         pacer.BeginFrame();
-        clock.Now += 1_000;
-        pacer.WaitForNextFrame(presented: true);
-        Assert.Equal(0.001f, pacer.BeginFrame(), 0.0001f);
 
-        clock.Now += 1_000;
-        pacer.WaitForNextFrame(presented: false);
-        Assert.InRange(pacer.BeginFrame(), 0.9f / FramePacer.IdleFramesPerSecond, 1.05f / FramePacer.IdleFramesPerSecond);
+        // An animation that repeats every other frame still runs flat out.
+        for (var i = 0; i < 20; i++)
+        {
+            clock.Now += 1_000;
+            pacer.WaitForNextFrame(presented: i % 2 == 0);
+            Assert.Equal(0.001f, pacer.BeginFrame(), 0.0001f);
+        }
+
+        // A still screen: a few frames flat out, then the idle rate.
+        var frames = new List<float>();
+        for (var i = 0; i < FramePacer.StillFramesBeforeIdle + 5; i++)
+        {
+            clock.Now += 1_000;
+            pacer.WaitForNextFrame(presented: false);
+            frames.Add(pacer.BeginFrame());
+        }
+
+        Assert.All(frames[(FramePacer.StillFramesBeforeIdle + 1)..], f => Assert.InRange(f, 0.9f / FramePacer.IdleFramesPerSecond, 1.1f / FramePacer.IdleFramesPerSecond));
+        Assert.True(frames[0] < 0.002f);
     }
 
     private sealed class FakeClock
