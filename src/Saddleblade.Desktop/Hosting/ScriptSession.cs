@@ -23,6 +23,9 @@ internal sealed class ScriptSession
         return new ScriptSession(runner);
     }
 
+    /// <summary>Bytes the script and its autopilot have allocated on the frame thread so far.</summary>
+    public long AllocatedBytes => runner.AllocatedBytes;
+
     /// <summary>
     /// After each frame: true once the script has ended, with its exit code. A failure's message is
     /// in the engine log, whose standard-error sink has printed it already.

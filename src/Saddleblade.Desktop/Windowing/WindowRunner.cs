@@ -342,6 +342,7 @@ internal sealed class WindowRunner
         var shots = options.Screenshots;
         var fixedDelta = options.FixedDelta;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var scriptBefore = script?.AllocatedBytes ?? 0;
         while (!Raylib.WindowShouldClose() && !host.Platform.QuitRequested)
         {
             if (options.Frames is int limit && frame >= limit)
@@ -367,10 +368,13 @@ internal sealed class WindowRunner
             }
 
             host.Step(delta);
-            // Everything the loop allocated since the same point of the last frame.
+            // Everything the loop allocated since the same point of the last frame, the script's
+            // turns (it stands for the player) told apart from the game's.
             var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
-            frameTimes.Record(frameTime, allocatedNow - allocatedBefore);
+            var scriptNow = script?.AllocatedBytes ?? 0;
+            frameTimes.Record(frameTime, allocatedNow - allocatedBefore - (scriptNow - scriptBefore), scriptNow - scriptBefore);
             allocatedBefore = allocatedNow;
+            scriptBefore = scriptNow;
             if (icon is { IsCompleted: true })
             {
                 ApplyIcon();

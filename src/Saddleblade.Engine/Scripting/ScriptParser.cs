@@ -167,14 +167,14 @@ public static class ScriptParser
 
     private static ScriptLine? RequireKey(int number, double seconds, ScriptVerb verb, string args, out string why)
     {
-        if (!KeyNames.TryParse(args, out _, out _))
+        if (!KeyNames.TryParse(args, out var key, out var pad))
         {
             why = $"unknown key \"{args}\"";
             return null;
         }
 
         why = string.Empty;
-        return new ScriptLine(number, seconds, verb, args, string.Empty);
+        return new ScriptLine(number, seconds, verb, args, string.Empty) { Key = key, PadButton = pad };
     }
 
     private static bool TryLimit(string text, out double limit) =>

@@ -51,6 +51,12 @@ public sealed class ScriptRunner
 
     public int LineCount => lines.Count;
 
+    /// <summary>
+    /// Bytes the runner's own turns have allocated on the frame thread so far, its autopilot's play
+    /// included: a measure of the game's garbage leaves them out, as they stand for the player.
+    /// </summary>
+    public long AllocatedBytes { get; private set; }
+
     /// <summary>Reads a script; a line that cannot be read is reported through <see cref="FailureMessage"/>.</summary>
     public static ScriptRunner Parse(string text, string sourceName, bool canTakeScreenshots = true)
     {
@@ -76,6 +82,13 @@ public sealed class ScriptRunner
     }
 
     private void OnFrameEnded(GameHost h)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(h);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Turn(GameHost h)
     {
         if (Finished)
         {
@@ -173,14 +186,23 @@ public sealed class ScriptRunner
             case ScriptVerb.Click:
                 Click(line);
                 break;
+            case ScriptVerb.Key when line.PadButton is GamepadButton b:
+                input!.TapPad(b);
+                break;
             case ScriptVerb.Key:
-                WithKey(line, k => input!.Tap(k), b => input!.TapPad(b));
+                input!.Tap(line.Key);
+                break;
+            case ScriptVerb.Down when line.PadButton is GamepadButton b:
+                input!.HoldPad(b);
                 break;
             case ScriptVerb.Down:
-                WithKey(line, k => input!.Hold(k), b => input!.HoldPad(b));
+                input!.Hold(line.Key);
+                break;
+            case ScriptVerb.Up when line.PadButton is GamepadButton b:
+                input!.ReleasePad(b);
                 break;
             case ScriptVerb.Up:
-                WithKey(line, k => input!.Release(k), b => input!.ReleasePad(b));
+                input!.Release(line.Key);
                 break;
             case ScriptVerb.Type:
                 input!.Type(line.Argument);
@@ -284,19 +306,6 @@ public sealed class ScriptRunner
         if (active != wanted)
         {
             Fail(At(line, $"expected \"{line.Path}\" to be {(wanted ? "active" : "inactive")}, it is {(active ? "active" : "inactive")}"));
-        }
-    }
-
-    private void WithKey(ScriptLine line, Action<Key> onKey, Action<GamepadButton> onPad)
-    {
-        KeyNames.TryParse(line.Path, out var key, out var pad);
-        if (pad is GamepadButton b)
-        {
-            onPad(b);
-        }
-        else
-        {
-            onKey(key);
         }
     }
 

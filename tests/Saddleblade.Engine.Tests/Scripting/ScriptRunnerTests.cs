@@ -238,4 +238,28 @@ public sealed class ScriptRunnerTests
         Assert.Equal(ScriptRunner.FailureExitCode, runner.ExitCode);
         Assert.Equal(message, runner.FailureMessage);
     }
+
+    [Fact]
+    public void Key_lines_run_without_making_garbage()
+    {
+        // The same lines twice: the first time fills the input's lists, the second must add nothing.
+        const string Keys = "key a\n{0} down pad:South\n{0} up pad:South\n{0} key pad:East\n{0} down shift\n{0} up shift";
+        var script = "0.1 " + string.Format(System.Globalization.CultureInfo.InvariantCulture, Keys, "0.1") + "\n1 " + string.Format(System.Globalization.CultureInfo.InvariantCulture, Keys, "1");
+        var f = new Fixture();
+        var runner = ScriptRunner.Parse(script, "test.script");
+        runner.Attach(f.Host, f.Input);
+        for (var i = 0; i < 15; i++)
+        {
+            f.Host.Step(1f / 30f);
+        }
+
+        var before = runner.AllocatedBytes;
+        for (var i = 0; i < 30; i++)
+        {
+            f.Host.Step(1f / 30f);
+        }
+
+        Assert.True(runner.Completed && runner.FailureMessage is null, runner.FailureMessage);
+        Assert.Equal(0, runner.AllocatedBytes - before);
+    }
 }
