@@ -121,6 +121,20 @@ internal sealed class ColliderGrid
 
         // Strays found while placing were counted against this build; they are placed for it.
         outsiders = 0;
+
+        // Room for moving colliders to straddle more cells than they do now, and for every collider
+        // to be waiting at once, so play after a build seldom grows the tables.
+        Reserve(usedEntries * 2);
+        pending.EnsureCapacity(all.Count);
+    }
+
+    private void Reserve(int entries)
+    {
+        if (entryCollider.Length < entries)
+        {
+            Array.Resize(ref entryCollider, entries);
+            Array.Resize(ref entryNext, entries);
+        }
     }
 
     /// <summary>A collider joined the world: it is placed before the next query.</summary>
@@ -348,8 +362,7 @@ internal sealed class ColliderGrid
         {
             if (usedEntries == entryCollider.Length)
             {
-                Array.Resize(ref entryCollider, usedEntries * 2);
-                Array.Resize(ref entryNext, usedEntries * 2);
+                Reserve(usedEntries * 2);
             }
 
             e = usedEntries++;

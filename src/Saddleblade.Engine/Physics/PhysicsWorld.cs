@@ -243,9 +243,24 @@ public sealed class PhysicsWorld
         if (grid.Stale)
         {
             grid.Build(colliders);
+            Reserve();
         }
 
         grid.Flush();
+    }
+
+    // A build comes with a level's colliders: the scratch lists get room for what its play can hold
+    // (a query meets at most every collider; contacts a few per collider), so they seldom grow in play.
+    private void Reserve()
+    {
+        nearby.EnsureCapacity(colliders.Count);
+        pairScratch.EnsureCapacity(colliders.Count);
+        var pairs = colliders.Count * 2;
+        candidates.EnsureCapacity(pairs);
+        solidPairs.EnsureCapacity(pairs);
+        events.EnsureCapacity(pairs);
+        current.EnsureCapacity(pairs);
+        previous.EnsureCapacity(pairs);
     }
 
     private void GatherRay(Vector3 origin, Vector3 unitDirection, float maxDistance)
