@@ -10,8 +10,12 @@ public sealed class CoinCounter : Component
 {
     public const int Step = 100;
 
+    // Steps whose texts are made ahead; a bigger total counts on with texts made as it goes.
+    private const int MadeSteps = 10_000;
+
     public int coinCount = 10;
     private int currentCount;
+    private string[] stepTexts = [];
     public Text? iterationText;
 
     protected override void Start()
@@ -19,6 +23,13 @@ public sealed class CoinCounter : Component
         if (GameStateManager.instance is { } gsm)
         {
             coinCount = gsm.GetTotalCash();
+        }
+
+        // Every step's text made here, so counting up makes no garbage frame by frame.
+        stepTexts = new string[Math.Clamp(coinCount / Step, 0, MadeSteps) + 1];
+        for (var i = 0; i < stepTexts.Length; i++)
+        {
+            stepTexts[i] = (i * Step).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -32,7 +43,8 @@ public sealed class CoinCounter : Component
 
         if (iterationText is not null)
         {
-            iterationText.Value = currentCount.ToString(CultureInfo.InvariantCulture);
+            var step = currentCount / Step;
+            iterationText.Value = step < stepTexts.Length ? stepTexts[step] : currentCount.ToString(CultureInfo.InvariantCulture);
         }
 
         currentCount += Step;
