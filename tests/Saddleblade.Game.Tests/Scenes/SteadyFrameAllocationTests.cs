@@ -1,3 +1,4 @@
+using Saddleblade.Engine.Diagnostics;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.Scenes.Menu;
@@ -23,18 +24,19 @@ public sealed class SteadyFrameAllocationTests
         ["settings"] = MenuPaths.MainMenuSettings,
     };
 
-    // Level index, then what it shows in the frames measured (frames after the level starts).
-    public static TheoryData<int, string> Levels => new()
+    // Level index, what it shows in the frames measured (frames after the level starts), and how
+    // many of them may make a one-off allocation (see the level test): none where play reached none.
+    public static TheoryData<int, string, int> Levels => new()
     {
-        { 0, "on foot, the farm road" },
-        { 2, "arrows in flight" },
-        { 9, "swimming, then fighting" },
-        { 10, "on horseback" },
-        { 13, "fighting many enemies" },
-        { 19, "the closing fight" },
+        { 0, "on foot, the farm road", OneOffFrames },
+        { 2, "arrows in flight", OneOffFrames },
+        { 9, "swimming, then fighting", OneOffFrames },
+        { 10, "on horseback", OneOffFrames },
+        { 13, "fighting many enemies", OneOffFrames },
+        { 19, "the closing fight", 0 },
     };
 
-    // One-off allocations a level may make in the frames measured; see the level test.
+    // One-off allocations a level may still make in the frames measured.
     private const int OneOffFrames = 8;
 
     public static TheoryData<string> Menus => new(MenuPages.Keys);
@@ -53,12 +55,12 @@ public sealed class SteadyFrameAllocationTests
 
         var frames = Measure(game, null, 150);
 
-        Assert.True(frames.Bytes == 0, $"{page}: {frames}");
+        Assert.True(frames.Bytes == 0, $"{page}: {frames}{TraceOf(game, frames)}");
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_in_play_allocates_nothing_frame_to_frame(int level, string shows)
+    public void A_level_in_play_allocates_nothing_frame_to_frame(int level, string shows, int oneOffFrames)
     {
         using var game = Launch();
         PlayerPrefsManager.SetSMap(1);
@@ -76,7 +78,7 @@ public sealed class SteadyFrameAllocationTests
         // arrow sticks in a wall, an ad callback): a handful of frames at most. Anything made frame
         // after frame (a closure, a text, a query's list) shows in every one of them.
         Assert.Equal(LevelAutopilotOutcome.Playing, pilot.Outcome);
-        Assert.True(frames.Allocating <= OneOffFrames, $"level {level + 1} ({shows}), {pilot.Doing}: {frames}");
+        Assert.True(frames.Allocating <= oneOffFrames, $"level {level + 1} ({shows}), {pilot.Doing}: {frames}{TraceOf(game, frames)}");
     }
 
     // A player past the first-run screens, with every level open, in the menu.
@@ -109,9 +111,20 @@ public sealed class SteadyFrameAllocationTests
         return result;
     }
 
+    // With the allocation trace on, its lines for the frames measured: where each one's bytes went.
+    private static string TraceOf(HeadlessGame game, Allocations frames)
+    {
+        var lines = game.Log.Entries
+            .Where(e => e.Frame >= frames.FirstFrame && e.Message.StartsWith(AllocationTrace.ReportPrefix, StringComparison.Ordinal))
+            .Select(e => e.Message);
+        return string.Concat(lines.Select(l => "\n  " + l));
+    }
+
     private sealed class Allocations(int frames)
     {
         private readonly List<string> seen = new();
+
+        public int FirstFrame { get; private set; } = int.MaxValue;
 
         public long Bytes { get; private set; }
 
@@ -119,6 +132,7 @@ public sealed class SteadyFrameAllocationTests
 
         public void Add(int frame, long bytes)
         {
+            FirstFrame = Math.Min(FirstFrame, frame);
             if (bytes != 0)
             {
                 Bytes += bytes;
