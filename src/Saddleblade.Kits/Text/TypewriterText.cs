@@ -26,6 +26,11 @@ public sealed class TypewriterText : Component
 
     private string full = string.Empty;
     private int[] elementStarts = Array.Empty<int>();
+
+    // What is on show after each element, made when typing starts, so typing makes no garbage frame
+    // by frame; a longer string (the prefixes' room grows with its square) is cut as it goes.
+    private const int MadePrefixes = 256;
+    private string[] prefixes = Array.Empty<string>();
     private int typedElements;
     private float elapsed;
 
@@ -64,6 +69,12 @@ public sealed class TypewriterText : Component
         full = value ?? string.Empty;
         interval = seconds;
         elementStarts = StringInfo.ParseCombiningCharacters(full);
+        prefixes = elementStarts.Length <= MadePrefixes ? new string[elementStarts.Length] : Array.Empty<string>();
+        for (var i = 0; i < prefixes.Length; i++)
+        {
+            prefixes[i] = full[..elementStarts[i]];
+        }
+
         typedElements = 0;
         elapsed = 0f;
         IsTyping = elementStarts.Length > 0;
@@ -130,7 +141,7 @@ public sealed class TypewriterText : Component
 
         if (text is not null)
         {
-            text.Value = full[..elementStarts[typedElements]];
+            text.Value = typedElements < prefixes.Length ? prefixes[typedElements] : full[..elementStarts[typedElements]];
         }
     }
 

@@ -91,4 +91,24 @@ public sealed class TypewriterTextTests
         Assert.Equal("Saddle", text.Value);
         Assert.False(typer.IsTyping);
     }
+
+    [Fact]
+    public void Typing_a_line_makes_no_garbage_letter_by_letter()
+    {
+        var (host, typer, text) = Create();
+        host.Run(5, 0.025f);
+        typer.Type("Ride to the mill before the sun sets", 0.05f);
+
+        // A letter every other frame, each frame measured on its own.
+        var bytes = 0L;
+        for (var i = 0; i < 100 && typer.IsTyping; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(0.025f);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal("Ride to the mill before the sun sets", text.Value);
+        Assert.Equal(0, bytes);
+    }
 }
