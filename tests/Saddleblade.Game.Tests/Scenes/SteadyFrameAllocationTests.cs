@@ -5,6 +5,7 @@ using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 using Saddleblade.Game.Testing.Autopilot;
+using Saddleblade.Kits.Ads;
 
 namespace Saddleblade.Game.Tests.Scenes;
 
@@ -53,6 +54,7 @@ public sealed class SteadyFrameAllocationTests
         }
 
         game.Step(150);
+        SettleAds(game);
 
         var frames = Measure(game, null, 150);
 
@@ -95,6 +97,15 @@ public sealed class SteadyFrameAllocationTests
         Assert.True(game.RunUntilScene(GameBoot.MenuSceneName, 10f), game.Problems());
         game.Step(2);
         return game;
+    }
+
+    // The simulated ads service answers its loads after real milliseconds, from its own thread; on a
+    // busy machine an answer can land inside the frames measured. It is an event, not frame-to-frame
+    // garbage, so the answers are let in first.
+    private static void SettleAds(HeadlessGame game)
+    {
+        AdsSdk.For(game.Host).WaitForIdle(TimeSpan.FromSeconds(10));
+        game.Step(3);
     }
 
     // Bytes allocated on this thread by the frames alone, the autopilot's turns between them left out.
