@@ -8,6 +8,10 @@ namespace Saddleblade.Desktop.Graphics;
 /// </summary>
 internal static partial class NativeBlit
 {
+    /// <summary>The GL targets a framebuffer is bound to as the copy's source and its destination.</summary>
+    public const int ReadFramebuffer = 0x8CA8;
+    public const int DrawFramebuffer = 0x8CA9;
+
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void Framebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -18,8 +18,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     // The sun's eye stands this far back from the square's centre; the depth range is twice it.
     private const float Reach = 70f;
 
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
 
     private RenderTexture2D kept;
@@ -83,8 +81,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void BeginLive()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, live.Id);
+        Rlgl.BindFramebuffer(NativeBlit.ReadFramebuffer, kept.Id);
+        Rlgl.BindFramebuffer(NativeBlit.DrawFramebuffer, live.Id);
         NativeBlit.Framebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
         Rlgl.DisableFramebuffer();
         Begin(live, clear: false);

@@ -35,8 +35,6 @@ internal sealed class StillFrameCache : IDisposable
 {
     // The framebuffer targets and the colour bit as the GL names them.
     private const int Framebuffer = 0x8D40;
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
 
     private readonly Snapshot canvas = new();
@@ -127,8 +125,8 @@ internal sealed class StillFrameCache : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, texture.Id);
+        Rlgl.BindFramebuffer(NativeBlit.ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(NativeBlit.DrawFramebuffer, texture.Id);
         NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
@@ -146,8 +144,8 @@ internal sealed class StillFrameCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (blitShow)
         {
-            Rlgl.BindFramebuffer(ReadFramebuffer, texture.Id);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            Rlgl.BindFramebuffer(NativeBlit.ReadFramebuffer, texture.Id);
+            Rlgl.BindFramebuffer(NativeBlit.DrawFramebuffer, 0);
             NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
             Rlgl.BindFramebuffer(Framebuffer, 0);
             return;
