@@ -70,6 +70,7 @@ public sealed class LevelWorld : Component
         // The hills do not throw shadows: the shadow pass covers only the ground near the player.
         var mesh = MeshBuilder.Terrain(field, palette);
         Shoreline.Wet(mesh, half, data!, surfaces);
+        FootPath.Tread(mesh, half, FootPath.RouteOf(data!));
         terrain.AddComponent(new MeshRenderer { Mesh = mesh, Material = look, CastShadows = false });
         BuildBounds(world, half);
         return (field, palette);

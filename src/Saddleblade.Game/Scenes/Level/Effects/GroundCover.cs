@@ -71,6 +71,7 @@ public static class GroundCover
         var world = data.World;
         var half = world.HalfSize;
         var under = new FootprintGrid(footprints);
+        var route = FootPath.RouteOf(data);
         var tufts = new List<Tuft>();
         var steps = (int)(world.Size / Spacing);
         var margin = half - 6f;
@@ -94,7 +95,7 @@ public static class GroundCover
                 }
 
                 var y = field.SampleHeight(x + half, z + half);
-                if (Shoreline.IsWet(surfaces, data.Water, x, y, z) || IsTrodden(data, x, z) || under.Covers(x, z))
+                if (Shoreline.IsWet(surfaces, data.Water, x, y, z) || IsTrodden(data, x, z) || FootPath.DistanceTo(route, x, z) < FootPath.TuftFree || under.Covers(x, z))
                 {
                     continue;
                 }
