@@ -1,7 +1,9 @@
 using System.Numerics;
 using Saddleblade.Desktop.Graphics;
 using Saddleblade.Engine.Core;
+using Saddleblade.Engine.Input;
 using Saddleblade.Engine.Rendering;
+using Saddleblade.Engine.UI;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Scenes.Menu;
 using Saddleblade.Game.Testing;
@@ -79,6 +81,26 @@ public sealed class StillFrameTests
             var idle = menu.Run(3f);
             Assert.True(idle.All(s => s != StillFrameStep.Draw), $"{page} keeps drawing while idle");
         }
+    }
+
+    [Fact]
+    public void A_pad_players_focus_frame_pulses_when_it_moves_then_lets_the_menu_rest()
+    {
+        using var menu = new StillMenu();
+        menu.Settle();
+
+        menu.Game.TapPad(GamepadButton.DpadDown);
+        var pulsing = menu.Run(1f);
+        Assert.True(pulsing.Count(s => s == StillFrameStep.Draw) > pulsing.Count / 2, "the focus frame does not pulse after it moved");
+
+        menu.Run(UiSystem.FocusPulseSeconds);
+        var resting = menu.Run(3f);
+        Assert.True(resting.All(s => s != StillFrameStep.Draw), "the focus frame keeps pulsing on an idle menu");
+
+        // Moving focus again wakes the pulse.
+        menu.Game.TapPad(GamepadButton.DpadDown);
+        var moved = menu.Run(1f);
+        Assert.True(moved.Count(s => s == StillFrameStep.Draw) > moved.Count / 2);
     }
 
     /// <summary>The game at its main menu with a renderer that only judges frames, as the window's does.</summary>
