@@ -70,12 +70,20 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
     private void Draw(GameHost host, System.Numerics.Vector2 offset)
     {
         var world = host.Rendering;
-        if (world.MainCamera is { } camera)
+        if (world.MainCamera is not null && still.WorldFromLayer)
+        {
+            still.ShowWorld();
+        }
+        else if (world.MainCamera is { } camera)
         {
             var sky = SceneRenderer.BackdropColor(world, camera);
             Raylib.ClearBackground(sky);
             scene ??= new SceneRenderer(log);
             scene.Draw(host, camera, offset, sky);
+            if (still.CaptureWorldLayer)
+            {
+                still.CaptureWorld();
+            }
         }
         else
         {

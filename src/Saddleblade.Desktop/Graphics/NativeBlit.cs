@@ -12,6 +12,12 @@ internal static partial class NativeBlit
     public const int ReadFramebuffer = 0x8CA8;
     public const int DrawFramebuffer = 0x8CA9;
 
+    /// <summary>The target both are bound to at once.</summary>
+    public const int FramebufferTarget = 0x8D40;
+
+    /// <summary>The copy's mask for colour only.</summary>
+    public const int ColorBufferBit = 0x4000;
+
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void Framebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

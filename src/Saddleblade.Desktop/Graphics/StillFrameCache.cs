@@ -29,21 +29,18 @@ internal enum StillFrameStep
 /// so a still menu costs its game logic and nothing else. When the screen must be painted again
 /// anyway (see <see cref="ScreenRefresh"/>), the picture is drawn once more and copied into a
 /// texture, and later repaints are copied from that. A screen that changes every frame is drawn
-/// straight, without the texture pass and the copy.
+/// straight, without the texture pass and the copy. When only the UI changes over a still 3D view,
+/// the view is kept in a texture of its own and only the UI is drawn on it again.
 /// </summary>
 internal sealed class StillFrameCache : IDisposable
 {
-    // The framebuffer targets and the colour bit as the GL names them.
-    private const int Framebuffer = 0x8D40;
-    private const int ColorBufferBit = 0x4000;
-
     private readonly Snapshot canvas = new();
     private readonly Snapshot screen = new();
     private readonly Snapshot overlay = new();
-    private RenderTexture2D texture;
-    private bool hasTexture;
-    private bool blitShow;
+    private readonly KeptPicture frame = new();
+    private readonly KeptPicture worldLayer = new();
     private bool taken;
+    private bool worldKept;
     private bool kept;
     private int width;
     private int height;
@@ -52,6 +49,12 @@ internal sealed class StillFrameCache : IDisposable
     private EngineColor background;
     private bool withWorld;
     private RenderWorldStamp worldStamp;
+
+    /// <summary>This frame's 3D view is the kept copy (<see cref="ShowWorld"/>), not drawn again.</summary>
+    public bool WorldFromLayer { get; private set; }
+
+    /// <summary>This frame's 3D view is to be kept (<see cref="CaptureWorld"/>) once drawn, before the UI.</summary>
+    public bool CaptureWorldLayer { get; private set; }
 
     /// <summary>
     /// Compares this frame with the last one and says how to draw it; a new frame is remembered. A
@@ -64,6 +67,8 @@ internal sealed class StillFrameCache : IDisposable
         var world = host.Rendering;
         var ui = host.Ui;
         var hasWorld = world.MainCamera is not null;
+        WorldFromLayer = false;
+        CaptureWorldLayer = false;
         if (hasWorld && (shake != Vector2.Zero || world.MovesOnItsOwn))
         {
             Invalidate();
@@ -72,8 +77,9 @@ internal sealed class StillFrameCache : IDisposable
 
         var clear = world.FallbackClearColor;
         var stamp = hasWorld ? world.Stamp() : default;
-        if (taken && windowWidth == width && windowHeight == height && clear == background &&
-            hasWorld == withWorld && stamp == worldStamp &&
+        var sameWorld = taken && windowWidth == width && windowHeight == height && clear == background &&
+            hasWorld == withWorld && stamp == worldStamp;
+        if (sameWorld &&
             ui.CanvasScale == scale && ui.CanvasOffset == offset &&
             canvas.Matches(ui.CanvasDrawList) && screen.Matches(ui.ScreenDrawList) && overlay.Matches(ui.OverlayDrawList))
         {
@@ -89,8 +95,17 @@ internal sealed class StillFrameCache : IDisposable
 
             // The caller copies a frame it keeps into the texture (Capture) before the next.
             kept = true;
+            WorldFromLayer = worldKept;
             return StillFrameStep.Keep;
         }
+
+        // Only the UI changed over a 3D view that holds still (a menu's backdrop under a tween or a
+        // hover): the view is drawn once more and kept, and later frames draw only the UI on its copy.
+        // The caller copies a view it is to keep (CaptureWorld) before it draws the UI.
+        var stillWorld = sameWorld && hasWorld;
+        WorldFromLayer = stillWorld && worldKept;
+        CaptureWorldLayer = stillWorld && !worldKept;
+        worldKept = stillWorld;
 
         taken = true;
         kept = false;
@@ -107,67 +122,30 @@ internal sealed class StillFrameCache : IDisposable
         return StillFrameStep.Draw;
     }
 
-    /// <summary>
-    /// Copies what was just drawn on the screen into the texture. Copied after the fact rather than
-    /// drawn into the texture, because the 3D view draws its shadow map in a texture pass of its own.
-    /// </summary>
-    public void Capture()
-    {
-        if (!hasTexture || texture.Texture.Width != width || texture.Texture.Height != height)
-        {
-            Release();
-            texture = Raylib.LoadRenderTexture(width, height);
-            hasTexture = true;
-
-            // A plain copy back is far cheaper than a textured quad under a software GL, but a
-            // multisampled window cannot be copied into.
-            blitShow = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(NativeBlit.ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(NativeBlit.DrawFramebuffer, texture.Id);
-        NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
+    /// <summary>Copies what was just drawn on the screen into the texture.</summary>
+    public void Capture() => frame.Capture(width, height);
 
     /// <summary>The next frame counts as new (after a frame drawn another way).</summary>
     public void Invalidate()
     {
         taken = false;
         kept = false;
+        worldKept = false;
     }
 
     /// <summary>Puts the kept frame on the screen, pixel for pixel.</summary>
-    public void Show()
+    public void Show() => frame.Show();
+
+    /// <summary>Copies the 3D view just drawn, before any UI on it, for the frames after.</summary>
+    public void CaptureWorld() => worldLayer.Capture(width, height);
+
+    /// <summary>Puts the kept 3D view on the screen, for this frame's UI to be drawn on.</summary>
+    public void ShowWorld() => worldLayer.Show();
+
+    public void Dispose()
     {
-        Rlgl.DrawRenderBatchActive();
-        if (blitShow)
-        {
-            Rlgl.BindFramebuffer(NativeBlit.ReadFramebuffer, texture.Id);
-            Rlgl.BindFramebuffer(NativeBlit.DrawFramebuffer, 0);
-            NativeBlit.Framebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-            Rlgl.BindFramebuffer(Framebuffer, 0);
-            return;
-        }
-
-        // Copied as it is: blending its alpha again would darken what was drawn translucent.
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    public void Dispose() => Release();
-
-    private void Release()
-    {
-        if (hasTexture)
-        {
-            Raylib.UnloadRenderTexture(texture);
-            hasTexture = false;
-        }
+        frame.Dispose();
+        worldLayer.Dispose();
     }
 
     /// <summary>A copy of one draw list, kept to compare the next frame's with.</summary>

@@ -103,12 +103,39 @@ public sealed class StillFrameTests
         Assert.True(moved.Count(s => s == StillFrameStep.Draw) > moved.Count / 2);
     }
 
+    [Fact]
+    public void Buttons_animating_over_the_still_backdrop_draw_the_3d_view_once_then_only_the_ui()
+    {
+        using var menu = new StillMenu();
+        menu.Settle();
+
+        menu.Game.TapPad(GamepadButton.DpadDown);
+        var pulsing = menu.Run(1f);
+        var drawn = menu.Drawn;
+        Assert.True(drawn.Count > 10, "the focus frame does not animate");
+        Assert.True(drawn[0] == WorldLayer.DrawnAndKept || drawn[0] == WorldLayer.FromCopy, $"first frame: {drawn[0]}");
+        Assert.All(drawn.Skip(1), layer => Assert.Equal(WorldLayer.FromCopy, layer));
+
+        // A moving view is drawn every frame and never kept.
+        menu.Game.Host.Rendering.MainCamera!.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        menu.Run(1f / 30f);
+        Assert.Equal(WorldLayer.Drawn, menu.Drawn[0]);
+    }
+
+    private enum WorldLayer
+    {
+        Drawn,
+        DrawnAndKept,
+        FromCopy,
+    }
+
     /// <summary>The game at its main menu with a renderer that only judges frames, as the window's does.</summary>
     private sealed class StillMenu : IRenderer, IDisposable
     {
         private readonly StillFrameCache cache = new();
         private readonly ScreenRefresh refresh = new();
         private readonly List<StillFrameStep> steps = [];
+        private readonly List<WorldLayer> drawn = [];
 
         public StillMenu()
         {
@@ -137,9 +164,13 @@ public sealed class StillFrameTests
             Run(3f);
         }
 
+        /// <summary>How the 3D view was made in each frame of the last run that drew one.</summary>
+        public List<WorldLayer> Drawn => [.. drawn];
+
         public List<StillFrameStep> Run(float seconds)
         {
             steps.Clear();
+            drawn.Clear();
             Game.RunFor(seconds);
             return [.. steps];
         }
@@ -154,6 +185,10 @@ public sealed class StillFrameTests
             }
 
             steps.Add(step);
+            if (step is StillFrameStep.Draw or StillFrameStep.Keep)
+            {
+                drawn.Add(cache.WorldFromLayer ? WorldLayer.FromCopy : cache.CaptureWorldLayer ? WorldLayer.DrawnAndKept : WorldLayer.Drawn);
+            }
         }
 
         public void Dispose()
