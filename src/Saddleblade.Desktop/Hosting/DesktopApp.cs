@@ -160,7 +160,7 @@ public static class DesktopApp
         }
         finally
         {
-            recording?.Finish(Console.Out);
+            recording?.Finish(DeferredConsole.Output);
             host.Shutdown();
             controls.Save();
         }
