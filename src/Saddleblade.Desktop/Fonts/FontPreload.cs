@@ -25,8 +25,19 @@ internal sealed class FontPreload : IDisposable
     /// <summary>True while the file's face waits, baked, to be uploaded.</summary>
     public bool IsBaked(string path) => baked.ContainsKey(path);
 
-    /// <summary>Starts baking on a worker; needs no window.</summary>
-    public static Task<FontPreload> Start(FontSources sources) => Task.Run(() => Bake(sources));
+    /// <summary>Bakes on this thread (a worker's: it needs no window) and hands the outcome, faces or failure, to <paramref name="baked"/>.</summary>
+    public static void BakeInto(TaskCompletionSource<FontPreload> baked, FontSources sources)
+    {
+        ArgumentNullException.ThrowIfNull(baked);
+        try
+        {
+            baked.SetResult(Bake(sources));
+        }
+        catch (Exception ex)
+        {
+            baked.SetException(ex);
+        }
+    }
 
     /// <summary>Bakes on this thread.</summary>
     public static FontPreload Bake(FontSources sources)

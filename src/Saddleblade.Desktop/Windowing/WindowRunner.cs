@@ -56,8 +56,15 @@ internal sealed class WindowRunner
         // The host is made and the game boots (content read and checked, saved state bound) and
         // the fonts are baked while the window opens: nothing else touches the host until then.
         var made = new TaskCompletionSource<GameHost>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var booting = Task.Run(() =>
+        var booted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var baked = new TaskCompletionSource<FontPreload>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var fontSources = FontSources.Default();
+
+        // One thread is started here and it starts the rest: the thread pool's own start-up, done
+        // on this thread, held the window's opening back by several milliseconds.
+        var starter = new Thread(() =>
         {
+            _ = Task.Run(() => FontPreload.BakeInto(baked, fontSources));
             GameHost madeHost;
             try
             {
@@ -66,15 +73,26 @@ internal sealed class WindowRunner
             catch (Exception ex)
             {
                 made.SetException(ex);
-                throw;
+                booted.SetException(ex);
+                return;
             }
 
             made.SetResult(madeHost);
-            install(madeHost);
-            startUp.Mark("boot");
-        });
-        var fontSources = FontSources.Default();
-        var baking = FontPreload.Start(fontSources);
+            try
+            {
+                install(madeHost);
+                startUp.Mark("boot");
+                booted.SetResult();
+            }
+            catch (Exception ex)
+            {
+                booted.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Start-up" };
+        starter.Start();
+        var booting = booted.Task;
+        var baking = baked.Task;
         if (OpenWindow() is { } failed)
         {
             // The workers are let finish (their failures, if any, are moot now), so nothing touches the host after this.
@@ -93,7 +111,7 @@ internal sealed class WindowRunner
             }
             else
             {
-                Console.Error.WriteLine(failed);
+                DeferredConsole.Error.WriteLine(failed);
             }
 
             return ExitCodes.WindowFailed;
@@ -168,7 +186,7 @@ internal sealed class WindowRunner
             renderer.Presented -= OnPresented;
 
             // The saved state is flushed while the sound device and the window still exist.
-            recording?.Finish(Console.Out);
+            recording?.Finish(DeferredConsole.Output);
             frameTimes.Report(host.Log, host.Scenes.ActiveScene.Name);
             host.Shutdown();
             if (deviceStream is not null)
