@@ -169,19 +169,20 @@ public static class DesktopApp
     private static int RunWindow(Func<GameHost> makeHost, CommandLineOptions options, DataFolders folders, string? scriptText, RunRecording? recording, StartUpTime startUp)
     {
         // The window's size comes from the saved settings, so they are read first; the host is made
-        // on the boot worker while the window opens, and takes what reading them had to say.
+        // on the boot worker while the window opens, and its log takes what reading them had to say
+        // (kept as plain lines meanwhile: a log of its own here would wait on the JIT).
         var settingsPath = Path.Combine(folders.Settings, DesktopSettingsStore.FileName);
-        var settingsLog = new EngineLog();
-        var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, settingsLog), options);
+        var settingsWarnings = new List<string>();
+        var settings = WindowSetup.Combine(DesktopSettingsStore.Load(settingsPath, settingsWarnings), options);
         startUp.Mark("settings");
         var window = new WindowRunner(options, settings, settingsPath, recording, startUp);
         return window.Run(
             () =>
             {
                 var host = makeHost();
-                foreach (var entry in settingsLog.Entries)
+                foreach (var warning in settingsWarnings)
                 {
-                    host.Log.Write(entry.Level, entry.Message);
+                    host.Log.Warning(warning);
                 }
 
                 startUp.Mark("host");

@@ -43,8 +43,11 @@ public sealed class DesktopSettings
     /// <summary>False until a settings file has been read: the first launch fits the window to the monitor.</summary>
     public bool FromFile { get; set; }
 
+    private ActionBindings? bindings;
+
     /// <summary>The player's bindings; the defaults until they rebind one.</summary>
-    public ActionBindings Bindings { get; private set; } = new();
+    /// <remarks>Made when first asked for: the window opens from these settings before any binding is needed.</remarks>
+    public ActionBindings Bindings => bindings ??= new ActionBindings();
 
     public bool InvertY { get; set; }
 
@@ -67,8 +70,12 @@ public sealed class DesktopSettings
     public DesktopSettings Clone()
     {
         var copy = (DesktopSettings)MemberwiseClone();
-        copy.Bindings = new ActionBindings();
-        copy.Bindings.CopyFrom(Bindings);
+        if (bindings is not null)
+        {
+            copy.bindings = new ActionBindings();
+            copy.bindings.CopyFrom(bindings);
+        }
+
         copy.Problems = new List<string>(Problems);
         return copy;
     }

@@ -18,6 +18,20 @@ public static class DesktopSettingsStore
     public static DesktopSettings Load(string path, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        var warnings = new List<string>();
+        var settings = Load(path, warnings);
+        foreach (var warning in warnings)
+        {
+            log.Warning(warning);
+        }
+
+        return settings;
+    }
+
+    /// <summary>Reads the settings before any log exists; what the log should warn of is added to <paramref name="warnings"/>.</summary>
+    public static DesktopSettings Load(string path, List<string> warnings)
+    {
+        ArgumentNullException.ThrowIfNull(warnings);
         if (!File.Exists(path))
         {
             return new DesktopSettings();
@@ -29,7 +43,7 @@ public static class DesktopSettingsStore
             var settings = Parse(bytes);
             foreach (var problem in settings.Problems)
             {
-                log.Warning($"Desktop settings {path}: {problem}");
+                warnings.Add($"Desktop settings {path}: {problem}");
             }
 
             return settings;
@@ -37,7 +51,7 @@ public static class DesktopSettingsStore
         catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             var aside = MoveAside(path);
-            log.Warning(aside is null
+            warnings.Add(aside is null
                 ? $"Desktop settings {path} could not be read ({ex.Message}); using the defaults."
                 : $"Desktop settings {path} could not be read ({ex.Message}); kept it as {aside} and using the defaults.");
             return new DesktopSettings();
