@@ -22,6 +22,7 @@ public sealed class LevelNavigation : Component
     private readonly NavSources sources = new();
     private NavGrid? grid;
     private NavPathfinder? pathfinder;
+    private int buildAfterFrame = -1;
     private float rebuildIn = -1f;
     private bool rebuildAll;
     private Vector3 rebuildMin;
@@ -101,11 +102,18 @@ public sealed class LevelNavigation : Component
         rebuildAll = false;
     }
 
-    // Built as the level comes up, under its opening screens, rather than at the first step of a fight.
-    protected override void Start() => EnsureBuilt();
+    // Built as the level comes up, under its opening screens, rather than at the first step of a fight;
+    // a frame after the first, so the level's first frame reaches the screen without waiting on it.
+    protected override void Start() => buildAfterFrame = Time.FrameCount;
 
     protected override void Update()
     {
+        if (buildAfterFrame >= 0 && Time.FrameCount > buildAfterFrame)
+        {
+            buildAfterFrame = -1;
+            EnsureBuilt();
+        }
+
         if (rebuildIn < 0f)
         {
             return;
