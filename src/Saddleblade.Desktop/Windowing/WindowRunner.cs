@@ -13,6 +13,7 @@ using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Input.Actions;
 using Saddleblade.Engine.Platform;
 using Saddleblade.Game.Audio;
+using Saddleblade.Game.Scenes.Level;
 
 namespace Saddleblade.Desktop.Windowing;
 
@@ -148,6 +149,7 @@ internal sealed class WindowRunner
         {
             booting.GetAwaiter().GetResult();
             host.Scenes.SceneActivated += MarkFirstScene;
+            LevelWarmUp.Arm(host);
             host.Ui.TextMeasurer = font;
             host.Renderer = renderer;
             // A replay is the whole input: the devices are left unread.

@@ -26,6 +26,7 @@ public static class LevelScene
     private static IEnumerable Build(Scene scene)
     {
         var host = scene.Host;
+        LevelWarmUp.WaitFor(host);
         var gameData = GameContent.For(host)?.Data ?? throw new InvalidOperationException("The level scene needs the game's content.");
         var catalog = LevelCatalog.For(host);
         var sounds = LevelSounds.For(host);
