@@ -36,7 +36,7 @@ if (args.Length > 0 && args[0] == "micro")
 }
 
 Console.Error.WriteLine("usage: Saddleblade.Bench frames --scene NAME [--frames N] [--warmup N] [--dt S] [--enemies N (Arena)] [--level N] [--play (the autopilot plays)]");
-Console.Error.WriteLine("       Saddleblade.Bench load [--runs N] [--level N]   (level selection Play to the level's first frame)");
+Console.Error.WriteLine("       Saddleblade.Bench load [--runs N] [--level N] [--first [--cold]]   (level selection Play to the level's first frame; --first: the first level of a fresh process, levels 1, 5, 20 unless --level)");
 Console.Error.WriteLine("       Saddleblade.Bench start [--runs N] [--game EXE] [--vs EXE]   (process start to first frame, beside a bare window; --vs: another build in the same rounds)");
 Console.Error.WriteLine("       Saddleblade.Bench draw [--runs N] [--levels 1,20] [--seconds S] [--shots DIR] [--keep DIR]   (a level's frame uncapped, beside the bare draw of it)");
 Console.Error.WriteLine("       Saddleblade.Bench soak [--sessions N] [--seed S] [--jobs J]");
