@@ -5,19 +5,22 @@ namespace Saddleblade.Kits.Tests.Navigation;
 public sealed class GridBuildTimingTests
 {
     private const float Frame = 1f / 30f;
+    private static readonly Vector3 South = new(0f, 0f, -8f);
+    private static readonly Vector3 North = new(0f, 0f, 8f);
 
     [Fact]
     public void The_grid_is_built_the_frame_after_the_level_starts_not_in_its_first()
     {
         var world = new NavWorld();
-        world.Box("Rock", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        world.WallWithDoor();
 
         world.Host.Step(Frame);
         Assert.False(world.Navigation.IsBuilt, "the level's first frame does not wait on the grid");
 
         world.Host.Step(Frame);
         Assert.True(world.Navigation.IsBuilt);
-        Assert.False(world.Navigation.Grid.IsWalkable(Vector3.Zero), "the rock is on it");
+        var path = new List<Vector3>();
+        Assert.False(world.Navigation.Pathfinder.FindPath(South, North, path), "the closed door is on it");
     }
 
     [Fact]
@@ -28,7 +31,7 @@ public sealed class GridBuildTimingTests
         world.Host.Step(Frame);
 
         var path = new List<Vector3>();
-        Assert.False(world.Navigation.Pathfinder.FindPath(new Vector3(0f, 0f, -8f), new Vector3(0f, 0f, 8f), path), "the closed door is on the grid");
+        Assert.False(world.Navigation.Pathfinder.FindPath(South, North, path), "the closed door is on the grid");
         var grid = world.Navigation.Grid;
         var version = grid.Version;
 
