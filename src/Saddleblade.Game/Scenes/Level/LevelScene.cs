@@ -94,7 +94,7 @@ public static class LevelScene
 
         var loaderObject = new SceneObject(LevelPaths.Loader);
         var levels = new SceneObject[catalog.Count];
-        var expected = PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        var expected = NextLevel();
         for (var i = 0; i < levels.Length; i++)
         {
             if (i != expected)
@@ -123,6 +123,10 @@ public static class LevelScene
         SceneWiring.Check(scene);
         yield return null;
     }
+
+    /// <summary>The level index the saved state says is played next, of the story chosen.</summary>
+    internal static int NextLevel() =>
+        PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
 
     // The objective screen's going-on control: it ends a cut-scene that is still playing, then starts play.
     private static void GoOn(GameStateManager gsm, LevelLoader loader)

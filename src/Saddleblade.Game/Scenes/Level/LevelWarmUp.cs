@@ -2,7 +2,6 @@ using System.Globalization;
 using Saddleblade.Engine.Core;
 using Saddleblade.Game.Boot;
 using Saddleblade.Game.Content.LevelFormat;
-using Saddleblade.Game.StartUp;
 using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Game.Scenes.Level;
@@ -63,7 +62,7 @@ public sealed class LevelWarmUp
         host.FrameEnded -= OnFrameEnded;
 
         // Read here, on the main thread: the saved state is not for other threads.
-        var level = PlayerPrefsManager.GetMap() == 2 ? PlayerPrefsManager.GetCurrentLevelOfStoryTwo() : PlayerPrefsManager.GetCurrentLevelOfStoryOne();
+        var level = LevelScene.NextLevel();
         work = Task.Run(() => Run(level));
     }
 
