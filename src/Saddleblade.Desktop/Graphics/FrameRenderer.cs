@@ -32,6 +32,12 @@ internal sealed class FrameRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
+        if (host.Rendering.HoldPicture)
+        {
+            still.Invalidate();
+            return;
+        }
+
         var offset = shake.Update(host.Time.UnscaledDeltaTime);
         var now = host.Time.UnscaledTimeAsDouble;
         var repaint = refresh.Due(host.Input, now, Raylib.IsWindowMinimized(), Raylib.IsWindowResized()) || host.Platform.ScreenshotRequested;

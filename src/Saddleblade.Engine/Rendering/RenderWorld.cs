@@ -44,6 +44,13 @@ public sealed partial class RenderWorld
     /// <summary>Whether edges of the 3D view are smoothed; set from the quality level.</summary>
     public bool AntiAliasing { get; set; }
 
+    /// <summary>
+    /// While set, the window keeps the picture it shows and presents nothing new: a scene whose
+    /// world comes up a frame after its UI holds the loading screen rather than flash its HUD over
+    /// an empty view.
+    /// </summary>
+    public bool HoldPicture { get; set; }
+
     /// <summary>The active camera of highest depth, or null.</summary>
     public Camera? MainCamera
     {

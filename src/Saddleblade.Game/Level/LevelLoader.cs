@@ -23,10 +23,22 @@ public sealed class LevelLoader : Component, IRequiresReferences
     {
         levelToLoad = -1;
         HideAllLevels();
+
+        // The level comes up in Start, a frame later: until then the loading screen stays up.
+        Host.Rendering.HoldPicture = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SceneObject.Host is { } host)
+        {
+            host.Rendering.HoldPicture = false;
+        }
     }
 
     protected override void Start()
     {
+        Host.Rendering.HoldPicture = false;
         if (testingGame)
         {
             Activate(levelNumber - 1);
