@@ -37,6 +37,9 @@ public sealed class LevelNavigation : Component
     /// <summary>Whether the grid has been built (tests and the first query build it).</summary>
     public bool IsBuilt => grid is not null;
 
+    /// <summary>Whether the grid is to be built in a coming frame (the level has just come up); walkers go straight till then.</summary>
+    public bool BuildPending => grid is null && buildAfterFrame >= 0;
+
     /// <summary>The level's navigation for an object in it or, for one spawned outside the level (a companion), the active level's.</summary>
     public static LevelNavigation? Of(Component asker)
     {

@@ -52,7 +52,9 @@ public sealed class NavPathFollower
     public Vector3 Direction(LevelNavigation? navigation, Vector3 position, Vector3 goal, float dt)
     {
         var straight = Flat(goal - position);
-        if (navigation is null)
+
+        // The grid is built a frame after the level comes up, off its first frame: until then, straight.
+        if (navigation is null || navigation.BuildPending)
         {
             return straight;
         }

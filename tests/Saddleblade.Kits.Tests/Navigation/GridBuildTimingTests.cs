@@ -1,4 +1,5 @@
 using System.Numerics;
+using Saddleblade.Kits.Navigation;
 
 namespace Saddleblade.Kits.Tests.Navigation;
 
@@ -39,5 +40,21 @@ public sealed class GridBuildTimingTests
         world.Host.Step(Frame);
         Assert.Same(grid, world.Navigation.Grid);
         Assert.Equal(version, grid.Version);
+    }
+
+    [Fact]
+    public void A_follower_in_the_levels_first_frame_walks_straight_and_leaves_the_grid_to_the_next()
+    {
+        var world = new NavWorld();
+        world.WallWithDoor();
+        world.Host.Step(Frame);
+
+        var follower = new NavPathFollower();
+        var direction = follower.Direction(world.Navigation, South, North, Frame);
+        Assert.Equal(Vector3.Normalize(North - South), Vector3.Normalize(direction));
+        Assert.False(world.Navigation.IsBuilt, "a follower's first step built the grid in the level's first frame");
+
+        world.Host.Step(Frame);
+        Assert.True(world.Navigation.IsBuilt);
     }
 }
