@@ -7,7 +7,9 @@ namespace Saddleblade.Kits.Character;
 /// <summary>
 /// A flying arrow: it falls under gravity and, tracing its path with a ray each frame so it cannot
 /// pass through a thin target, hurts the first character it meets, sticks where it hit for a moment
-/// and then goes back to its pool.
+/// and then goes back to its pool. A stuck arrow follows what it is stuck in rather than becoming
+/// its child, so sticking adds nothing to that object's children and a target destroyed under it
+/// does not take the pooled arrow with it.
 /// </summary>
 public sealed class Arrow : Component
 {
@@ -20,11 +22,15 @@ public sealed class Arrow : Component
     /// <summary>Seconds of flight after which a miss disappears.</summary>
     public float maxFlightTime = 6f;
 
-    private readonly List<RaycastHit> hits = new(4);
+    private readonly List<RaycastHit> hits = new(32);
     private Vector3 velocity;
     private float damage;
     private SceneObject? owner;
     private float timer;
+
+    // Where the arrow sits in the frame of what it is stuck in.
+    private Vector3 stuckPoint;
+    private Quaternion stuckTurn;
 
     /// <summary>Raised when the arrow strikes something: the collider it hit.</summary>
     public event Action<Collider>? onHit;
@@ -69,7 +75,7 @@ public sealed class Arrow : Component
         timer += dt;
         if (IsStuck)
         {
-            if (timer >= (StuckIn?.GetComponentInParent<CharacterHealth>() is not null ? stickInCharacter : stickInScenery) || StuckIn is { IsDestroyed: true })
+            if (timer >= (StuckIn?.GetComponentInParent<CharacterHealth>() is not null ? stickInCharacter : stickInScenery) || StuckIn is { IsDestroyed: true } || StuckIn is { SceneObject.ActiveInHierarchy: false })
             {
                 Recycle();
             }
@@ -100,6 +106,17 @@ public sealed class Arrow : Component
 
         Transform.Position = start + step;
         Face(velocity);
+    }
+
+    // After everything has moved this frame, the stuck arrow takes its place on what it is stuck in.
+    protected override void LateUpdate()
+    {
+        if (IsStuck && StuckIn is { IsDestroyed: false } anchor)
+        {
+            var frame = anchor.SceneObject.Transform;
+            Transform.Position = frame.TransformPoint(stuckPoint);
+            Transform.Rotation = frame.Rotation * stuckTurn;
+        }
     }
 
     private bool FirstHit(Vector3 origin, Vector3 direction, float length, out RaycastHit hit)
@@ -145,7 +162,9 @@ public sealed class Arrow : Component
         var dir = velocity.LengthSquared() > 1e-6f ? Vector3.Normalize(velocity) : Transform.Forward;
         Transform.Position = hit.Point + (dir * 0.12f);
         Face(dir);
-        SceneObject.SetParent(hit.Collider.SceneObject, true);
+        var frame = hit.Collider.SceneObject.Transform;
+        stuckPoint = frame.InverseTransformPoint(Transform.Position);
+        stuckTurn = Quaternion.Inverse(frame.Rotation) * Transform.Rotation;
 
         var target = hit.Collider.GetComponentInParent<CharacterHealth>();
         if (target is not null && !target.IsDead)
@@ -175,11 +194,6 @@ public sealed class Arrow : Component
         IsFlying = false;
         IsStuck = false;
         StuckIn = null;
-        if (SceneObject.Parent is not null)
-        {
-            SceneObject.SetParent(null);
-        }
-
         SceneObject.SetActive(false);
     }
 }
