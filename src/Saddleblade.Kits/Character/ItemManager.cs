@@ -1,4 +1,3 @@
-using System.Collections;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.Rendering;
 using Saddleblade.Kits.Weapons;
@@ -33,9 +32,11 @@ public sealed class ItemManager : Component
 
     // Visuals put away are kept hidden in their hand, by item and area: swapping weapons
     // back and forth in a fight makes no objects.
-    private readonly Dictionary<(ItemDefinition Item, int Area), SceneObject> putAway = new();
+    private readonly Dictionary<(ItemDefinition Item, int Area), SceneObject> putAway = new(16, VisualKeys.Instance);
     private CharacterBody? body;
-    private Routine? shieldRoutine;
+
+    // Seconds until the shield follows a one-handed weapon into the left hand; 0 when none is due.
+    private float shieldDue;
 
     /// <summary>Raised after an item went into an area: the area and the item.</summary>
     public event Action<int, ItemDefinition>? onItemEquipped;
@@ -56,11 +57,32 @@ public sealed class ItemManager : Component
         {
             EquipItem(startLeftHand, LeftHand, false);
         }
+
+        // The shield comes and goes with the weapons: its visual is made now, put away, so the
+        // first swap in play makes no objects.
+        if (ItemCatalog.Shield < items.Count && items[ItemCatalog.Shield] is { } shield && equipped[LeftHand] != ItemCatalog.Shield
+            && !putAway.ContainsKey((shield, LeftHand)) && CreateVisual(shield, LeftHand, false) is { } made)
+        {
+            putAway[(shield, LeftHand)] = made;
+        }
     }
 
     protected override void Update()
     {
         var dt = Time.DeltaTime;
+        if (shieldDue > 0)
+        {
+            shieldDue -= dt;
+            if (shieldDue <= 0)
+            {
+                shieldDue = 0;
+                if (ItemCatalog.Shield < items.Count)
+                {
+                    EquipItem(ItemCatalog.Shield, LeftHand, true);
+                }
+            }
+        }
+
         for (var area = 0; area < AreaCount; area++)
         {
             if (drawLeft[area] <= 0)
@@ -182,7 +204,7 @@ public sealed class ItemManager : Component
     public void UnEquip_Custom()
     {
         // A shield still on its way would otherwise turn up in an empty hand.
-        StopShieldRoutine();
+        CancelShield();
         UnequipArea(RightHand, false);
         UnequipArea(LeftHand, false);
     }
@@ -197,29 +219,11 @@ public sealed class ItemManager : Component
         EquipItem(position, area, true);
         if (shieldAfterwards && SceneObject.ActiveInHierarchy)
         {
-            StopShieldRoutine();
-            shieldRoutine = StartCoroutine(ShieldAfterDelay());
+            shieldDue = ShieldDelay;
         }
     }
 
-    private IEnumerator ShieldAfterDelay()
-    {
-        yield return new WaitForSeconds(ShieldDelay);
-        shieldRoutine = null;
-        if (ItemCatalog.Shield < items.Count)
-        {
-            EquipItem(ItemCatalog.Shield, LeftHand, true);
-        }
-    }
-
-    private void StopShieldRoutine()
-    {
-        if (shieldRoutine is not null)
-        {
-            StopCoroutine(shieldRoutine);
-            shieldRoutine = null;
-        }
-    }
+    private void CancelShield() => shieldDue = 0;
 
     private SceneObject? TakeVisual(ItemDefinition item, int area, bool visible)
     {
@@ -247,5 +251,17 @@ public sealed class ItemManager : Component
         obj.AddComponent(new MeshRenderer { Mesh = item.Mesh, Material = body!.ItemMaterial });
         obj.SetActive(visible);
         return obj;
+    }
+
+    // Items by identity: the comparer is made with the character, not on the first swap in play.
+    private sealed class VisualKeys : IEqualityComparer<(ItemDefinition Item, int Area)>
+    {
+        public static readonly VisualKeys Instance = new();
+
+        public bool Equals((ItemDefinition Item, int Area) x, (ItemDefinition Item, int Area) y) =>
+            ReferenceEquals(x.Item, y.Item) && x.Area == y.Area;
+
+        public int GetHashCode((ItemDefinition Item, int Area) key) =>
+            (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item) * 31) + key.Area;
     }
 }
