@@ -1,4 +1,3 @@
-using System.Collections;
 using Saddleblade.Engine.Core;
 using Saddleblade.Engine.UI;
 using Saddleblade.Game.StartUp;
@@ -47,6 +46,12 @@ public sealed class PlayerUIManager : Component
     private bool locked;
     private bool lockOutOwed;
 
+    // When each lock-out running ends, in scaled seconds, oldest first: several may overlap, and
+    // each one's end unlocks (the later ones find the buttons usable). A timer, not a routine, so
+    // locking in play makes nothing.
+    private readonly double[] lockOutEnds = new double[8];
+    private int lockOutCount;
+
     /// <summary>
     /// The weapon last asked for: None, or the weapon of index n - 1 for n (the weapons' names are
     /// here for the code that asks for one by name; a weapon added to the catalog needs none).
@@ -72,13 +77,26 @@ public sealed class PlayerUIManager : Component
         if (lockOutOwed)
         {
             lockOutOwed = false;
-            StartCoroutine(EnableWeaponButtons());
+            StartLockOut();
         }
     }
 
     protected override void OnDisable()
     {
+        // Lock-outs stop with the object, as routines would; the one owed runs in full on return.
         lockOutOwed |= locked;
+        lockOutCount = 0;
+    }
+
+    protected override void Update()
+    {
+        while (lockOutCount > 0 && Time.ScaledTimeAsDouble >= lockOutEnds[0])
+        {
+            lockOutCount--;
+            Array.Copy(lockOutEnds, 1, lockOutEnds, 0, lockOutCount);
+            SetWeaponsInteractable(true);
+            locked = false;
+        }
     }
 
     protected override void Start() => ShowTPSControls();
@@ -325,7 +343,7 @@ public sealed class PlayerUIManager : Component
         locked = true;
         if (SceneObject.ActiveInHierarchy)
         {
-            StartCoroutine(EnableWeaponButtons());
+            StartLockOut();
         }
         else
         {
@@ -333,13 +351,11 @@ public sealed class PlayerUIManager : Component
         }
     }
 
-    private IEnumerator EnableWeaponButtons()
+    private void StartLockOut()
     {
-        yield return new WaitForSeconds(LockOutSeconds);
-
-        // Whichever routine ends first unlocks; the later ones only find the buttons usable.
-        SetWeaponsInteractable(true);
-        locked = false;
+        // Past a handful at once the newest end stands for the rest: the buttons unlock no later.
+        var slot = lockOutCount < lockOutEnds.Length ? lockOutCount++ : lockOutEnds.Length - 1;
+        lockOutEnds[slot] = Time.ScaledTimeAsDouble + LockOutSeconds;
     }
 
     private void SetWeaponsInteractable(bool value)
