@@ -145,16 +145,16 @@ public abstract class Component
     public T? GetComponentInParent<T>()
         where T : class => SceneObject.GetComponentInParent<T>();
 
-    // Delayed calls, by the operation's name.
-    public void Invoke(Action method, float seconds) => Host.DelayedCalls.Schedule(this, method.Method.Name, method, seconds);
+    // Delayed calls, known by the operation (or by its name).
+    public void Invoke(Action method, float seconds) => Host.DelayedCalls.Schedule(this, null, method, seconds);
 
-    public void CancelInvoke(Action method) => Host.DelayedCalls.Cancel(this, method.Method.Name);
+    public void CancelInvoke(Action method) => Host.DelayedCalls.Cancel(this, method);
 
     public void CancelInvoke(string methodName) => Host.DelayedCalls.Cancel(this, methodName);
 
     public void CancelInvoke() => Host.DelayedCalls.CancelAll(this);
 
-    public bool IsInvoking(Action method) => Host.DelayedCalls.IsPending(this, method.Method.Name);
+    public bool IsInvoking(Action method) => Host.DelayedCalls.IsPending(this, method);
 
     public bool IsInvoking(string methodName) => Host.DelayedCalls.IsPending(this, methodName);
 

@@ -2,11 +2,13 @@ namespace Saddleblade.Engine.Core;
 
 /// <summary>
 /// Delayed calls of one host: an operation of a component run after some seconds of scaled time,
-/// known by the operation's name so that it can be cancelled or asked about by name.
+/// known by the operation so that it can be cancelled or asked about, by itself or by its name.
+/// The name is only looked up when asked for by name: reading it in play would make garbage.
 /// </summary>
 public sealed class DelayedCalls
 {
-    private readonly List<Entry> entries = new();
+    // Room for the calls a busy level keeps pending, so scheduling in play does not grow the list.
+    private readonly List<Entry> entries = new(32);
     private readonly GameTime time;
     private long sequence;
 
@@ -14,7 +16,7 @@ public sealed class DelayedCalls
 
     public int Count => entries.Count;
 
-    internal void Schedule(Component? owner, string key, Action action, float seconds)
+    internal void Schedule(Component? owner, string? key, Action action, float seconds)
     {
         var due = time.ScaledTimeAsDouble + Math.Max(0f, seconds);
         var entry = new Entry(owner, key, action, due, sequence++);
@@ -33,7 +35,18 @@ public sealed class DelayedCalls
     {
         for (var i = entries.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Key == key)
+            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Named(key))
+            {
+                entries.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void Cancel(Component owner, Action action)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Runs(action))
             {
                 entries.RemoveAt(i);
             }
@@ -55,7 +68,20 @@ public sealed class DelayedCalls
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Key == key)
+            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Named(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal bool IsPending(Component owner, Action action)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (ReferenceEquals(entries[i].Owner, owner) && entries[i].Runs(action))
             {
                 return true;
             }
@@ -122,5 +148,11 @@ public sealed class DelayedCalls
         }
     }
 
-    private readonly record struct Entry(Component? Owner, string Key, Action Action, double Due, long Sequence);
+    private readonly record struct Entry(Component? Owner, string? Key, Action Action, double Due, long Sequence)
+    {
+        public bool Named(string key) => (Key ?? Action.Method.Name) == key;
+
+        // Equal delegates (same target and method) compare without reflection.
+        public bool Runs(Action action) => Action.Equals(action);
+    }
 }

@@ -26,6 +26,19 @@ public sealed partial class GameStateManager
     private bool completed;
     private int shownSeconds = int.MinValue;
 
+    // Made with the level: the outcomes and a hint shown in play are scheduled without making
+    // a delegate in the frame.
+    private readonly Action hideGameplayInfo;
+    private readonly Action levelCompleted;
+    private readonly Action levelFailed;
+
+    public GameStateManager()
+    {
+        hideGameplayInfo = HideGameplayInfo;
+        levelCompleted = LevelCompleted;
+        levelFailed = LevelFailed;
+    }
+
     public void TimeDown()
     {
         if (!timeCheck)
@@ -81,13 +94,13 @@ public sealed partial class GameStateManager
     public void LevelCompleted(float time)
     {
         StopClockAndMusic();
-        Invoke(LevelCompleted, time);
+        Invoke(levelCompleted, time);
     }
 
     public void LevelFailed(float time)
     {
         StopClockAndMusic();
-        Invoke(LevelFailed, time);
+        Invoke(levelFailed, time);
     }
 
     /// <summary>Fails the level after <paramref name="time"/> seconds; the failed screen names <paramref name="reason"/>.</summary>
@@ -209,11 +222,11 @@ public sealed partial class GameStateManager
         gameplayInfo.SetActive(false);
         gameplayInfoText.Value = string.Empty;
 
-        CancelInvoke(HideGameplayInfo);
+        CancelInvoke(hideGameplayInfo);
         gameplayInfo.SetActive(true);
         gameplayInfoText.Value = msg;
 
-        Invoke(HideGameplayInfo, hideTime);
+        Invoke(hideGameplayInfo, hideTime);
     }
 
     private void HideGameplayInfo() => gameplayInfo.SetActive(false);
