@@ -83,6 +83,16 @@ public sealed class UiDrawList
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="commands"/> steps ahead, so a screen that draws many
+    /// (a map) grows the list while it loads rather than in its first frame.</summary>
+    public void EnsureCapacity(int commands)
+    {
+        if (commands > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(commands, items.Length * 2));
+        }
+    }
+
     public ref UiDrawCommand Add(UiDrawKind kind)
     {
         if (Count == items.Length)

@@ -19,6 +19,9 @@ public sealed class MiniMap : Graphic
     private const int GridCells = 12;
     private const float RescanSeconds = 0.25f;
 
+    // Drawing steps of a play screen with its map: the map's ground, marks and rim, and the rest.
+    private const int CanvasRoom = 2048;
+
     /// <summary>What the map is centred on, usually the player.</summary>
     public Transform? followTarget;
 
@@ -87,7 +90,17 @@ public sealed class MiniMap : Graphic
         return false;
     }
 
-    protected override void OnEnable() => rescanIn = 0f;
+    protected override void OnEnable()
+    {
+        rescanIn = 0f;
+        MakeRoom(Host.Ui);
+    }
+
+    /// <summary>
+    /// Grows the canvas draw list to hold a play screen with a map (the ground alone is a few
+    /// hundred triangles), so that the map's first frame does not grow it.
+    /// </summary>
+    internal static void MakeRoom(UiSystem ui) => ui.CanvasDrawList.EnsureCapacity(CanvasRoom);
 
     protected override void Update()
     {

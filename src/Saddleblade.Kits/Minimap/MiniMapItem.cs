@@ -37,6 +37,10 @@ public sealed class MiniMapItem : Component
         {
             shown = true;
         }
+
+        // Items wake with the level, while the map that draws them is often still hidden: the
+        // canvas list makes room for the map now, so showing it is not a frame that grows it.
+        MiniMap.MakeRoom(Host.Ui);
     }
 
     public void ShowItem() => shown = true;
