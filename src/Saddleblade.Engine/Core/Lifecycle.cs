@@ -22,10 +22,12 @@ internal sealed class Lifecycle
     private readonly HookList fixedUpdates = new();
     private readonly HookList lateUpdates = new();
     private readonly HookList guiDrawers = new();
-    private readonly List<Component> pendingStarts = new();
-    private readonly List<Component> scratchWake = new();
-    private readonly List<Component> scratchSleep = new();
-    private readonly Dictionary<Type, HookFlags> hookCache = new();
+    // Room for a character's worth of components switching on or off at once (a weapon shown, a
+    // camera taking over), so such a switch in play does not grow them.
+    private readonly List<Component> pendingStarts = new(64);
+    private readonly List<Component> scratchWake = new(64);
+    private readonly List<Component> scratchSleep = new(64);
+    private readonly Dictionary<Type, HookFlags> hookCache = new(128);
     private int wakeDepth;
     private int refreshDepth;
 
@@ -299,6 +301,23 @@ internal sealed class Lifecycle
         host.Physics.Register(c);
     }
 
+    /// <summary>
+    /// Reads the hooks of every component type under <paramref name="root"/>, switched on or not,
+    /// so that an object woken in play (a camera for a last kill) finds its type already read.
+    /// </summary>
+    internal void KnowTypes(SceneObject root)
+    {
+        for (var i = 0; i < root.ComponentCount; i++)
+        {
+            FlagsOf(root.GetComponentAt(i).GetType());
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            KnowTypes(root.GetChild(i));
+        }
+    }
+
     private HookFlags FlagsOf([DynamicallyAccessedMembers(HookMembers)] Type type)
     {
         if (hookCache.TryGetValue(type, out var flags))
@@ -474,7 +493,7 @@ internal sealed class Lifecycle
     /// <summary>A list that can lose entries while it is walked: removed slots are nulled and compacted later.</summary>
     private sealed class HookList
     {
-        private readonly List<Component?> items = new();
+        private readonly List<Component?> items = new(256);
         private bool dirty;
 
         public int Count => items.Count;

@@ -42,6 +42,7 @@ public sealed class Scene
         root.Scene?.RemoveRoot(root);
         AddRoot(root);
         root.SetSceneRecursive(this);
+        Host.Lifecycle.KnowTypes(root);
         root.RefreshHierarchyState();
         return root;
     }

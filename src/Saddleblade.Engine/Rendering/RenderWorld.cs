@@ -4,7 +4,7 @@ namespace Saddleblade.Engine.Rendering;
 public sealed partial class RenderWorld
 {
     private readonly List<Renderer> renderers = new();
-    private readonly List<Camera> cameras = new();
+    private readonly List<Camera> cameras = new(8);
     private readonly List<DirectionalLight> lights = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<Atmosphere> atmospheres = new();
