@@ -14,7 +14,7 @@ public sealed class AudioSource : Component
     /// <summary>The priority of a source nobody ranked; music and interface sounds sit above it.</summary>
     public const int DefaultPriority = 50;
 
-    private readonly List<AudioVoice> voices = new(4);
+    private readonly List<AudioVoice> voices = new(16);
     private float volume = 1f;
     private float spatialBlend;
     private bool mute;

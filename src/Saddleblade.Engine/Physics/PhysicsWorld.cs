@@ -18,19 +18,21 @@ public sealed class PhysicsWorld
     private Collision? collisionForB;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
-    private readonly List<(Collider A, Collider B)> candidates = new();
+    // The per-step lists start with room for a busy fight, so a crowd gathering in play does not
+    // grow them frame by frame.
+    private readonly List<(Collider A, Collider B)> candidates = new(256);
     private readonly ColliderGrid grid = new();
-    private readonly List<Collider> nearby = new();
-    private readonly List<Collider> pairScratch = new();
+    private readonly List<Collider> nearby = new(64);
+    private readonly List<Collider> pairScratch = new(64);
     private int queryMark;
 
     // Colliders that joined after the last sort rank after every sorted one, in joining order.
     private const int JoinedSinceSort = 1 << 30;
-    private readonly List<int> solidPairs = new();
-    private readonly List<PairEvent> events = new();
+    private readonly List<int> solidPairs = new(256);
+    private readonly List<PairEvent> events = new(64);
     private readonly int[] ignoredLayers = new int[32];
-    private Dictionary<long, PairState> current = new();
-    private Dictionary<long, PairState> previous = new();
+    private Dictionary<long, PairState> current = new(256);
+    private Dictionary<long, PairState> previous = new(256);
     private int nextId = 1;
     private bool stepping;
 
@@ -301,6 +303,10 @@ public sealed class PhysicsWorld
             collider.Id = nextId++;
             collider.SortRank = JoinedSinceSort + collider.Id;
             colliders.Add(collider);
+
+            // The two contact reports are made with the first collider, not at the first contact in play.
+            collisionForA ??= new Collision(collider, Vector3.Zero, Vector3.UnitY);
+            collisionForB ??= new Collision(collider, Vector3.Zero, Vector3.UnitY);
             collider.Transform.WatchedColliders++;
             grid.Add(collider);
         }

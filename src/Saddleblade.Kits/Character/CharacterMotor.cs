@@ -43,8 +43,8 @@ public sealed partial class CharacterMotor : Component
     private const float MaxSubStep = 1f / 30f;
     private const float SkinWidth = 0.02f;
 
-    private readonly List<Collider> overlaps = new(16);
-    private readonly List<RaycastHit> rayHits = new(8);
+    private readonly List<Collider> overlaps = new(32);
+    private readonly List<RaycastHit> rayHits = new(32);
     private CapsuleCollider? capsule;
     private MeleeCombat? melee;
     private Shooter? shooter;

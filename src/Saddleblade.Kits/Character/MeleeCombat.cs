@@ -31,7 +31,7 @@ public sealed class MeleeCombat : Component, IDamageModifier
     /// <summary>The second swing of the combo hits this much harder.</summary>
     public float comboBonus = 1.3f;
 
-    private readonly List<Collider> overlaps = new(16);
+    private readonly List<Collider> overlaps = new(32);
     private readonly List<CharacterHealth> hitThisSwing = new(8);
     private ItemManager? itemManager;
     private CharacterHealth? health;

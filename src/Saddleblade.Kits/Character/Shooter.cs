@@ -32,7 +32,7 @@ public sealed class Shooter : Component
     public bool showCrosshair = true;
 
     private readonly List<Arrow> pool = new(8);
-    private readonly List<RaycastHit> aimHits = new(8);
+    private readonly List<RaycastHit> aimHits = new(32);
     private Bow? bow;
     private CharacterMotor? motor;
     private CharacterHealth? health;

@@ -31,7 +31,7 @@ public sealed class HorseMotor : Component
     /// <summary>Half the distance between the front and hind hooves, for leaning with the slope.</summary>
     public float halfLength = 0.75f;
 
-    private readonly List<Collider> nearby = new(8);
+    private readonly List<Collider> nearby = new(32);
     private Vector3 driveDirection;
     private float driveSpeed;
     private float yaw;

@@ -87,7 +87,7 @@ public sealed class AIController : Component
     /// <summary>Fights foes only this close to the leader, then falls back.</summary>
     public float leashDistance = 14f;
 
-    private readonly List<RaycastHit> rayHits = new(8);
+    private readonly List<RaycastHit> rayHits = new(32);
     private CharacterMotor? motor;
     private CharacterHealth? health;
     private CharacterFaction? faction;
@@ -273,6 +273,7 @@ public sealed class AIController : Component
                 Hold();
                 break;
         }
+
     }
 
     // A few times a second: drop a foe that got away or died, or look for one.
