@@ -39,7 +39,7 @@ public sealed class SteadyFrameAllocationTests
     };
 
     // One-off allocations a level may still make in the frames measured.
-    private const int OneOffFrames = 8;
+    private const int OneOffFrames = 0;
 
     public static TheoryData<string> Menus => new(MenuPages.Keys);
 
@@ -66,6 +66,7 @@ public sealed class SteadyFrameAllocationTests
     public void A_level_in_play_allocates_nothing_frame_to_frame(int level, string shows, int oneOffFrames)
     {
         using var game = Launch();
+        SettleAds(game);
         PlayerPrefsManager.SetSMap(1);
         PlayerPrefsManager.SetCurrentLevelOfStoryOne(level);
         game.Host.Scenes.LoadScene(GameBoot.LevelSceneName);
