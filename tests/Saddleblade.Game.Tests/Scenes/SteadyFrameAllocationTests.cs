@@ -26,8 +26,7 @@ public sealed class SteadyFrameAllocationTests
     };
 
     // Level index, what it shows in the frames measured (frames after the level starts), and how
-    // many of them may make a one-off allocation (see the level test); a row goes to none once its
-    // level makes none run after run (the closing fight makes none in most runs, but not yet all).
+    // many of them may make a one-off allocation (see the level test): none, in every row.
     public static TheoryData<int, string, int> Levels => new()
     {
         { 0, "on foot, the farm road", OneOffFrames },
@@ -38,7 +37,8 @@ public sealed class SteadyFrameAllocationTests
         { 19, "the closing fight", OneOffFrames },
     };
 
-    // One-off allocations a level may still make in the frames measured.
+    // One-off allocations a level may make in the frames measured: none (a stuck arrow, a swap of
+    // weapons, a hint, a last kill's camera all reuse what the level made).
     private const int OneOffFrames = 0;
 
     public static TheoryData<string> Menus => new(MenuPages.Keys);
@@ -78,9 +78,9 @@ public sealed class SteadyFrameAllocationTests
         Measure(game, pilot, 200);
         var frames = Measure(game, pilot, 150);
 
-        // Play still makes a few one-off allocations (a list reaching a new high-water mark when an
-        // arrow sticks in a wall, an ad callback): a handful of frames at most. Anything made frame
-        // after frame (a closure, a text, a query's list) shows in every one of them.
+        // Not one frame may allocate: a one-off (a list reaching a new high-water mark, a routine
+        // started, a delegate made for a delayed call) shows in one frame, anything made frame after
+        // frame (a closure, a text, a query's list) in every one of them.
         Assert.Equal(LevelAutopilotOutcome.Playing, pilot.Outcome);
         Assert.True(frames.Allocating <= oneOffFrames, $"level {level + 1} ({shows}), {pilot.Doing}: {frames}{TraceOf(game, frames)}");
     }
