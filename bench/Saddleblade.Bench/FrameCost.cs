@@ -6,6 +6,7 @@ using Saddleblade.Game.Scenes.Level;
 using Saddleblade.Game.StartUp;
 using Saddleblade.Game.Testing;
 using Saddleblade.Game.Testing.Autopilot;
+using Saddleblade.Kits.Ads;
 using Saddleblade.Kits.Arena;
 
 namespace Saddleblade.Bench;
@@ -97,6 +98,7 @@ public static class FrameCost
 
         var costs = new double[frames];
         long allocated = 0;
+        var allocating = 0;
         var startScene = game.ActiveScene.Name;
         for (var i = 0; i < frames; i++)
         {
@@ -105,7 +107,9 @@ public static class FrameCost
             var t0 = Stopwatch.GetTimestamp();
             game.Step();
             var t1 = Stopwatch.GetTimestamp();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            allocating += bytes != 0 ? 1 : 0;
             costs[i] = (t1 - t0) * 1_000_000.0 / Stopwatch.Frequency;
         }
 
@@ -113,7 +117,7 @@ public static class FrameCost
         var mean = costs.Average();
         var p99 = costs[Math.Min(costs.Length - 1, (int)Math.Ceiling(costs.Length * 0.99) - 1)];
         Console.WriteLine($"scene {startScene}: {frames} frames of {dt.ToString("0.####", CultureInfo.InvariantCulture)} s after {warmup} warm-up frames");
-        Console.WriteLine($"mean {mean:0.0} us, p99 {p99:0.0} us, {(double)allocated / frames:0.0} bytes allocated per frame");
+        Console.WriteLine($"mean {mean:0.0} us, p99 {p99:0.0} us, {(double)allocated / frames:0.0} bytes allocated per frame, in {allocating} of the frames");
         if (game.ActiveScene.Name != startScene)
         {
             Console.WriteLine($"note: the scene changed to {game.ActiveScene.Name} during the measurement");
@@ -157,6 +161,10 @@ public static class FrameCost
                 return null;
             }
 
+            // The simulated ads service answers its first loads after real milliseconds; in a player's
+            // session that lands in the menu, so it is let in before a level is measured.
+            AdsSdk.For(game.Host).WaitForIdle(TimeSpan.FromSeconds(10));
+            game.Step(3);
             if (scene != GameBoot.MenuSceneName)
             {
                 if (game.Host.Scenes.GetBuildIndex(scene) < 0)
