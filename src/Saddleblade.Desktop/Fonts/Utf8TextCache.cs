@@ -10,12 +10,24 @@ namespace Saddleblade.Desktop.Fonts;
 internal sealed unsafe class Utf8TextCache : IDisposable
 {
     private const int KeepFrames = 120;
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly List<string> stale = new();
+
+    // Texts in use at once on a busy screen, counting those that change as it plays (the clock, a
+    // goal's distance): their entries are made up front, so a new text in play makes no garbage.
+    private const int Room = 512;
+    private readonly Dictionary<string, Entry> entries = new(Room, StringComparer.Ordinal);
+    private readonly List<string> stale = new(Room);
 
     // Entries of forgotten texts, reused: a text that changes each second (a timer) makes no garbage.
-    private readonly Stack<Entry> spare = new();
+    private readonly Stack<Entry> spare = new(Room);
     private int frame;
+
+    public Utf8TextCache()
+    {
+        for (var i = 0; i < Room; i++)
+        {
+            spare.Push(new Entry());
+        }
+    }
 
     private sealed class Entry
     {
