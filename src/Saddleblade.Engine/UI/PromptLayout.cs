@@ -91,7 +91,10 @@ internal sealed class PromptLayout
             else
             {
                 var box = new RectF(left + p.X, y + ((lineHeight - glyph) / 2f), p.Width, glyph);
+                // The keycap keeps its own colours but fades with the text: a dimmed control or a see-through HUD.
+                var from = list.Count;
                 ControlGlyphs.Draw(list, p.Control, builtFamily, box);
+                list.Fade(from, color.A / 255f);
             }
         }
     }

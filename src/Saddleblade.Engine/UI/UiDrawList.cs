@@ -93,6 +93,22 @@ public sealed class UiDrawList
         }
     }
 
+    /// <summary>Fades the steps from <paramref name="start"/> on by <paramref name="alpha"/> (a picture drawn in its own colours, shown as faint as the text around it).</summary>
+    public void Fade(int start, float alpha)
+    {
+        if (alpha >= 1f)
+        {
+            return;
+        }
+
+        for (var i = Math.Max(0, start); i < Count; i++)
+        {
+            ref var c = ref items[i];
+            c.Color = c.Color.WithAlpha((byte)(c.Color.A * alpha));
+            c.Color2 = c.Color2.WithAlpha((byte)(c.Color2.A * alpha));
+        }
+    }
+
     public ref UiDrawCommand Add(UiDrawKind kind)
     {
         if (Count == items.Length)

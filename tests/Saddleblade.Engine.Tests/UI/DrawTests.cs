@@ -192,4 +192,28 @@ public sealed class DrawTests
         protected internal override void OnGui(Gui gui) =>
             gui.Label(new RectF(0, 0, gui.ScreenWidth, gui.ScreenHeight * 2 / 100), "16.7 ms (60 fps)", gui.ScreenHeight * 4 / 100, new Color(0, 0, 127), TextAlign.Top);
     }
+
+    [Theory]
+    [InlineData(255)]
+    [InlineData(102)]
+    public void A_control_drawn_in_a_text_fades_with_the_text(int alpha)
+    {
+        Text? label = null;
+        using var f = UiFixture.Create(canvas => label = UiFactory.Label(canvas, "Keys", new RectF(0, 0, 400, 40), "{confirm} go on", 24f, TextAlign.Center, UiTheme.Parchment.WithAlpha((byte)alpha)));
+        f.Step();
+
+        // The keycap is drawn in its own colours, no longer than the words around it are opaque.
+        var list = f.Ui.CanvasDrawList;
+        var shapes = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind is UiDrawKind.Rect or UiDrawKind.RectOutline)
+            {
+                shapes++;
+                Assert.True(list[i].Color.A <= alpha, $"a keycap part drawn at alpha {list[i].Color.A} in a text at {alpha}");
+            }
+        }
+
+        Assert.True(shapes > 0, "no keycap was drawn");
+    }
 }
